@@ -1,0 +1,196 @@
+using System.Numerics;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Engine.Input;
+
+/// <summary>
+/// Turns the input state into pointer events. A press goes to the interface first: canvases top-down, elements
+/// last-drawn first; any hit raycast target takes the press (so a button or a window over the board never also
+/// drags a knife). Only when nothing of the interface is hit does the press reach the world collider on top.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly World world;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<IMouseHandler> worldTargets = [];
+    private readonly List<BoxCollider2D> colliders = [];
+    private IPointerHandler? uiTarget;
+    private Canvas? uiCanvas;
+    private GameObject? uiPressed;
+    private Vector2 pressCanvas, lastCanvas;
+
+    internal PointerRouter(World world) => this.world = world;
+
+    /// <summary>The pointer in world units, through the main camera.</summary>
+    public Vector3 worldPosition => world.mainCamera?.ScreenToWorld(world.input.pointerPosition) ?? Vector3.Zero;
+
+    public bool IsDraggingWorld => worldTargets.Count > 0;
+
+    internal void AddCanvas(Canvas c) => canvases.Add(c);
+
+    internal void Process()
+    {
+        var input = world.input;
+        if (input.pressedThisFrame) Press();
+        else if (input.pointerHeld) Drag();
+        if (input.releasedThisFrame) Release();
+        if (input.wheel != 0) Wheel(input.wheel);
+        input.wasHeld = input.pointerHeld;
+        input.wheel = 0;
+    }
+
+    private void Press()
+    {
+        var screen = world.input.pointerPosition;
+        if (HitInterface(screen, out var hit, out var canvas))
+        {
+            uiPressed = hit;
+            uiCanvas = canvas;
+            pressCanvas = lastCanvas = canvas!.ScreenToCanvas(screen);
+            uiTarget = FindHandler(hit);
+            uiTarget?.OnPointerDown(new PointerEvent(pressCanvas, Vector2.Zero, pressCanvas, true));
+            return;
+        }
+        var target = HitWorld(worldPosition);
+        if (target == null) return;
+        target.gameObject.GetComponents(worldTargets);
+        for (int i = 0; i < worldTargets.Count; i++) worldTargets[i].OnMouseDown();
+    }
+
+    private void Drag()
+    {
+        if (uiTarget != null && uiCanvas != null)
+        {
+            var p = uiCanvas.ScreenToCanvas(world.input.pointerPosition);
+            uiTarget.OnPointerDrag(new PointerEvent(p, p - lastCanvas, pressCanvas, IsOver(uiPressed, p)));
+            lastCanvas = p;
+        }
+        for (int i = 0; i < worldTargets.Count; i++) worldTargets[i].OnMouseDrag();
+    }
+
+    private void Release()
+    {
+        if (uiTarget != null && uiCanvas != null)
+        {
+            var p = uiCanvas.ScreenToCanvas(world.input.pointerPosition);
+            var target = uiTarget;
+            uiTarget = null;
+            target.OnPointerUp(new PointerEvent(p, p - lastCanvas, pressCanvas, IsOver(uiPressed, p)));
+        }
+        uiPressed = null;
+        uiCanvas = null;
+        if (worldTargets.Count == 0) return;
+        // Copy-free: clear first so a release handler that starts a new press sees a clean state.
+        int n = worldTargets.Count;
+        for (int i = 0; i < n && i < worldTargets.Count; i++) worldTargets[i].OnMouseUp();
+        worldTargets.Clear();
+    }
+
+    private void Wheel(float amount)
+    {
+        var screen = world.input.pointerPosition;
+        if (!HitInterface(screen, out var hit, out _)) return;
+        for (var go = hit; go != null; go = go.parent)
+        {
+            var list = go.GetComponent<ScrollList>();
+            if (list != null) { list.Scroll(amount); return; }
+        }
+    }
+
+    private static bool IsOver(GameObject? go, Vector2 canvasPoint) =>
+        go != null && go.activeInHierarchy && go.rectTransform.Contains(canvasPoint);
+
+    private static IPointerHandler? FindHandler(GameObject? go)
+    {
+        for (; go != null; go = go.parent)
+        {
+            var h = go.GetComponent<IPointerHandler>();
+            if (h != null && h is Component c && c.isActiveAndEnabled) return h;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost interface element under a screen point that catches the pointer.</summary>
+    public bool HitInterface(Vector2 screen, out GameObject? hit, out Canvas? canvas)
+    {
+        hit = null;
+        canvas = null;
+        // Canvases drawn later (higher sorting order) are tested first.
+        canvases.Sort(TopFirst);
+        foreach (var c in canvases)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            c.UpdateScale();
+            var found = HitElement(c.gameObject, c.ScreenToCanvas(screen));
+            if (found == null) continue;
+            hit = found;
+            canvas = c;
+            return true;
+        }
+        return false;
+    }
+
+    private static readonly TopFirstOrder TopFirst = new();
+
+    private sealed class TopFirstOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int c = b!.sortingOrder.CompareTo(a!.sortingOrder);
+            return c != 0 ? c : b.creationOrder.CompareTo(a.creationOrder);
+        }
+    }
+
+    private static GameObject? HitElement(GameObject go, Vector2 p)
+    {
+        if (!go.activeInHierarchy) return null;
+        bool clip = false;
+        foreach (var c in go.components)
+        {
+            if (c is CanvasGroup g && g.isActiveAndEnabled && (!g.blocksRaycasts || g.alpha <= 0)) return null;
+            if (c is Mask m && m.isActiveAndEnabled) clip = true;
+        }
+        if (clip && !go.rectTransform.Contains(p)) return null;
+        for (int i = go.children.Count - 1; i >= 0; i--)
+        {
+            var f = HitElement(go.children[i], p);
+            if (f != null) return f;
+        }
+        foreach (var c in go.components)
+            if (c is Graphic gr && gr.isActiveAndEnabled && gr.raycastTarget && go.rectTransform.Contains(p)) return go;
+        return null;
+    }
+
+    /// <summary>The world collider under a world point whose object draws on top.</summary>
+    public Component? HitWorld(Vector3 point)
+    {
+        colliders.Clear();
+        var p2 = new Vector2(point.X, point.Y);
+        BoxCollider2D? best = null;
+        int bestOrder = int.MinValue, bestHier = int.MinValue;
+        foreach (var root in world.roots) Collect(root);
+        foreach (var col in colliders)
+        {
+            if (!col.Contains(p2)) continue;
+            var r = col.gameObject.GetComponent<Renderer>();
+            int order = r?.sortingOrder ?? 0, hier = r?.hierarchyOrder ?? 0;
+            if (best == null || order > bestOrder || order == bestOrder && hier >= bestHier)
+            {
+                best = col;
+                bestOrder = order;
+                bestHier = hier;
+            }
+        }
+        colliders.Clear();
+        return best;
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.activeInHierarchy) return;
+        foreach (var c in go.components)
+            if (c is BoxCollider2D b && b.isActiveAndEnabled && go.GetComponent<IMouseHandler>() != null) colliders.Add(b);
+        foreach (var child in go.children) Collect(child);
+    }
+}

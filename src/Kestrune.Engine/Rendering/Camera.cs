@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Kestrune.Engine.Rendering;
+
+/// <summary>An orthographic camera; <see cref="orthographicSize"/> is half the visible height in world units.</summary>
+public sealed class Camera : Component
+{
+    public float orthographicSize = 5f;
+    public Color backgroundColor = Color.FromHex("#1B1036");
+
+    private float ScreenW => world.renderBackend.ScreenWidth;
+    private float ScreenH => world.renderBackend.ScreenHeight;
+
+    /// <summary>Screen pixels per world unit at the current window size.</summary>
+    public float PixelsPerUnit => ScreenH / (2f * orthographicSize);
+
+    public Vector2 WorldToScreen(Vector3 p)
+    {
+        var c = transform.position;
+        float ppu = PixelsPerUnit;
+        return new Vector2(ScreenW * 0.5f + (p.X - c.X) * ppu, ScreenH * 0.5f - (p.Y - c.Y) * ppu);
+    }
+
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var c = transform.position;
+        float ppu = PixelsPerUnit;
+        return new Vector3(c.X + (screen.X - ScreenW * 0.5f) / ppu, c.Y - (screen.Y - ScreenH * 0.5f) / ppu, 0);
+    }
+}

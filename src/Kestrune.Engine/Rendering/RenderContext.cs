@@ -1,0 +1,132 @@
+using System.Numerics;
+
+namespace Kestrune.Engine.Rendering;
+
+/// <summary>
+/// Handed to renderers and interface graphics while a frame is drawn: maps world and canvas coordinates to
+/// screen pixels and forwards quads to the backend, applying the current group alpha and clip.
+/// </summary>
+public sealed class RenderContext
+{
+    private readonly World world;
+    private readonly Stack<RectF?> clips = new();
+    private RectF? clip;
+
+    internal RenderContext(World world) => this.world = world;
+
+    public IRenderBackend backend => world.renderBackend;
+
+    /// <summary>Alpha multiplier of the canvas group being drawn.</summary>
+    public float alpha { get; internal set; } = 1f;
+
+    /// <summary>Screen pixels per canvas unit of the canvas being drawn.</summary>
+    public float canvasScale { get; internal set; } = 1f;
+
+    /// <summary>A 1×1 white texture, for flat rectangles.</summary>
+    public Texture white => world.resources.White;
+
+    public Vector2 CanvasToScreen(Vector2 p) =>
+        new(backend.ScreenWidth * 0.5f + p.X * canvasScale, backend.ScreenHeight * 0.5f - p.Y * canvasScale);
+
+    /// <summary>Draws a sprite in the world; <paramref name="part"/> is the visible part in 0..1 (from the bottom left).</summary>
+    public void DrawWorldSprite(Sprite sprite, Matrix3x2 m, Color color, RectF part, bool flipX)
+    {
+        var cam = world.mainCamera;
+        if (cam == null) return;
+        var size = sprite.worldSize;
+        var min = -size * sprite.pivot;
+        var lmin = min + size * new Vector2(part.x, part.y);
+        var lsize = size * new Vector2(part.width, part.height);
+        var centerLocal = lmin + lsize * 0.5f;
+        var centerWorld = Vector2.Transform(centerLocal, m);
+        var screen = cam.WorldToScreen(new Vector3(centerWorld, 0));
+        float ppu = cam.PixelsPerUnit;
+        var src = SourceOf(sprite, part);
+        Emit(sprite.texture, src, m, screen, lsize * ppu, color, flipX);
+    }
+
+    /// <summary>Draws a texture rectangle over a rectangle of an interface element's own frame.</summary>
+    public void DrawCanvasQuad(Texture texture, RectF source, Matrix3x2 m, Vector2 localMin, Vector2 localMax, Color color)
+    {
+        var centerLocal = (localMin + localMax) * 0.5f;
+        var screen = CanvasToScreen(Vector2.Transform(centerLocal, m));
+        Emit(texture, source, m, screen, (localMax - localMin) * canvasScale, color, false);
+    }
+
+    /// <summary>Draws a sprite over an element rectangle, as nine slices when it has borders.</summary>
+    public void DrawCanvasSprite(Sprite sprite, Matrix3x2 m, Vector2 min, Vector2 max, Color color, float borderScale = 1f)
+    {
+        var b = sprite.border * borderScale;
+        if (b == Vector4.Zero)
+        {
+            DrawCanvasQuad(sprite.texture, sprite.rect, m, min, max, color);
+            return;
+        }
+        // Borders never overlap: on a small element they shrink in proportion.
+        float w = max.X - min.X, h = max.Y - min.Y;
+        float kx = b.X + b.Z > w ? w / (b.X + b.Z) : 1f;
+        float ky = b.Y + b.W > h ? h / (b.Y + b.W) : 1f;
+        float l = b.X * kx, r = b.Z * kx, bo = b.Y * ky, t = b.W * ky;
+        var src = sprite.rect;
+        var sb = sprite.border;
+        Span<float> xs = [min.X, min.X + l, max.X - r, max.X];
+        Span<float> ys = [min.Y, min.Y + bo, max.Y - t, max.Y];
+        // Source columns left to right, rows top to bottom (texture y runs down).
+        Span<float> sx = [src.x, src.x + sb.X, src.xMax - sb.Z, src.xMax];
+        Span<float> sy = [src.yMax, src.yMax - sb.Y, src.y + sb.W, src.y];
+        for (int j = 0; j < 3; j++)
+        for (int i = 0; i < 3; i++)
+        {
+            if (xs[i + 1] - xs[i] <= 0.01f || ys[j + 1] - ys[j] <= 0.01f) continue;
+            var s = new RectF(sx[i], sy[j + 1], sx[i + 1] - sx[i], sy[j] - sy[j + 1]);
+            DrawCanvasQuad(sprite.texture, s, m, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), color);
+        }
+    }
+
+    private void Emit(Texture texture, RectF src, Matrix3x2 m, Vector2 screenCenter, Vector2 unscaledSize, Color color, bool flipX)
+    {
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        if (sx <= 1e-6f || sy <= 1e-6f) return;
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        float rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        if (det < 0) flipX = !flipX;
+        if (flipX) src = src with { width = -src.width };
+        var tint = color.WithAlpha(color.a * alpha);
+        if (tint.a <= 0.001f) return;
+        backend.DrawQuad(texture.id, src, screenCenter, new Vector2(unscaledSize.X * sx, unscaledSize.Y * sy), -rotation, tint);
+    }
+
+    private static RectF SourceOf(Sprite sprite, RectF part)
+    {
+        var r = sprite.rect;
+        if (part.x == 0 && part.y == 0 && part.width == 1 && part.height == 1) return r;
+        return new RectF(r.x + r.width * part.x, r.y + r.height * (1 - part.y - part.height), r.width * part.width, r.height * part.height);
+    }
+
+    /// <summary>Restricts drawing to the screen rectangle of an element (intersected with any outer clip).</summary>
+    public void PushClip(RectF screenRect)
+    {
+        clips.Push(clip);
+        clip = clip is { } c ? c.Intersect(screenRect) : screenRect;
+        backend.SetClip(clip);
+    }
+
+    public void PopClip()
+    {
+        clip = clips.Count > 0 ? clips.Pop() : null;
+        backend.SetClip(clip);
+    }
+
+    /// <summary>The axis-aligned screen rectangle of an element's rectangle.</summary>
+    public RectF ScreenRectOf(Matrix3x2 m, Vector2 min, Vector2 max)
+    {
+        var a = CanvasToScreen(Vector2.Transform(min, m));
+        var b = CanvasToScreen(Vector2.Transform(max, m));
+        var c = CanvasToScreen(Vector2.Transform(new Vector2(min.X, max.Y), m));
+        var d = CanvasToScreen(Vector2.Transform(new Vector2(max.X, min.Y), m));
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+}

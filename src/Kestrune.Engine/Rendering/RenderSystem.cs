@@ -1,0 +1,120 @@
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Engine.Rendering;
+
+/// <summary>
+/// Draws a frame: first the world renderers sorted by (sorting order, hierarchy order), then every active
+/// canvas by its sorting order, each as a depth-first walk of its elements (later siblings on top).
+/// Lists are kept between frames so a steady frame allocates nothing.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly World world;
+    private readonly List<Renderer> renderers = [];
+    private readonly List<Renderer> visible = [];
+    private readonly List<Canvas> canvases = [];
+    private readonly RenderContext context;
+    private static readonly RendererOrder Order = new();
+    private static readonly CanvasOrder CanvasSort = new();
+
+    internal RenderSystem(World world)
+    {
+        this.world = world;
+        context = new RenderContext(world);
+    }
+
+    public RenderContext Context => context;
+
+    /// <summary>Quads drawn in the last frame; benchmarks and tests read it.</summary>
+    public int LastQuadCount { get; internal set; }
+
+    internal void Add(Renderer r) => renderers.Add(r);
+    internal void AddCanvas(Canvas c) => canvases.Add(c);
+
+    internal void Render()
+    {
+        var backend = world.renderBackend;
+        backend.BeginFrame(world.mainCamera?.backgroundColor ?? Color.Black);
+        if (world.ConsumeHierarchyDirty()) RenumberHierarchy();
+
+        visible.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.isActiveAndEnabled) visible.Add(r);
+        }
+        visible.Sort(Order);
+        context.alpha = 1f;
+        for (int i = 0; i < visible.Count; i++) visible[i].Draw(context);
+
+        canvases.Sort(CanvasSort);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            canvas.UpdateScale();
+            context.canvasScale = canvas.scaleFactor;
+            DrawElement(canvas.gameObject, 1f);
+        }
+        context.alpha = 1f;
+        backend.EndFrame();
+    }
+
+    private void DrawElement(GameObject go, float alpha)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        Mask? mask = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is CanvasGroup g && g.isActiveAndEnabled) alpha *= g.alpha;
+            else if (c is Mask m && m.isActiveAndEnabled) mask = m;
+        }
+        if (alpha <= 0.001f) return;
+        context.alpha = alpha;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.isActiveAndEnabled) gr.DrawGraphic(context);
+        if (mask != null)
+        {
+            var rt = go.rectTransform;
+            var (min, max) = rt.rect;
+            context.PushClip(context.ScreenRectOf(rt.WorldMatrix, min, max));
+        }
+        var children = go.children;
+        for (int i = 0; i < children.Count; i++) DrawElement(children[i], alpha);
+        if (mask != null) context.PopClip();
+        context.alpha = alpha;
+    }
+
+    private void RenumberHierarchy()
+    {
+        int n = 0;
+        foreach (var root in world.roots) Number(root, ref n);
+    }
+
+    private static void Number(GameObject go, ref int n)
+    {
+        foreach (var c in go.components)
+            if (c is Renderer r) r.hierarchyOrder = n++;
+        foreach (var child in go.children) Number(child, ref n);
+    }
+
+    private sealed class RendererOrder : IComparer<Renderer>
+    {
+        public int Compare(Renderer? a, Renderer? b)
+        {
+            int c = a!.sortingOrder.CompareTo(b!.sortingOrder);
+            return c != 0 ? c : a.hierarchyOrder.CompareTo(b.hierarchyOrder);
+        }
+    }
+
+    private sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int c = a!.sortingOrder.CompareTo(b!.sortingOrder);
+            return c != 0 ? c : a.creationOrder.CompareTo(b.creationOrder);
+        }
+    }
+}

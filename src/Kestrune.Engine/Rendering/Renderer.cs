@@ -1,0 +1,16 @@
+namespace Kestrune.Engine.Rendering;
+
+/// <summary>
+/// Anything drawn in the world: sprites, particles, world texts. Higher <see cref="sortingOrder"/> draws on
+/// top; equal orders draw in hierarchy order (later in a depth-first walk is on top).
+/// </summary>
+public abstract class Renderer : Component
+{
+    public int sortingOrder;
+
+    /// <summary>Depth-first position in the scene, refreshed by the render system when the hierarchy changes.</summary>
+    internal int hierarchyOrder;
+
+    /// <summary>Draws this renderer; called only while active and enabled.</summary>
+    protected internal abstract void Draw(RenderContext context);
+}

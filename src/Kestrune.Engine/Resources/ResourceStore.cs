@@ -1,0 +1,160 @@
+using System.Numerics;
+using Kestrune.Engine.Audio;
+using Kestrune.Engine.Rendering;
+using SkiaSharp;
+
+namespace Kestrune.Engine.Resources;
+
+/// <summary>
+/// Loads pictures, texts and sounds by path relative to the resource folder, once each. A path that leaves the
+/// folder or names a missing or broken file is logged once with what and where; pictures then show a visible
+/// placeholder and texts read as null, so the game never crashes on a missing file.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly string root;
+    private readonly IRenderBackend backend;
+    private readonly AudioSystem audio;
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> texts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = [];
+    private Texture? white, placeholder;
+
+    internal ResourceStore(string root, IRenderBackend backend, AudioSystem audio)
+    {
+        this.root = Path.GetFullPath(root);
+        this.backend = backend;
+        this.audio = audio;
+    }
+
+    public string Root => root;
+
+    /// <summary>A 1×1 white texture for flat colour.</summary>
+    public Texture White => white ??= Upload(1, 1, [255, 255, 255, 255], "white");
+
+    /// <summary>The resolved file for a resource path, or null (logged) when it leaves the folder.</summary>
+    public string? Resolve(string relativePath)
+    {
+        if (string.IsNullOrWhiteSpace(relativePath) || Path.IsPathRooted(relativePath))
+        {
+            Report(relativePath, "is not a path inside the resource folder");
+            return null;
+        }
+        var full = Path.GetFullPath(Path.Combine(root, relativePath));
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            Report(relativePath, "leaves the resource folder");
+            return null;
+        }
+        return full;
+    }
+
+    /// <summary>A picture as a sprite with its pivot at the centre (or <paramref name="pivot"/>).</summary>
+    public Sprite LoadSprite(string relativePath, Vector2? pivot = null, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit, Vector4 border = default)
+    {
+        string key = relativePath;
+        if (sprites.TryGetValue(key, out var cached)) return cached;
+        var texture = LoadTexture(relativePath);
+        var sprite = new Sprite(texture, new RectF(0, 0, texture.width, texture.height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border,
+            Path.GetFileNameWithoutExtension(relativePath));
+        sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>True when the picture exists (no placeholder was needed).</summary>
+    public bool Exists(string relativePath)
+    {
+        var full = Resolve(relativePath);
+        return full != null && File.Exists(full);
+    }
+
+    private Texture LoadTexture(string relativePath)
+    {
+        var full = Resolve(relativePath);
+        if (full == null) return Placeholder;
+        if (!File.Exists(full))
+        {
+            Report(relativePath, $"is missing (looked for {full})");
+            return Placeholder;
+        }
+        try
+        {
+            if (!backend.NeedsPixels)
+            {
+                using var codec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
+                return new Texture(backend.CreateTexture(codec.Info.Width, codec.Info.Height, ReadOnlySpan<byte>.Empty), codec.Info.Width, codec.Info.Height, relativePath);
+            }
+            using var decoded = SKBitmap.Decode(full) ?? throw new InvalidDataException("not a picture");
+            var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var bitmap = new SKBitmap(info);
+            if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888)) decoded.ScalePixels(bitmap, new SKSamplingOptions(SKFilterMode.Nearest));
+            return Upload(bitmap.Width, bitmap.Height, bitmap.GetPixelSpan(), relativePath);
+        }
+        catch (Exception e)
+        {
+            Report(relativePath, $"could not be read: {e.Message}");
+            return Placeholder;
+        }
+    }
+
+    /// <summary>Uploads pixels made in code (text, generated pictures).</summary>
+    public Texture Upload(int width, int height, ReadOnlySpan<byte> rgba, string name) =>
+        new(backend.CreateTexture(width, height, rgba), width, height, name);
+
+    /// <summary>Magenta and black checks: impossible to mistake for real art.</summary>
+    private Texture Placeholder
+    {
+        get
+        {
+            if (placeholder != null) return placeholder;
+            const int n = 32;
+            var px = new byte[n * n * 4];
+            for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                bool on = (x / 8 + y / 8) % 2 == 0;
+                int i = (y * n + x) * 4;
+                px[i] = on ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = on ? (byte)255 : (byte)0; px[i + 3] = 255;
+            }
+            return placeholder = Upload(n, n, px, "placeholder");
+        }
+    }
+
+    /// <summary>A text file's contents, or null (logged) when it cannot be read.</summary>
+    public string? LoadText(string relativePath)
+    {
+        if (texts.TryGetValue(relativePath, out var cached)) return cached;
+        string? content = null;
+        var full = Resolve(relativePath);
+        if (full != null)
+        {
+            try { content = File.ReadAllText(full); }
+            catch (Exception e) { Report(relativePath, $"could not be read: {e.Message}"); }
+        }
+        texts[relativePath] = content;
+        return content;
+    }
+
+    /// <summary>An effect (<paramref name="stream"/> false) or a streamed music track.</summary>
+    public AudioClip LoadClip(string relativePath, bool stream = false)
+    {
+        if (clips.TryGetValue(relativePath, out var cached)) return cached;
+        var name = Path.GetFileNameWithoutExtension(relativePath);
+        var full = Resolve(relativePath);
+        AudioClip clip;
+        if (full == null || !File.Exists(full))
+        {
+            if (full != null) Report(relativePath, $"is missing (looked for {full})");
+            clip = new AudioClip(name, stream, 0);
+        }
+        else clip = audio.Load(name, full, stream);
+        clips[relativePath] = clip;
+        return clip;
+    }
+
+    private void Report(string path, string what)
+    {
+        if (reported.Add(path + "|" + what)) Log.Warn($"resource '{path}' {what}");
+    }
+}

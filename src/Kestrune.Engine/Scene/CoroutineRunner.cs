@@ -1,0 +1,128 @@
+using System.Collections;
+
+namespace Kestrune.Engine;
+
+/// <summary>
+/// Runs timed sequences. Each belongs to a component and stops when that component's object is deactivated.
+/// A sequence runs synchronously up to its first yield when started, then resumes once per frame after the
+/// frame steps, in the order the sequences were started.
+/// </summary>
+public sealed class CoroutineRunner
+{
+    private const double Epsilon = 1e-9;
+
+    private sealed class Slot
+    {
+        public int generation;
+        public bool alive;
+        public Component? owner;
+        public readonly Stack<IEnumerator> stack = new();
+        public double resumeAt;
+        public Func<bool>? until;
+    }
+
+    private readonly List<Slot> slots = [];
+    private readonly Stack<int> free = new();
+    private readonly GameTime time;
+
+    internal CoroutineRunner(GameTime time) => this.time = time;
+
+    public int RunningCount { get; private set; }
+
+    internal Routine Start(Component owner, IEnumerator routine)
+    {
+        if (!owner.gameObject.activeInHierarchy)
+        {
+            Log.Warn($"timed sequence not started: '{owner.gameObject.name}' is inactive");
+            return Routine.None;
+        }
+        int index;
+        if (free.Count > 0) index = free.Pop();
+        else { slots.Add(new Slot()); index = slots.Count - 1; }
+        var slot = slots[index];
+        slot.generation++;
+        slot.alive = true;
+        slot.owner = owner;
+        slot.stack.Clear();
+        slot.stack.Push(routine);
+        slot.resumeAt = 0;
+        slot.until = null;
+        RunningCount++;
+        var handle = new Routine(index, slot.generation);
+        Advance(index, slot);
+        return handle;
+    }
+
+    internal void Stop(Routine handle)
+    {
+        if (handle.Slot < 0 || handle.Slot >= slots.Count) return;
+        var slot = slots[handle.Slot];
+        if (slot.alive && slot.generation == handle.Generation) End(handle.Slot, slot);
+    }
+
+    public bool IsRunning(Routine handle) =>
+        handle.Slot >= 0 && handle.Slot < slots.Count && slots[handle.Slot].alive && slots[handle.Slot].generation == handle.Generation;
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].alive && slots[i].owner == owner) End(i, slots[i]);
+    }
+
+    internal void Tick()
+    {
+        int count = slots.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var slot = slots[i];
+            if (!slot.alive) continue;
+            if (time.time + Epsilon < slot.resumeAt) continue;
+            if (slot.until != null && !slot.until()) continue;
+            Advance(i, slot);
+        }
+    }
+
+    private void Advance(int index, Slot slot)
+    {
+        int generation = slot.generation;
+        slot.until = null;
+        slot.resumeAt = 0;
+        while (slot.alive && slot.generation == generation && slot.stack.Count > 0)
+        {
+            var top = slot.stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"timed sequence of '{slot.owner?.gameObject.name}' failed: {e}");
+                if (slot.generation == generation) End(index, slot);
+                if (slot.owner?.world.rethrowExceptions == true) throw;
+                return;
+            }
+            if (!slot.alive || slot.generation != generation) return; // stopped from inside
+            if (!more) { slot.stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null: return;
+                case Wait.WaitSeconds w: slot.resumeAt = time.time + w.seconds; return;
+                case Wait.WaitUntil u:
+                    if (u.condition()) continue;
+                    slot.until = u.condition;
+                    return;
+                case IEnumerator nested: slot.stack.Push(nested); continue;
+                default: return;
+            }
+        }
+        if (slot.alive && slot.generation == generation) End(index, slot);
+    }
+
+    private void End(int index, Slot slot)
+    {
+        slot.alive = false;
+        slot.owner = null;
+        slot.stack.Clear();
+        slot.until = null;
+        free.Push(index);
+        RunningCount--;
+    }
+}

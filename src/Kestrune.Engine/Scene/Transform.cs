@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Kestrune.Engine;
+
+/// <summary>
+/// Position, scale and z-rotation of an object, local to its parent. World values are derived through the
+/// parent chain (translate · rotate · scale); setting a world value solves for the local one.
+/// </summary>
+public class Transform
+{
+    private Vector3 localPos;
+    private Vector3 localScl = Vector3.One;
+    private float localRotZ;
+
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform? parent => gameObject.parent?.transform;
+
+    public virtual Vector3 localPosition { get => localPos; set => localPos = value; }
+    public Vector3 localScale { get => localScl; set => localScl = value; }
+
+    /// <summary>Z rotation in degrees, counter-clockwise; not wrapped, so tweens to 360 and beyond work.</summary>
+    public float localEulerZ { get => localRotZ; set => localRotZ = value; }
+
+    /// <summary>The local matrix in the parent's space.</summary>
+    public virtual Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(localScl.X, localScl.Y) *
+        Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f) *
+        Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+
+    /// <summary>Local to world. Computed on demand; objects are few and shallow.</summary>
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = gameObject.parent; p != null; p = p.parent) m *= p.transform.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            var m = WorldMatrix;
+            float z = localPosition.Z;
+            for (var p = gameObject.parent; p != null; p = p.parent) z += p.transform.localPosition.Z;
+            return new Vector3(m.M31, m.M32, z);
+        }
+        set
+        {
+            var parentT = parent;
+            if (parentT == null) { localPosition = value; return; }
+            Matrix3x2.Invert(parentT.WorldMatrix, out var inv);
+            var local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            localPosition = new Vector3(local.X, local.Y, value.Z - parentT.position.Z);
+        }
+    }
+
+    public float eulerZ
+    {
+        get
+        {
+            float r = localRotZ;
+            for (var p = gameObject.parent; p != null; p = p.parent) r += p.transform.localRotZ;
+            return r;
+        }
+        set => localRotZ = value - (parent?.eulerZ ?? 0f);
+    }
+
+    /// <summary>World scale, the product of the local scales up the chain (no skew is assumed).</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = localScl;
+            for (var p = gameObject.parent; p != null; p = p.parent) s *= p.transform.localScl;
+            return s;
+        }
+    }
+
+    public int childCount => gameObject.children.Count;
+    public Transform GetChild(int index) => gameObject.children[index].transform;
+    public int GetSiblingIndex() => gameObject.parent?.children.IndexOf(gameObject) ?? gameObject.world.roots.IndexOf(gameObject);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true) =>
+        gameObject.SetParent(newParent?.gameObject, worldPositionStays);
+
+    public void SetAsLastSibling() => gameObject.MoveSibling(int.MaxValue);
+    public void SetAsFirstSibling() => gameObject.MoveSibling(0);
+
+    /// <summary>A direct child by name, or null.</summary>
+    public Transform? Find(string childName)
+    {
+        foreach (var c in gameObject.children)
+            if (c.name == childName) return c.transform;
+        return null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Kestrune.Engine.UI;
+
+/// <summary>Clips the element's children to its rectangle, for drawing and for the pointer.</summary>
+public sealed class Mask : Component
+{
+}
