@@ -1,0 +1,367 @@
+using Microsoft.Data.Sqlite;
+
+namespace Kestrune.Engine.Storage;
+
+/// <summary>
+/// The preference store of the desktop game: one SQLite file in WAL mode with one table, read whole into
+/// memory on open. A file that is not a readable preference database is moved aside under a
+/// <c>.damaged-…</c> name (never overwritten or deleted), logged, and replaced by a fresh store.
+/// When no file can be used at all the store still works for the session and says in the log that
+/// nothing will be saved.
+/// </summary>
+public sealed class SqlitePreferenceStore : PreferenceStore
+{
+    /// <summary>File name used by <see cref="OpenInDirectory"/>.</summary>
+    public const string DefaultFileName = "preferences.db";
+
+    // "KPRF": tells our file apart from any other SQLite database that lands at the same path.
+    private const long ApplicationId = 0x4B505246;
+    private const int SchemaVersion = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
+
+    private const string CreateTable = """
+        CREATE TABLE preferences (
+            key TEXT NOT NULL PRIMARY KEY,
+            type TEXT NOT NULL CHECK (type IN ('int', 'text')),
+            int_value INTEGER CHECK (int_value BETWEEN -2147483648 AND 2147483647),
+            text_value TEXT,
+            CHECK ((type = 'int') = (int_value IS NOT NULL) AND (type = 'text') = (text_value IS NOT NULL))
+        ) STRICT, WITHOUT ROWID
+        """;
+
+    private static readonly (string Name, string Type, bool Key)[] ExpectedColumns =
+    [
+        ("key", "TEXT", true),
+        ("type", "TEXT", false),
+        ("int_value", "INTEGER", false),
+        ("text_value", "TEXT", false),
+    ];
+
+    private SqliteConnection? connection;
+    private SqliteCommand? upsert;
+    private SqliteCommand? delete;
+    private SqliteCommand? deleteAll;
+
+    /// <summary>
+    /// Opens the store file at <paramref name="filePath"/>, creating it if absent. Called once by the host at
+    /// start-up. Never throws for a bad or unusable file; see the class summary.
+    /// </summary>
+    public SqlitePreferenceStore(string filePath)
+        : this(filePath, DateTime.Now)
+    {
+    }
+
+    internal SqlitePreferenceStore(string filePath, DateTime now)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        connection = Open(now);
+        if (connection is null) return;
+        upsert = Command("""
+            INSERT INTO preferences (key, type, int_value, text_value) VALUES ($key, $type, $int, $text)
+            ON CONFLICT (key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, text_value = excluded.text_value
+            """, "$key", "$type", "$int", "$text");
+        delete = Command("DELETE FROM preferences WHERE key = $key", "$key");
+        deleteAll = Command("DELETE FROM preferences");
+    }
+
+    /// <summary>Full path of the database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when no file could be used and this session's values are kept in memory only.</summary>
+    public bool IsPersistent => connection is not null;
+
+    public override string Location => FilePath;
+
+    /// <summary>For tests that need to reach the database directly.</summary>
+    internal SqliteConnection? Connection => connection;
+
+    /// <summary>Opens <see cref="DefaultFileName"/> in the given data folder. Called by the host at start-up.</summary>
+    public static SqlitePreferenceStore OpenInDirectory(string dataDirectory) =>
+        new(Path.Combine(dataDirectory, DefaultFileName));
+
+    /// <summary>
+    /// The per-user data folder of the game, created if missing: <c>$XDG_DATA_HOME/&lt;game&gt;</c> when that
+    /// variable holds an absolute path, else <c>~/.local/share/&lt;game&gt;</c> (the local application data
+    /// folder on Windows and macOS). Called by the host before opening the store. A folder that cannot be
+    /// created is logged; the store opened there then runs without saving.
+    /// </summary>
+    public static string DefaultDataDirectory(string gameName)
+    {
+        string directory = Path.Combine(DataHome(Environment.GetEnvironmentVariable, HomeDirectory()), CheckedGameName(gameName));
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: could not create the data folder {directory}: {e.Message}");
+        }
+        return directory;
+    }
+
+    internal static string DataHome(Func<string, string?> environment, string home)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        // XDG says a relative value is invalid and must be ignored.
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return xdg;
+        return Path.Combine(home, ".local", "share");
+    }
+
+    protected override void WritePending(bool clearFirst, IReadOnlyDictionary<string, PreferenceEntry?> changes)
+    {
+        if (connection is null)
+            throw new InvalidOperationException("no preferences file could be opened this session");
+
+        using var transaction = connection.BeginTransaction();
+        upsert!.Transaction = transaction;
+        delete!.Transaction = transaction;
+        deleteAll!.Transaction = transaction;
+        if (clearFirst) deleteAll.ExecuteNonQuery();
+        foreach (var (key, change) in changes)
+        {
+            if (change is not { } entry)
+            {
+                delete.Parameters[0].Value = key;
+                delete.ExecuteNonQuery();
+                continue;
+            }
+            upsert.Parameters[0].Value = key;
+            upsert.Parameters[1].Value = entry.Kind == PreferenceKind.Int ? "int" : "text";
+            upsert.Parameters[2].Value = entry.Kind == PreferenceKind.Int ? entry.IntValue : DBNull.Value;
+            upsert.Parameters[3].Value = entry.Kind == PreferenceKind.Text ? entry.TextValue : DBNull.Value;
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    protected override void Release()
+    {
+        upsert?.Dispose();
+        delete?.Dispose();
+        deleteAll?.Dispose();
+        connection?.Dispose();
+        upsert = delete = deleteAll = null;
+        connection = null;
+    }
+
+    private SqliteConnection? Open(DateTime now)
+    {
+        if (File.Exists(FilePath))
+        {
+            bool hadWal = File.Exists(FilePath + "-wal");
+            bool hadShm = File.Exists(FilePath + "-shm");
+            try
+            {
+                return OpenExisting();
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
+            {
+                // Another program holds the file; moving it aside would hide good data from it and from us.
+                Log.Error($"Preferences file {FilePath} is locked by another program ({e.Message.TrimEnd('.')}); this session's changes will not be saved");
+                return null;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidDataException)
+            {
+                string reason = e.Message.TrimEnd('.');
+                DamagedFile.RemoveCompanionsMadeByCheck(FilePath, hadWal, hadShm);
+                string? movedTo = DamagedFile.MoveAside(FilePath, now, out string moveError);
+                if (movedTo is null)
+                {
+                    Log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({moveError}); this session's changes will not be saved");
+                    return null;
+                }
+                Log.Error($"Preferences file {FilePath} is damaged ({reason}); moved it to {movedTo} and started a fresh one");
+            }
+        }
+
+        try
+        {
+            var fresh = Connect();
+            try
+            {
+                Configure(fresh);
+                CreateSchema(fresh);
+                return fresh;
+            }
+            catch
+            {
+                fresh.Dispose();
+                throw;
+            }
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preferences file {FilePath} could not be created ({e.Message.TrimEnd('.')}); this session's changes will not be saved");
+            return null;
+        }
+    }
+
+    private SqliteConnection OpenExisting()
+    {
+        var opened = Connect();
+        bool empty;
+        try
+        {
+            // Until the file has passed, closing must not fold its -wal into it or delete the -wal:
+            // a damaged file is kept exactly as it was found.
+            SetCheckpointOnClose(opened, false);
+            string check = Scalar<string>(opened, "PRAGMA quick_check");
+            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+
+            long applicationId = Scalar<long>(opened, "PRAGMA application_id");
+            long tables = Scalar<long>(opened, "SELECT count(*) FROM sqlite_schema");
+            empty = applicationId == 0 && tables == 0;
+            if (!empty)
+            {
+                if (applicationId != ApplicationId) throw new InvalidDataException("not a preferences database");
+                long version = Scalar<long>(opened, "PRAGMA user_version");
+                if (version != SchemaVersion) throw new InvalidDataException($"unknown layout version {version}");
+                CheckColumns(opened);
+                Load(opened);
+            }
+            SetCheckpointOnClose(opened, true);
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+
+        // The file has proved readable: a failure from here on is a write problem, not damage, so the
+        // values already loaded stay and commits keep retrying.
+        try
+        {
+            Configure(opened);
+            if (empty) CreateSchema(opened);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preferences file {FilePath} can be read but not written ({e.Message.TrimEnd('.')}); changes are kept in memory and retried");
+        }
+        return opened;
+    }
+
+    private SqliteConnection Connect()
+    {
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without pooling, closing really closes the file, so it can be moved aside or reopened.
+            Pooling = false,
+            DefaultTimeout = 5,
+        };
+        var opened = new SqliteConnection(settings.ToString());
+        opened.Open();
+        return opened;
+    }
+
+    private static void SetCheckpointOnClose(SqliteConnection opened, bool enabled)
+    {
+        int rc = SQLitePCL.raw.sqlite3_db_config(opened.Handle, NoCheckpointOnClose, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(rc, opened.Handle);
+    }
+
+    private static void Configure(SqliteConnection opened)
+    {
+        string mode = Scalar<string>(opened, "PRAGMA journal_mode = WAL");
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            Log.Warn($"Preferences: the file system refused WAL mode, using {mode}");
+        // In WAL mode NORMAL keeps every commit through a crash of the game; only a power cut can lose the latest.
+        Execute(opened, "PRAGMA synchronous = NORMAL");
+    }
+
+    private static void CreateSchema(SqliteConnection opened)
+    {
+        using var transaction = opened.BeginTransaction();
+        Execute(opened, CreateTable, transaction);
+        Execute(opened, $"PRAGMA application_id = {ApplicationId}", transaction);
+        Execute(opened, $"PRAGMA user_version = {SchemaVersion}", transaction);
+        transaction.Commit();
+    }
+
+    private static void CheckColumns(SqliteConnection opened)
+    {
+        var found = new List<(string Name, string Type, bool Key)>();
+        using (var command = opened.CreateCommand())
+        {
+            command.CommandText = "PRAGMA table_info(preferences)";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) found.Add((reader.GetString(1), reader.GetString(2), reader.GetInt64(5) != 0));
+        }
+        if (!found.SequenceEqual(ExpectedColumns))
+            throw new InvalidDataException(found.Count == 0 ? "the preferences table is missing" : "the preferences table has unexpected columns");
+    }
+
+    private void Load(SqliteConnection opened)
+    {
+        var loaded = new List<PreferenceEntry>();
+        using (var command = opened.CreateCommand())
+        {
+            command.CommandText = "SELECT key, type, int_value, text_value FROM preferences";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) loaded.Add(ReadRow(reader));
+        }
+        // Only a file that read through to the end fills the live view.
+        foreach (var entry in loaded) SetCommitted(entry);
+    }
+
+    private static PreferenceEntry ReadRow(SqliteDataReader reader)
+    {
+        string key = reader.GetString(0);
+        string type = reader.GetString(1);
+        if (type == "int" && !reader.IsDBNull(2) && reader.IsDBNull(3))
+        {
+            long value = reader.GetInt64(2);
+            if (value is >= int.MinValue and <= int.MaxValue) return PreferenceEntry.Int(key, (int)value);
+        }
+        else if (type == "text" && reader.IsDBNull(2) && !reader.IsDBNull(3))
+        {
+            return PreferenceEntry.Text(key, reader.GetString(3));
+        }
+        throw new InvalidDataException($"the row of key \"{key}\" is malformed");
+    }
+
+    private SqliteCommand Command(string sql, params string[] parameters)
+    {
+        var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameters) command.Parameters.Add(new SqliteParameter(name, null));
+        return command;
+    }
+
+    private static T Scalar<T>(SqliteConnection opened, string sql)
+    {
+        using var command = opened.CreateCommand();
+        command.CommandText = sql;
+        object? result = command.ExecuteScalar();
+        return result is T value ? value : throw new InvalidDataException($"unexpected answer to {sql}: {result ?? "nothing"}");
+    }
+
+    private static void Execute(SqliteConnection opened, string sql, SqliteTransaction? transaction = null)
+    {
+        using var command = opened.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+
+    private static string HomeDirectory()
+    {
+        string? home = Environment.GetEnvironmentVariable("HOME");
+        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
+    }
+
+    private static string CheckedGameName(string gameName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(gameName);
+        if (gameName is "." or ".." || gameName.IndexOfAny(['/', '\\']) >= 0)
+            throw new ArgumentException($"\"{gameName}\" cannot be a folder name.", nameof(gameName));
+        return gameName;
+    }
+}
