@@ -1,0 +1,6 @@
+namespace Kestrune.Quintara;
+
+public static class Program
+{
+    public static int Main(string[] args) => GameLauncher.Run(args);
+}

@@ -1,0 +1,406 @@
+using Kestrune.Engine;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The player's whole game state, loaded from the preference store at start and written back by the full save
+/// and by the single-key writes. Every other service reads and changes these values directly. It also runs
+/// the start-up sequence in its start step.
+/// </summary>
+public sealed class GameDataManager : Component
+{
+    public static GameDataManager instance = null!;
+
+    public readonly List<int> knivesList = [];
+    public readonly List<int> parcelList = [];
+    public readonly List<double> coinsPriceList = [];
+    public readonly List<int> rubiesPriceList = [];
+    public readonly List<int> extraParcelExpList = [];
+    public readonly int[] BuffLvCost = [10, 50, 100, 500, 1000];
+    public readonly float[] BuffLvEffect = [1.0f, 1.1f, 1.2f, 1.5f, 2.0f, 3.0f];
+
+    public int guide;
+    public int matCount;
+    public string knivesString = "", parcelString = "", coinsPriceString = "", rubiesPriceString = "", extraParcelExpString = "";
+    public int shopBuffLv;
+    public int playerLevel;
+    public int levelTargetExp;
+    public int levelExp;
+    public int lastUnlock;
+    public int rubies;
+    public double coins;
+    public double total_coins;
+    public double speedUpTime;
+    public double speedUpSec;
+    public double leavingTime;
+    public int expLevel;
+    public int expHave;
+    public int bounsCount;
+    public string lastDay = "";
+    public int rubiesSpeedCount;
+    public string dailyRewardTime = "";
+    public int dailyRewardCount;
+
+    /// <summary>Where the start-up sequence got to; the loading screen and tests read it.</summary>
+    public readonly List<int> loadingReports = [];
+
+    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => StartUp.Run(this);
+
+    protected override void OnApplicationQuit() => SaveData();
+
+    private static List<KnivesData> Table => ConfigManager.instance.knivesDataList;
+
+    // ------------------------------------------------------------------ loading
+
+    /// <summary>Reads every saved key into the live values.</summary>
+    public void LoadData()
+    {
+        guide = Prefs.GetInt("guide", 0);
+        matCount = Prefs.GetInt("matCount", 4);
+        rubies = Prefs.GetInt("rubies", 0);
+        coins = StoredNumber.ReadDouble("coins", Prefs.GetString("coins", "5000"), 5000);
+        total_coins = StoredNumber.ReadDouble("total_coins", Prefs.GetString("total_coins", "0"), 0);
+        knivesString = Prefs.GetString("knivesString", "0,0,0,0");
+        parcelString = Prefs.GetString("parcelString", "0,0,0,0");
+        coinsPriceString = Prefs.GetString("coinsPriceString", "");
+        rubiesPriceString = Prefs.GetString("rubiesPriceString", "");
+        lastUnlock = Prefs.GetInt("lastUnlock", 1);
+        shopBuffLv = Prefs.GetInt("shopBuffLv", 1);
+        playerLevel = Prefs.GetInt("playerLevel", 1);
+        levelExp = Prefs.GetInt("levelExp", 0);
+        levelTargetExp = Prefs.GetInt("levelTargetExp", 10);
+        speedUpSec = StoredNumber.ReadDouble("speedUpSec", Prefs.GetString("speedUpSec", "0"), 0);
+        leavingTime = StoredNumber.ReadDouble("leavingTime", Prefs.GetString("leavingTime", "0"), 0);
+        extraParcelExpString = Prefs.GetString("extraParcelExpString", "");
+        expLevel = Prefs.GetInt("expLevel", 0);
+        expHave = Prefs.GetInt("expHave", 0);
+        bounsCount = Prefs.GetInt("bounsCount", 0);
+        lastDay = Prefs.GetString("lastDay", "");
+        rubiesSpeedCount = Prefs.GetInt("rubiesSpeedCount", 0);
+        dailyRewardTime = Prefs.GetString("dailyRewardTime", "");
+        int storedDaily = Prefs.GetInt("dailyRewardCount", 0);
+        dailyRewardCount = Math.Min(storedDaily, 7);
+        // A streak below zero cannot come from the game; it would index the reward row before the first.
+        if (dailyRewardCount < 0)
+        {
+            Log.Warn($"saved 'dailyRewardCount' is {storedDaily}; reset to 0");
+            dailyRewardCount = 0;
+        }
+        // A board of no cushions cannot hold the first knife; the smallest board the game makes is four.
+        if (matCount < 1)
+        {
+            Log.Warn($"saved 'matCount' is {matCount}; using 4");
+            matCount = 4;
+        }
+        speedUpTime = GetCurrentTime();
+    }
+
+    /// <summary>Turns the stored texts into the five lists, repairing what a damaged store could hold.</summary>
+    public void AnalysisAllPlayerData()
+    {
+        ParseInts("knivesString", knivesString, knivesList, _ => 0);
+        ParseInts("parcelString", parcelString, parcelList, _ => 0);
+
+        if (coinsPriceString.Length == 0) Fill(coinsPriceList, i => Table[i].coinscost);
+        else ParseDoubles("coinsPriceString", coinsPriceString, coinsPriceList, i => i < Table.Count ? Table[i].coinscost : 0);
+        if (rubiesPriceString.Length == 0) Fill(rubiesPriceList, i => Table[i].rubiesCost);
+        else ParseInts("rubiesPriceString", rubiesPriceString, rubiesPriceList, i => i < Table.Count ? Table[i].rubiesCost : 0);
+        if (extraParcelExpString.Length == 0) Fill(extraParcelExpList, i => Table[i].extraExp);
+        else ParseInts("extraParcelExpString", extraParcelExpString, extraParcelExpList, i => i < Table.Count ? Table[i].extraExp : 0);
+
+        // Per-knife lists follow the table: rows added since the save take their table values, rows that no
+        // longer exist are dropped, so every knife index reads a price.
+        FitToTable("coinsPriceString", coinsPriceList, i => Table[i].coinscost);
+        FitToTable("rubiesPriceString", rubiesPriceList, i => Table[i].rubiesCost);
+        FitToTable("extraParcelExpString", extraParcelExpList, i => Table[i].extraExp);
+
+        RepairBoard();
+    }
+
+    private static void Fill<T>(List<T> list, Func<int, T> fromTable)
+    {
+        list.Clear();
+        for (int i = 0; i < Table.Count; i++) list.Add(fromTable(i));
+    }
+
+    private static void ParseInts(string key, string text, List<int> list, Func<int, int> fallback)
+    {
+        list.Clear();
+        if (text.Length == 0) return;
+        var pieces = text.Split(',');
+        int bad = 0;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (StoredNumber.TryParseInt(pieces[i], out var v)) list.Add(v);
+            else { list.Add(fallback(i)); bad++; }
+        }
+        if (bad > 0) Log.Warn($"saved '{key}' had {bad} piece(s) that are not numbers; they were replaced ({StoredNumber.Clip(text)})");
+    }
+
+    private static void ParseDoubles(string key, string text, List<double> list, Func<int, double> fallback)
+    {
+        list.Clear();
+        var pieces = text.Split(',');
+        int bad = 0;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            if (StoredNumber.TryParseDouble(pieces[i], out var v)) list.Add(v);
+            else { list.Add(fallback(i)); bad++; }
+        }
+        if (bad > 0) Log.Warn($"saved '{key}' had {bad} piece(s) that are not numbers; they were replaced ({StoredNumber.Clip(text)})");
+    }
+
+    private static void FitToTable<T>(string key, List<T> list, Func<int, T> fromTable)
+    {
+        int rows = Table.Count;
+        if (list.Count == rows) return;
+        if (list.Count < rows)
+        {
+            int had = list.Count;
+            for (int i = had; i < rows; i++) list.Add(fromTable(i));
+            Log.Warn($"saved '{key}' had {had} entries for {rows} knives; the rest come from the knife table");
+        }
+        else
+        {
+            Log.Warn($"saved '{key}' had {list.Count} entries for {rows} knives; the extra ones were dropped");
+            list.RemoveRange(rows, list.Count - rows);
+        }
+    }
+
+    /// <summary>
+    /// Makes both board lists exactly one entry per cushion with at most one object per cushion. Knives and
+    /// parcels that do not fit where they were move to free cushions; only when the board is full is one
+    /// dropped, and then the log names it.
+    /// </summary>
+    private void RepairBoard()
+    {
+        int maxLevel = Table.Count;
+        bool changed = false;
+        var homeless = new List<(bool parcel, int level)>();
+
+        void Clamp(List<int> list, string key)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] < 0) { Log.Warn($"saved '{key}' entry {i} is {list[i]}; cleared"); list[i] = 0; changed = true; }
+                else if (list[i] > maxLevel && maxLevel > 0) { Log.Warn($"saved '{key}' entry {i} is level {list[i]} above the highest {maxLevel}; kept as {maxLevel}"); list[i] = maxLevel; changed = true; }
+            }
+        }
+        Clamp(knivesList, "knivesString");
+        Clamp(parcelList, "parcelString");
+
+        for (int i = matCount; i < knivesList.Count; i++) if (knivesList[i] > 0) homeless.Add((false, knivesList[i]));
+        for (int i = matCount; i < parcelList.Count; i++) if (parcelList[i] > 0) homeless.Add((true, parcelList[i]));
+        if (knivesList.Count != matCount || parcelList.Count != matCount)
+        {
+            Log.Warn($"saved board has {knivesList.Count} knife and {parcelList.Count} parcel entries for {matCount} cushions; fitted to the board");
+            changed = true;
+        }
+        Resize(knivesList, matCount);
+        Resize(parcelList, matCount);
+
+        for (int i = 0; i < matCount; i++)
+        {
+            if (knivesList[i] > 0 && parcelList[i] > 0)
+            {
+                homeless.Add((true, parcelList[i]));
+                parcelList[i] = 0;
+                Log.Warn($"saved board had a knife and a parcel on cushion {i}; the parcel moves to a free cushion");
+                changed = true;
+            }
+        }
+        foreach (var (parcel, level) in homeless)
+        {
+            int free = -1;
+            for (int i = 0; i < matCount; i++) if (knivesList[i] == 0 && parcelList[i] == 0) { free = i; break; }
+            if (free < 0)
+            {
+                Log.Warn($"saved board: no free cushion for a {(parcel ? "parcel" : "knife")} of level {level}; it is lost");
+                continue;
+            }
+            (parcel ? parcelList : knivesList)[free] = level;
+        }
+        if (!changed) return;
+        knivesString = StoredNumber.Join(knivesList);
+        parcelString = StoredNumber.Join(parcelList);
+    }
+
+    private static void Resize(List<int> list, int count)
+    {
+        if (list.Count > count) list.RemoveRange(count, list.Count - count);
+        while (list.Count < count) list.Add(0);
+    }
+
+    /// <summary>Creates the cushions and puts the saved knives and parcels back.</summary>
+    public void LoadAllKnives()
+    {
+        CushionsManager.instance.SpawnAllCushions();
+        var cushions = CushionsManager.instance.cushionsList;
+        for (int i = 0; i < knivesList.Count && i < cushions.Count; i++)
+        {
+            int k = knivesList[i];
+            if (k == 0) continue;
+            ObjectManager.instance.SpawnANewKnife(k - 1, cushions[i], false)?.SetOrder();
+        }
+        for (int i = 0; i < parcelList.Count && i < cushions.Count; i++)
+        {
+            int k = parcelList[i];
+            if (k == 0) continue;
+            ObjectManager.instance.SpawnANewParcel(k - 1, cushions[i])?.StartAutoOpen();
+        }
+    }
+
+    // ------------------------------------------------------------------ saving
+
+    /// <summary>The full save: rebuilds the list texts and writes the board, balances and timers.</summary>
+    public void SaveData()
+    {
+        SaveCoinsPriceData();
+        SaveRubiesPriceData();
+        SaveExtarParcelExpData();
+        SaveKnifeAndParcelData();
+        Prefs.SetString("coins", StoredNumber.Format(coins));
+        Prefs.SetString("total_coins", StoredNumber.Format(total_coins));
+        Prefs.SetString("knivesString", knivesString);
+        Prefs.SetString("parcelString", parcelString);
+        Prefs.SetString("coinsPriceString", coinsPriceString);
+        Prefs.SetString("rubiesPriceString", rubiesPriceString);
+        Prefs.SetInt("lastUnlock", lastUnlock);
+        Prefs.SetInt("levelExp", levelExp);
+        Prefs.SetString("speedUpSec", StoredNumber.Format(speedUpSec));
+        Prefs.SetString("leavingTime", StoredNumber.Format(GetCurrentTime()));
+        Prefs.SetString("extraParcelExpString", extraParcelExpString);
+        Prefs.SetInt("expLevel", expLevel);
+        Prefs.SetInt("expHave", expHave);
+        Prefs.SetInt("bounsCount", bounsCount);
+        Prefs.SetInt("rubiesSpeedCount", rubiesSpeedCount);
+        Prefs.SetString("dailyRewardTime", dailyRewardTime);
+        Prefs.SetInt("dailyRewardCount", dailyRewardCount);
+    }
+
+    /// <summary>Rebuilds the board lists and texts from the cushions; writes nothing.</summary>
+    public void SaveKnifeAndParcelData()
+    {
+        knivesList.Clear();
+        parcelList.Clear();
+        foreach (var cushion in CushionsManager.instance.cushionsList)
+        {
+            var knife = cushion.GetKnife();
+            var parcel = knife == null ? cushion.GetParcel() : null;
+            knivesList.Add(knife?.level ?? 0);
+            parcelList.Add(parcel != null ? parcel.knifeIndex + 1 : 0);
+        }
+        knivesString = StoredNumber.Join(knivesList);
+        parcelString = StoredNumber.Join(parcelList);
+    }
+
+    public void SaveCoinsPriceData() => coinsPriceString = StoredNumber.Join(coinsPriceList);
+    public void SaveRubiesPriceData() => rubiesPriceString = StoredNumber.Join(rubiesPriceList);
+    public void SaveExtarParcelExpData() => extraParcelExpString = StoredNumber.Join(extraParcelExpList);
+
+    public void SaveMatsData() => Prefs.SetInt("matCount", matCount);
+    public void SaveGuideData() => Prefs.SetInt("guide", guide);
+    public void SaveShopData() => Prefs.SetInt("shopBuffLv", shopBuffLv);
+    public void SaveRubies() => Prefs.SetInt("rubies", rubies);
+
+    public void SaveLevelData()
+    {
+        Prefs.SetInt("playerLevel", playerLevel);
+        Prefs.SetInt("levelTargetExp", levelTargetExp);
+    }
+
+    public void SaveDailyReward()
+    {
+        Prefs.SetString("dailyRewardTime", dailyRewardTime);
+        Prefs.SetInt("dailyRewardCount", dailyRewardCount);
+    }
+
+    // ------------------------------------------------------------------ balances
+
+    public void AddCoins(double Count)
+    {
+        coins += Count;
+        total_coins += Count;
+        MainUIManager.instance?.ResetCoinsTxt();
+    }
+
+    public void RemoveCoins(double Count)
+    {
+        DataManager.DataUpload("UseCoins");
+        SoundManager.instance?.PlayCoinSpendSound();
+        coins -= Count;
+        MainUIManager.instance?.ResetCoinsTxt();
+    }
+
+    public void AddRubies(int Count)
+    {
+        rubies += Count;
+        MainUIManager.instance?.ResetRubiesTxt();
+        SaveRubies();
+    }
+
+    public void RemoveRubies(int Count)
+    {
+        DataManager.DataUpload("Useruby");
+        SoundManager.instance?.PlayCoinSpendSound();
+        rubies -= Count;
+        MainUIManager.instance?.ResetRubiesTxt();
+        SaveRubies();
+    }
+
+    public double GetCoinsNum() => Math.Round(coins, MidpointRounding.ToEven);
+    public double GetTotalCoinsNum() => Math.Round(total_coins, MidpointRounding.ToEven);
+
+    /// <summary>2 while the boost runs, else 1, times the buff effect (multiplied in single precision).</summary>
+    public double CoinRatio()
+    {
+        float baseRatio = IsSpeedX2() ? 2f : 1f;
+        if (shopBuffLv == 1) return baseRatio;
+        int i = Math.Clamp(shopBuffLv - 1, 0, BuffLvEffect.Length - 1);
+        return (double)(baseRatio * BuffLvEffect[i]);
+    }
+
+    public bool IsSpeedX2() => GetCurrentTime() < speedUpTime;
+
+    public void AddMat()
+    {
+        matCount += 1;
+        SaveMatsData();
+    }
+
+    public int RubiesSpeedCost() => 3 * rubiesSpeedCount + 3;
+
+    /// <summary>Resets the daily ruby-boost counter when the local day has changed since it was last set.</summary>
+    public void DetermineRubiesSpeedCount()
+    {
+        var now = world.wallClock.LocalNow;
+        string dayString = now.Month.ToString(System.Globalization.CultureInfo.InvariantCulture) + now.Day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (dayString != lastDay) ResetRubiesSpeedTime(dayString);
+    }
+
+    public void ResetRubiesSpeedTime(string dayString)
+    {
+        lastDay = dayString;
+        rubiesSpeedCount = 0;
+        Prefs.SetString("lastDay", lastDay);
+        Prefs.SetInt("rubiesSpeedCount", 0);
+    }
+
+    public void ResetDailyReward()
+    {
+        Prefs.DeleteKey("dailyRewardTime");
+        Prefs.DeleteKey("dailyRewardDay");
+    }
+
+    // ------------------------------------------------------------------ time
+
+    /// <summary>Seconds from 1970-01-01 00:00 to the device's local wall-clock time.</summary>
+    public double GetCurrentTime() => (world.wallClock.LocalNow - Epoch).TotalSeconds;
+    public double GetCurrentTimeInDays() => (world.wallClock.LocalNow - Epoch).TotalDays;
+    public double GetCurrentTimeInMills() => (world.wallClock.LocalNow - Epoch).TotalMilliseconds;
+}

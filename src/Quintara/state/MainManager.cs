@@ -1,0 +1,141 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The main controller: frame rate, boost visuals, the buy rule, the unlock hook, the offline check, the floating
+/// coin labels and the earning heartbeat that drives the autosave.
+/// </summary>
+public sealed class MainManager : Component
+{
+    public static MainManager instance = null!;
+
+    public GameObject? SpeedUpObj;
+    public GameObject? AniPool;
+    public GameObject? AniHolder;
+    public GameObject? PSHolder;
+    public int autoSaveCount;
+
+    /// <summary>Rubies missing at the last purchase that could not be afforded (for the purchase notice).</summary>
+    public int lastRubiesShortfall;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        world.platform.targetFrameRate = 60;
+        MusicManager.instance?.ReSetBGM();
+    }
+
+    public void ActiveSpeedUpObj()
+    {
+        SpeedUpObj?.SetActive(true);
+        MusicManager.instance?.ReSetBGM();
+    }
+
+    public void InActiveSpeedUpObj()
+    {
+        SpeedUpObj?.SetActive(false);
+        MusicManager.instance?.ReSetBGM();
+    }
+
+    /// <summary>First knife index that costs rubies instead of coins, by the highest level unlocked.</summary>
+    public static int FirstRubyIndex(int lastUnlock) => lastUnlock <= 12 ? 9 : lastUnlock <= 22 ? lastUnlock - 3 : lastUnlock - 4;
+
+    /// <summary>The buy rule: pays for a knife of <paramref name="index"/> and puts it (or a parcel) on the first empty cushion.</summary>
+    public void CheckAndSpawnAKnife(int index, bool hasBox, Vector3 pos)
+    {
+        var data = GameDataManager.instance;
+        bool rubyPriced = index >= FirstRubyIndex(data.lastUnlock);
+        double coinPrice = rubyPriced ? 0 : data.coinsPriceList[index];
+        int rubyPrice = rubyPriced ? data.rubiesPriceList[index] : 0;
+
+        if (data.coins >= coinPrice && data.rubies >= rubyPrice)
+        {
+            var cushion = CushionsManager.instance.GetEmptyCushion();
+            if (cushion != null)
+            {
+                data.RemoveCoins(coinPrice);
+                data.RemoveRubies(rubyPrice);
+                if (hasBox) ObjectManager.instance.SpawnANewParcel(index, cushion);
+                else
+                {
+                    ObjectManager.instance.SpawnANewKnife(index, cushion, false)?.SetOrder();
+                    MainUIManager.instance.ResetEarningSpeedText();
+                }
+                int q = index / 100;
+                if (rubyPriced)
+                {
+                    data.rubiesPriceList[index] = rubyPrice * (q + 2);
+                    ObjectManager.instance.ShowRubyEffect(pos);
+                }
+                else
+                {
+                    data.coinsPriceList[index] = (q + 1.6) * coinPrice;
+                    ObjectManager.instance.ShowCoinEffect(pos);
+                }
+                MainUIManager.instance.ResetKnifeCostTxt();
+            }
+            else TipsManager.instance.ShowMessage(Loc.Get("TipNeedMoreSpace"), 2f);
+        }
+        else if (rubyPriced)
+        {
+            lastRubiesShortfall = Math.Abs(rubyPrice - data.rubies);
+        }
+        else
+        {
+            TipsManager.instance.ShowMessage(Loc.Get("TipsNeedMoreCoins"), 2f);
+            if (index == 0) MainUIManager.instance.ShopImgAniStart();
+        }
+        data.SaveKnifeAndParcelData();
+    }
+
+    /// <summary>Opens the merge-result window for knives of <paramref name="fromIndex"/> just merged into a new level.</summary>
+    public void ShowMergeNewKnife(int fromIndex)
+    {
+        Quintara.instance.ShowUnlockNewUI(fromIndex);
+        if (GameDataManager.instance.lastUnlock >= 4) MainUIManager.instance.ShopImgAniStart();
+    }
+
+    /// <summary>Offers the offline earnings when the player was away a minute or more and the board earns.</summary>
+    public void CheckAndShowOfflineEarning()
+    {
+        var data = GameDataManager.instance;
+        double away = data.GetCurrentTime() - data.leavingTime;
+        if (away >= 60 && CushionsManager.instance.GetEarnNum() > 0) lastOfflineOffer = away;
+    }
+
+    /// <summary>Seconds away offered at the last start (0 when none); the offline window reads it.</summary>
+    public double lastOfflineOffer;
+
+    /// <summary>Shows a floating "+N" label at <paramref name="Pos"/>, then runs the heartbeat.</summary>
+    public void PlayAddCoinsAni(Vector3 Pos, double num)
+    {
+        var label = ObjectManager.instance.GetAddCoinsAniFromPool();
+        if (label != null)
+        {
+            label.gameObject.SetParent(gameObject, worldPositionStays: true);
+            label.transform.localScale = Vector3.One;
+            label.transform.position = Pos;
+            label.gameObject.SetActive(true);
+            label.SetNum(num);
+        }
+        AutoCount();
+    }
+
+    /// <summary>The earning heartbeat: once per coin earning of any knife.</summary>
+    public void AutoCount()
+    {
+        MainUIManager.instance.RewardBtnAutoShowCount();
+        AutoSave();
+    }
+
+    /// <summary>Once 30 × cushions earnings have happened this run, every further earning saves.</summary>
+    public void AutoSave()
+    {
+        if (autoSaveCount >= 30 * GameDataManager.instance.matCount) GameDataManager.instance.SaveData();
+        else autoSaveCount++;
+    }
+}

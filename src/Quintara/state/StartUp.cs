@@ -1,0 +1,36 @@
+using Kestrune.Engine;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The start-up sequence, run once from the start step of <see cref="GameDataManager"/>. Each stage needs the
+/// ones before it: the board needs the lists and the screen measure, the offline check needs the board, the
+/// tutorial test reads the lists. A stage that throws stops the sequence there, the loading bar where it was.
+/// </summary>
+public static class StartUp
+{
+    public static void Run(GameDataManager data)
+    {
+        data.LoadData();
+        Report(data, 15);
+        data.AnalysisAllPlayerData();
+        Report(data, 25);
+        Report(data, 35);
+        MainUIManager.instance.InitMainUI();
+        Report(data, 45);
+        data.LoadAllKnives();
+        Report(data, 50);
+        Report(data, 65);
+        MainManager.instance.CheckAndShowOfflineEarning();
+        Report(data, 75);
+        Report(data, 80);
+        // A returning player whose board has grown is past the tutorial, whatever the store says.
+        if (data.guide != 5 && data.knivesList.Count != 4) data.guide = 5;
+        Report(data, 90);
+        Report(data, 95);
+        data.DetermineRubiesSpeedCount();
+        Report(data, 100);
+    }
+
+    private static void Report(GameDataManager data, int percent) => data.loadingReports.Add(percent);
+}
