@@ -181,6 +181,15 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // SQLite's own error below says what is wrong with the place.
+        }
+
+        try
+        {
             var fresh = Connect();
             try
             {
@@ -205,6 +214,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     {
         var opened = Connect();
         bool empty;
+        List<PreferenceEntry> loaded = [];
         try
         {
             // Until the file has passed, closing must not fold its -wal into it or delete the -wal:
@@ -222,7 +232,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
                 long version = Scalar<long>(opened, "PRAGMA user_version");
                 if (version != SchemaVersion) throw new InvalidDataException($"unknown layout version {version}");
                 CheckColumns(opened);
-                Load(opened);
+                loaded = ReadRows(opened);
             }
             SetCheckpointOnClose(opened, true);
         }
@@ -231,6 +241,9 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             opened.Dispose();
             throw;
         }
+
+        // Only a file that read through to the end fills the live view.
+        foreach (var entry in loaded) SetCommitted(entry);
 
         // The file has proved readable: a failure from here on is a write problem, not damage, so the
         // values already loaded stay and commits keep retrying.
@@ -254,7 +267,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Without pooling, closing really closes the file, so it can be moved aside or reopened.
             Pooling = false,
-            DefaultTimeout = 5,
+            // How long a commit waits for a lock held by another program; a frame can afford little.
+            DefaultTimeout = 2,
         };
         var opened = new SqliteConnection(settings.ToString());
         opened.Open();
@@ -298,17 +312,14 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             throw new InvalidDataException(found.Count == 0 ? "the preferences table is missing" : "the preferences table has unexpected columns");
     }
 
-    private void Load(SqliteConnection opened)
+    private static List<PreferenceEntry> ReadRows(SqliteConnection opened)
     {
-        var loaded = new List<PreferenceEntry>();
-        using (var command = opened.CreateCommand())
-        {
-            command.CommandText = "SELECT key, type, int_value, text_value FROM preferences";
-            using var reader = command.ExecuteReader();
-            while (reader.Read()) loaded.Add(ReadRow(reader));
-        }
-        // Only a file that read through to the end fills the live view.
-        foreach (var entry in loaded) SetCommitted(entry);
+        var rows = new List<PreferenceEntry>();
+        using var command = opened.CreateCommand();
+        command.CommandText = "SELECT key, type, int_value, text_value FROM preferences";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows.Add(ReadRow(reader));
+        return rows;
     }
 
     private static PreferenceEntry ReadRow(SqliteDataReader reader)
