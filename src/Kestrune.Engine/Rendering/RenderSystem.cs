@@ -21,7 +21,11 @@ public sealed class RenderSystem
     {
         this.world = world;
         context = new RenderContext(world);
+        Text = new TextCache(world.resources, world.renderBackend, world.time);
     }
+
+    /// <summary>Rasterised texts shared by every label.</summary>
+    public TextCache Text { get; }
 
     public RenderContext Context => context;
 

@@ -53,6 +53,9 @@ public sealed class World
     public RenderSystem rendering { get; }
     public IRenderBackend renderBackend { get; }
 
+    /// <summary>The localization service texts are looked up in; set by the host before the scene is built.</summary>
+    public Localization.Localizer? localizer { get; set; }
+
     /// <summary>The camera that shows the world; set by the scene.</summary>
     public Camera? mainCamera { get; set; }
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kestrune.Engine.Text;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Engine.Rendering;
+
+/// <summary>
+/// Text in the world (the "+N" over a paying knife). Its size is in world units; it is rasterised at the
+/// camera's pixel size, ignoring the object's own scale, so a popping label scales its quad instead of being
+/// rasterised again every frame.
+/// </summary>
+public sealed class WorldLabel : Renderer
+{
+    private string content = "";
+    private TextCache.Entry? entry;
+    private string? entryText;
+    private TextStyle entryStyle;
+    private Sprite? sprite;
+
+    public float fontSize = 0.4f;
+    public bool bold = true;
+    public Color color = Color.White;
+    public Color outlineColor = Color.FromHex("#3B1F0E");
+    public float outlineWidth = 0.05f;
+    public Color? gradientColor;
+
+    public string text
+    {
+        get => content;
+        set => content = value ?? "";
+    }
+
+    protected internal override void Draw(RenderContext context)
+    {
+        var cam = world.mainCamera;
+        if (cam == null || content.Length == 0 || color.a <= 0) return;
+        float ppu = cam.PixelsPerUnit;
+        var style = new TextStyle
+        {
+            Size = Math.Max(1, fontSize * ppu),
+            Bold = bold,
+            Color = new TextColor((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255)),
+            GradientColor = gradientColor is { } g ? new TextColor((byte)(g.r * 255), (byte)(g.g * 255), (byte)(g.b * 255)) : null,
+            OutlineColor = new TextColor((byte)(outlineColor.r * 255), (byte)(outlineColor.g * 255), (byte)(outlineColor.b * 255), (byte)(outlineColor.a * 255)),
+            OutlineWidth = outlineWidth * ppu,
+            Align = TextAlign.Center,
+        };
+        if (entry == null || entryText != content || entryStyle != style)
+        {
+            entry = world.rendering.Text.Get(content, style);
+            entryText = content;
+            entryStyle = style;
+            sprite = null;
+        }
+        else entry.lastUsed = world.time.frameCount;
+        if (entry?.texture == null || entry.bitmap == null) return;
+        if (sprite == null || sprite.texture != entry.texture)
+        {
+            var bmp = entry.bitmap;
+            // Centre the measured block on the object; the bitmap extends past it by its origin.
+            float cx = bmp.OriginX + entry.layout.Width * 0.5f, cy = bmp.OriginY + entry.layout.Height * 0.5f;
+            sprite = new Sprite(entry.texture, new RectF(0, 0, bmp.Width, bmp.Height), new Vector2(cx / bmp.Width, 1 - cy / bmp.Height), ppu);
+        }
+        context.DrawWorldSprite(sprite, transform.WorldMatrix, Color.White.WithAlpha(color.a), new RectF(0, 0, 1, 1), false);
+    }
+}

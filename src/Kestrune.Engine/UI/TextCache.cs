@@ -1,0 +1,91 @@
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Text;
+
+namespace Kestrune.Engine.UI;
+
+/// <summary>
+/// Rasterised texts as textures, keyed by (text, style). A text is rasterised again only when its text, font,
+/// size or style changes. The cache is bounded: past <see cref="Capacity"/> entries, the least recently drawn
+/// ones that no label drew in the last frames are released.
+/// </summary>
+public sealed class TextCache
+{
+    public sealed class Entry
+    {
+        public Texture? texture;
+        public TextBitmap? bitmap;
+        public TextLayoutResult layout;
+        internal long lastUsed;
+        internal (string text, TextStyle style) key;
+    }
+
+    private readonly Dictionary<(string, TextStyle), Entry> entries = [];
+    private readonly Resources.ResourceStore resources;
+    private readonly IRenderBackend backend;
+    private readonly GameTime time;
+    private readonly List<(string, TextStyle)> evict = [];
+
+    public ITextEngine? engine { get; set; }
+    public int Capacity { get; set; } = 384;
+    public int Count => entries.Count;
+    public int Rasterizations { get; private set; }
+
+    internal TextCache(Resources.ResourceStore resources, IRenderBackend backend, GameTime time)
+    {
+        this.resources = resources;
+        this.backend = backend;
+        this.time = time;
+    }
+
+    /// <summary>The entry for a text, rasterised on first use; null without a text engine.</summary>
+    public Entry? Get(string text, in TextStyle style)
+    {
+        if (engine == null) return null;
+        var key = (text, style);
+        if (entries.TryGetValue(key, out var e))
+        {
+            e.lastUsed = time.frameCount;
+            return e;
+        }
+        if (entries.Count >= Capacity) Trim();
+        e = new Entry { key = key, lastUsed = time.frameCount };
+        if (backend.NeedsPixels)
+        {
+            var bitmap = engine.Rasterize(text, style);
+            Rasterizations++;
+            e.layout = bitmap.Layout;
+            if (!bitmap.IsEmpty) e.texture = resources.Upload(bitmap.Width, bitmap.Height, bitmap.Pixels, "text");
+            e.bitmap = bitmap;
+        }
+        else e.layout = engine.Measure(text, style);
+        entries[key] = e;
+        return e;
+    }
+
+    /// <summary>Measures without keeping anything (layout decisions, fitting).</summary>
+    public TextLayoutResult Measure(string text, in TextStyle style) => engine?.Measure(text, style) ?? default;
+
+    private void Trim()
+    {
+        evict.Clear();
+        long now = time.frameCount;
+        foreach (var (k, e) in entries)
+            if (now - e.lastUsed > 2) evict.Add(k);
+        evict.Sort((a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed));
+        int remove = Math.Max(evict.Count / 2, Math.Min(evict.Count, entries.Count - Capacity + 1));
+        for (int i = 0; i < remove; i++)
+        {
+            var e = entries[evict[i]];
+            if (e.texture != null) backend.DestroyTexture(e.texture.id);
+            entries.Remove(evict[i]);
+        }
+    }
+
+    /// <summary>Forgets everything (the window was resized: sizes in pixels changed).</summary>
+    public void Clear()
+    {
+        foreach (var e in entries.Values)
+            if (e.texture != null) backend.DestroyTexture(e.texture.id);
+        entries.Clear();
+    }
+}
