@@ -1,11 +1,112 @@
+using Kestrune.Engine;
+using Kestrune.Engine.Audio;
+using Kestrune.Engine.Localization;
+using Kestrune.Engine.RaylibHost;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Storage;
+
 namespace Kestrune.Quintara;
 
-/// <summary>Reads the command line and runs the game in a window or headless.</summary>
+/// <summary>Reads the command line, opens the save and runs the game in a window or headless.</summary>
 public static class GameLauncher
 {
     public static int Run(string[] args)
     {
-        Console.WriteLine("Quintara");
+        var options = GameOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(GameOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+
+        string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : SqlitePreferenceStore.DefaultDataDirectory(GamePaths.GameName);
+        Directory.CreateDirectory(dataDir);
+        AddLogFile(dataDir);
+
+        if (options.ExportSave != null || options.ImportSave != null) return TransferSave(options, dataDir);
+
+        var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
+        Log.Info($"save: {store.Location}");
+        return options.Headless ? RunHeadless(options, store, dataDir) : RunWindowed(options, store, dataDir);
+    }
+
+    private static int TransferSave(GameOptions options, string dataDir)
+    {
+        using var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
+        bool ok;
+        string message;
+        if (options.ExportSave != null) ok = SaveTransfer.Export(store, options.ExportSave, out message);
+        else ok = SaveTransfer.Import(store, options.ImportSave!, out message);
+        store.Close();
+        (ok ? Console.Out : Console.Error).WriteLine(message);
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>Everything a world needs before the scene is built: store, language, fonts, clock, data folder.</summary>
+    public static void Prepare(World world, PreferenceStore store, string dataDir)
+    {
+        world.platform.prefs = store;
+        world.platform.dataDirectory = dataDir;
+        world.localizer = File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable) : null;
+        if (world.localizer == null) Log.Error($"translation table {GamePaths.LocalizationTable} is missing; texts show their keys");
+        TextSetup.Attach(world);
+    }
+
+    private static int RunWindowed(GameOptions options, PreferenceStore store, string dataDir)
+    {
+        var host = new RaylibHost(new HostOptions
+        {
+            Title = "Quintara",
+            Width = options.Width,
+            Height = options.Height,
+            FramesLimit = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            IconPath = Path.Combine(GamePaths.ResourcesDir, "UI", "app_icon.png"),
+            ResourceRoot = GamePaths.ResourcesDir,
+        });
+        return host.Run(world =>
+        {
+            world.platform.launchLinks = true;
+            Prepare(world, store, dataDir);
+            GameScene.Build(world);
+            if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
+        });
+    }
+
+    private static int RunHeadless(GameOptions options, PreferenceStore store, string dataDir)
+    {
+        if (options.ScreenshotPath != null) Console.Error.WriteLine("note: --screenshot needs a window; ignored with --headless");
+        var world = new World(new HeadlessRenderBackend(options.Width, options.Height), new SilentAudioBackend(), GamePaths.ResourcesDir);
+        world.wallClock = WallClock.FollowingGameTime(DateTime.Now, world.time);
+        Prepare(world, store, dataDir);
+        GameScene.Build(world);
+        if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
+        bool stop = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop = true; };
+        long frames = options.Frames ?? long.MaxValue;
+        for (long i = 0; i < frames && !stop; i++) world.Step(1.0 / 60.0);
+        world.Quit();
+        Log.Info($"headless run ended after {world.time.frameCount} frames ({world.time.time:F1} s of game time)");
         return 0;
+    }
+
+    private static void AddLogFile(string dataDir)
+    {
+        try
+        {
+            var path = Path.Combine(dataDir, "quintara.log");
+            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            Log.AddSink(line => writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"));
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"no log file in {dataDir}: {e.Message}");
+        }
     }
 }

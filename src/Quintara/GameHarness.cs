@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Audio;
+using Kestrune.Engine.Localization;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Storage;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// Runs the whole game scene without a window, for tests and tools: an in-memory store (optionally seeded),
+/// a virtual frame clock at 60 frames per second, a local wall clock that moves with game time (and can be
+/// moved on its own to simulate time away), a pointer that presses, drags and releases like a finger, and the
+/// lists of sounds, toasts, links and analytics events the game produced.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const double FrameTime = 1.0 / 60.0;
+
+    private readonly HeadlessRenderBackend backend;
+    private readonly Action<World>? beforeBuild;
+    private DateTime wallBase;
+    private double wallOffset;
+    private CultureInfo systemCulture;
+
+    public World world { get; private set; } = null!;
+    public MemoryPreferenceStore store { get; private set; }
+
+    private GameHarness(MemoryPreferenceStore store, DateTime localNow, int width, int height, CultureInfo culture, Action<World>? beforeBuild)
+    {
+        this.store = store;
+        wallBase = localNow;
+        systemCulture = culture;
+        this.beforeBuild = beforeBuild;
+        backend = new HeadlessRenderBackend(width, height);
+        Boot();
+    }
+
+    /// <summary>
+    /// Starts the game. <paramref name="seed"/> fills the store first (a returning player's save);
+    /// <paramref name="localNow"/> is the device's local time at start (default: a fixed date, so runs repeat).
+    /// </summary>
+    public static GameHarness Start(Action<MemoryPreferenceStore>? seed = null, DateTime? localNow = null,
+        int width = 1080, int height = 1920, string systemCulture = "en-US", Action<World>? beforeBuild = null)
+    {
+        var store = new MemoryPreferenceStore();
+        seed?.Invoke(store);
+        return new GameHarness(store, localNow ?? new DateTime(2026, 12, 18, 10, 0, 0), width, height,
+            CultureInfo.GetCultureInfo(systemCulture), beforeBuild);
+    }
+
+    private void Boot()
+    {
+        double startOffset = wallOffset;
+        var w = new World(backend, new SilentAudioBackend(), GamePaths.ResourcesDir)
+        {
+            rethrowExceptions = true,
+        };
+        var gameTime = w.time;
+        w.wallClock = new WallClock(() => wallBase.AddSeconds(startOffset + gameTime.time + extraWall));
+        w.audio.recordPlays = true;
+        w.platform.prefs = store;
+        w.platform.systemCulture = systemCulture;
+        w.platform.dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness");
+        w.localizer = SharedLocalizer();
+        world = w;
+        beforeBuild?.Invoke(w);
+        GameScene.Build(w);
+    }
+
+    private double extraWall;
+
+    private static Localizer? localizer;
+
+    /// <summary>One table read per process; each world gets a fresh language state.</summary>
+    private static Localizer? SharedLocalizer()
+    {
+        var path = GamePaths.LocalizationTable;
+        if (!File.Exists(path)) return null;
+        localizer ??= Localizer.FromFile(path);
+        localizer.SetLanguage("English");
+        return localizer;
+    }
+
+    // ------------------------------------------------------------------ time
+
+    /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(double seconds)
+    {
+        int frames = (int)Math.Round(seconds / FrameTime);
+        for (int i = 0; i < frames; i++) world.Step(FrameTime);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) world.Step(FrameTime);
+    }
+
+    /// <summary>Moves the local wall clock without running frames (time passing while nobody looks).</summary>
+    public void MoveWallClock(double seconds) => extraWall += seconds;
+
+    public DateTime LocalNow => world.wallClock.LocalNow;
+
+    /// <summary>Quits with the full save, then starts a fresh world on what the store committed, with the clocks going on.</summary>
+    public void Restart(double secondsAway = 0)
+    {
+        world.Quit();
+        wallOffset += world.time.time + extraWall + secondsAway;
+        extraWall = 0;
+        store = new MemoryPreferenceStore(store.GetCommittedEntries());
+        Boot();
+    }
+
+    // ------------------------------------------------------------------ pointer
+
+    public Vector2 ScreenOf(Vector3 worldPoint) => world.mainCamera!.WorldToScreen(worldPoint);
+
+    /// <summary>Presses at a world point and runs one frame.</summary>
+    public void Press(Vector3 worldPoint)
+    {
+        world.input.pointerPosition = ScreenOf(worldPoint);
+        world.input.pointerHeld = true;
+        Frames(1);
+    }
+
+    /// <summary>Moves the held pointer to a world point over a few frames, as a finger would.</summary>
+    public void DragTo(Vector3 worldPoint, int frames = 6)
+    {
+        var from = world.input.pointerPosition;
+        var to = ScreenOf(worldPoint);
+        for (int i = 1; i <= frames; i++)
+        {
+            world.input.pointerPosition = Vector2.Lerp(from, to, i / (float)frames);
+            Frames(1);
+        }
+    }
+
+    public void Release()
+    {
+        world.input.pointerHeld = false;
+        Frames(1);
+    }
+
+    /// <summary>Drags the object at <paramref name="from"/> to <paramref name="to"/> and lets go.</summary>
+    public void DragAndDrop(Vector3 from, Vector3 to)
+    {
+        Press(from);
+        DragTo(to);
+        Release();
+    }
+
+    /// <summary>Clicks an interface element through the real pointer path (it must be visible and on top).</summary>
+    public void Click(GameObject element)
+    {
+        var canvas = FindCanvas(element) ?? throw new InvalidOperationException($"'{element.name}' is not under a canvas");
+        canvas.UpdateScale();
+        var rt = element.rectTransform;
+        var (min, max) = rt.rect;
+        var center = Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix);
+        world.input.pointerPosition = canvas.CanvasToScreen(center);
+        world.input.pointerHeld = true;
+        Frames(1);
+        world.input.pointerHeld = false;
+        Frames(1);
+    }
+
+    private static Canvas? FindCanvas(GameObject go)
+    {
+        for (var p = go; p != null; p = p.parent)
+        {
+            var c = p.GetComponent<Canvas>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Draws one frame headless (counts quads, lays out texts).</summary>
+    public void Render() => world.Render();
+
+    // ------------------------------------------------------------------ what the game did
+
+    public IReadOnlyList<AudioPlay> Sounds => world.audio.Plays;
+    public IReadOnlyList<string> Links => world.platform.OpenedLinks;
+    public IReadOnlyList<string> Events => DataManager.instance.sent;
+    public IReadOnlyList<string> Toasts => TipsManager.instance.shown;
+
+    public void Dispose()
+    {
+        if (!world.HasQuit) world.Quit();
+    }
+}

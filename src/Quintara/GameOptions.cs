@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Kestrune.Quintara;
+
+/// <summary>The command line. Unknown options are an error, so a typo never silently runs the wrong thing.</summary>
+public sealed class GameOptions
+{
+    public string? DataDir;
+    public int Width = 540, Height = 960;
+    public int? Frames;
+    public string? ScreenshotPath;
+    public bool Headless;
+    public double? AutoplaySpeed;
+    public string? ExportSave, ImportSave;
+    public bool Help;
+
+    public const string Usage = """
+        Quintara — merge knives, earn coins.
+
+        Usage: Quintara [options]
+          --data-dir DIR        where the save lives (default: $XDG_DATA_HOME/Quintara or ~/.local/share/Quintara)
+          --size WxH            window size in pixels (default 540x960)
+          --frames N            quit after N frames, with the normal quit save
+          --screenshot PATH     save the last frame as a PNG (with --frames)
+          --headless            no window: frames run back to back, 1/60 s of game time each
+          --autoplay [SPEED]    a simple player buys, merges and sells by itself (SPEED: decisions per second, default 4)
+          --export-save FILE    write the whole save as JSON and exit
+          --import-save FILE    replace the save with a JSON file written by --export-save, then exit
+          --help                this text
+        """;
+
+    /// <summary>Parses the arguments; null with <paramref name="error"/> when they are wrong.</summary>
+    public static GameOptions? Parse(string[] args, out string? error)
+    {
+        var o = new GameOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (o.DataDir == null) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--size":
+                {
+                    var v = Next();
+                    var parts = v?.Split('x', 'X');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out o.Width) ||
+                        !int.TryParse(parts[1], CultureInfo.InvariantCulture, out o.Height) || o.Width < 100 || o.Height < 100 || o.Width > 8000 || o.Height > 8000)
+                    { error = $"--size needs WxH between 100 and 8000 (got '{v}')"; return null; }
+                    break;
+                }
+                case "--frames":
+                {
+                    var v = Next();
+                    if (!int.TryParse(v, CultureInfo.InvariantCulture, out var n) || n < 1) { error = $"--frames needs a positive number (got '{v}')"; return null; }
+                    o.Frames = n;
+                    break;
+                }
+                case "--screenshot":
+                    o.ScreenshotPath = Next();
+                    if (o.ScreenshotPath == null) { error = "--screenshot needs a file path"; return null; }
+                    break;
+                case "--autoplay":
+                {
+                    var v = Next();
+                    double speed = 4;
+                    if (v != null && (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out speed) || speed <= 0 || speed > 1000))
+                    { error = $"--autoplay speed must be a number above 0 (got '{v}')"; return null; }
+                    o.AutoplaySpeed = speed;
+                    break;
+                }
+                case "--export-save":
+                    o.ExportSave = Next();
+                    if (o.ExportSave == null) { error = "--export-save needs a file path"; return null; }
+                    break;
+                case "--import-save":
+                    o.ImportSave = Next();
+                    if (o.ImportSave == null) { error = "--import-save needs a file path"; return null; }
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        if (o.ExportSave != null && o.ImportSave != null) { error = "--export-save and --import-save cannot be combined"; return null; }
+        return o;
+    }
+}

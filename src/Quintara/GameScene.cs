@@ -1,0 +1,61 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Audio;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The composition root: builds the one scene of the game. Every service object is made here in one batch, so all
+/// of them register their instance before any takes its start step; each screen or window is laid out by the
+/// scene file beside its service.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(World world)
+    {
+        Prefs.Use(world.platform.prefs);
+        Loc.Use(world.localizer);
+        world.Build(() =>
+        {
+            var cameraObject = world.Create("Main Camera");
+            var camera = cameraObject.AddComponent<Camera>();
+            camera.orthographicSize = 4.2f;
+            camera.backgroundColor = Color.FromHex("#1B1036");
+            world.mainCamera = camera;
+
+            var background = world.Create("Background");
+            var bg = background.AddComponent<SpriteRenderer>();
+            bg.sprite = world.resources.LoadSprite("UI/bg_main.png");
+            bg.sortingOrder = -1000;
+            background.AddComponent<SceneBackground>().picture = bg;
+
+            var services = world.Create("Services");
+            var config = world.Create("ConfigManager", services).AddComponent<ConfigManager>();
+            config.KnifeDataText = GamePaths.ReadDataFile("KnifeTable.txt");
+            config.BonusDataText = GamePaths.ReadDataFile("BonusTable.txt");
+            world.Create("DataManager", services).AddComponent<DataManager>();
+            world.Create("TransManager", services).AddComponent<TransManager>();
+            world.Create("GameDataManager", services).AddComponent<GameDataManager>();
+            world.Create("SoundManager", services).AddComponent<SoundManager>();
+            world.Create("MusicManager", services).AddComponent<MusicManager>();
+            world.Create("UIManager", services).AddComponent<UIManager>();
+            world.Create("TipsManager", services).AddComponent<TipsManager>();
+
+            var main = world.Create("MainManager");
+            main.AddComponent<MainManager>();
+
+            var board = world.Create("Board");
+            board.AddComponent<CushionsManager>().mainCamera = camera;
+            world.Create("ObjectManager", services).AddComponent<ObjectManager>();
+            world.Create("FlyAniManager", services).AddComponent<FlyAniManager>();
+
+            var canvasObject = world.Create("MainCanvas", isInterface: true);
+            canvasObject.AddComponent<Canvas>();
+            canvasObject.AddComponent<MainUIManager>();
+            world.Create("Quintara", canvasObject, isInterface: true).AddComponent<Quintara>();
+        });
+    }
+}

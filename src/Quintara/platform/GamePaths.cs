@@ -1,0 +1,24 @@
+namespace Kestrune.Quintara;
+
+/// <summary>Where the game's shipped data lives: the data folder copied next to the executable.</summary>
+public static class GamePaths
+{
+    public const string GameName = "Quintara";
+
+    public static string DataDir => Path.Combine(AppContext.BaseDirectory, "data");
+    public static string ResourcesDir => Path.Combine(DataDir, "Resources");
+    public static string FontsDir => Path.Combine(DataDir, "fonts");
+    public static string LocalizationTable => Path.Combine(DataDir, "Localization.tsv");
+
+    /// <summary>A shipped data file's text, or null with a log line naming the file.</summary>
+    public static string? ReadDataFile(string name)
+    {
+        var path = Path.Combine(DataDir, name);
+        try { return File.ReadAllText(path); }
+        catch (Exception e)
+        {
+            Kestrune.Engine.Log.Error($"data file {path} could not be read: {e.Message}");
+            return null;
+        }
+    }
+}

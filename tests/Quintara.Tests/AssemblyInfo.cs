@@ -1,0 +1,2 @@
+// Game services keep static single instances, so game tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,187 @@
+using Kestrune.Engine;
+using Kestrune.Quintara;
+
+namespace Quintara.Tests.State;
+
+public class SavedStateTests
+{
+    private static GameDataManager Data => GameDataManager.instance;
+
+    [Fact]
+    public void FreshInstallStartsWithTheDefaults()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        Assert.Equal(5000, Data.coins);
+        Assert.Equal(0, Data.rubies);
+        Assert.Equal(4, Data.matCount);
+        Assert.Equal(1, Data.shopBuffLv);
+        Assert.Equal(1, Data.playerLevel);
+        Assert.Equal(10, Data.levelTargetExp);
+        Assert.Equal(1, Data.lastUnlock);
+        Assert.Equal([0, 0, 0, 0], Data.knivesList);
+        var table = ConfigManager.instance.knivesDataList;
+        Assert.Equal(table.Select(r => (double)r.coinscost), Data.coinsPriceList);
+        Assert.Equal(table.Select(r => r.rubiesCost), Data.rubiesPriceList);
+        Assert.Equal(table.Select(r => r.extraExp), Data.extraParcelExpList);
+        Assert.Equal([15, 25, 35, 45, 50, 65, 75, 80, 90, 95, 100], Data.loadingReports);
+    }
+
+    [Theory]
+    [InlineData(1, false, 1.0)]
+    [InlineData(1, true, 2.0)]
+    [InlineData(6, false, 3.0)]
+    [InlineData(6, true, 6.0)]
+    [InlineData(4, false, 1.5)]
+    public void CoinRatioCombinesBoostAndBuff(int buff, bool boost, double expected)
+    {
+        using var h = GameHarness.Start(s => s.Seed("shopBuffLv", buff));
+        h.Frames(1);
+        if (boost) Data.speedUpTime = Data.GetCurrentTime() + 100;
+        Assert.Equal(expected, Data.CoinRatio(), 6);
+    }
+
+    [Fact]
+    public void CoinsShowRoundedHalfToEven()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        Data.coins = 2.5;
+        Assert.Equal(2, Data.GetCoinsNum());
+        Data.coins = 3.5;
+        Assert.Equal(4, Data.GetCoinsNum());
+    }
+
+    [Fact]
+    public void StoredNumbersIgnoreTheSystemCulture()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+            using var h = GameHarness.Start(s => s.Seed("coins", "1.5"));
+            h.Frames(1);
+            Assert.Equal(1.5, Data.coins);
+            Data.coins = 1234.25;
+            Data.SaveData();
+            Assert.Equal("1234.25", h.store.GetString("coins", ""));
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
+    }
+
+    [Fact]
+    public void DayStampResetsTheRubyBoostCounterOnANewDay()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("lastDay", "1217");
+            s.Seed("rubiesSpeedCount", 2);
+        }, localNow: new DateTime(2026, 12, 18, 9, 0, 0));
+        h.Frames(1);
+        Assert.Equal("1218", Data.lastDay);
+        Assert.Equal(0, Data.rubiesSpeedCount);
+        Assert.Equal(0, h.store.GetInt("rubiesSpeedCount", -1));
+        Assert.Equal(3, Data.RubiesSpeedCost());
+
+        using var same = GameHarness.Start(s =>
+        {
+            s.Seed("lastDay", "35");
+            s.Seed("rubiesSpeedCount", 2);
+        }, localNow: new DateTime(2026, 3, 5, 9, 0, 0));
+        same.Frames(1);
+        Assert.Equal(2, Data.rubiesSpeedCount);
+        Assert.Equal(9, Data.RubiesSpeedCost());
+    }
+
+    [Fact]
+    public void FullSaveLeavesTheSingleKeysAlone()
+    {
+        using var h = GameHarness.Start(s => s.Seed("rubies", 7));
+        h.Frames(1);
+        Data.rubies = 99;
+        Data.matCount = 9;
+        Data.SaveData();
+        Assert.Equal(7, h.store.GetInt("rubies", 0));
+        Assert.False(h.store.HasKey("matCount"));
+        Assert.False(h.store.HasKey("guide"));
+    }
+
+    public static TheoryData<string, string, string, string[]> Repairs => new()
+    {
+        // key, stored text, expected list text after load, log fragment
+        { "knivesString", "3,x,1,0", "3,0,1,0", ["knivesString"] },
+        { "knivesString", "3,0,1", "3,0,1,0", ["knivesString"] },
+        { "knivesString", "3,0,0,0,2,5", "3,2,5,0", ["knivesString"] },
+        { "knivesString", "1,1,1,1,2", "1,1,1,1", ["no free cushion"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Repairs))]
+    public void DamagedBoardTextsAreRepairedWithoutDroppingWhatFits(string key, string stored, string expected, string[] logged)
+    {
+        using var log = Log.Capture();
+        using var h = GameHarness.Start(s => s.Seed(key, stored));
+        h.Frames(1);
+        Assert.Equal(expected, Kestrune.Quintara.StoredNumber.Join(Data.knivesList));
+        foreach (var fragment in logged) Assert.True(log.Contains(fragment), $"log should mention {fragment}");
+    }
+
+    [Fact]
+    public void AParcelAndAKnifeOnOneCushionAreSeparated()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("knivesString", "2,0,0,0");
+            s.Seed("parcelString", "3,0,0,0");
+        });
+        h.Frames(1);
+        Assert.Equal([2, 0, 0, 0], Data.knivesList);
+        Assert.Equal([0, 3, 0, 0], Data.parcelList);
+    }
+
+    [Fact]
+    public void PriceListsFollowTheTableLength()
+    {
+        using var log = Log.Capture();
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("coinsPriceString", "111,abc");
+            s.Seed("rubiesPriceString", string.Join(",", Enumerable.Repeat("5", 80)));
+        });
+        h.Frames(1);
+        var table = ConfigManager.instance.knivesDataList;
+        Assert.Equal(table.Count, Data.coinsPriceList.Count);
+        Assert.Equal(111, Data.coinsPriceList[0]);
+        Assert.Equal(table[1].coinscost, Data.coinsPriceList[1]);
+        Assert.Equal(table[5].coinscost, Data.coinsPriceList[5]);
+        Assert.Equal(table.Count, Data.rubiesPriceList.Count);
+        Assert.All(Data.rubiesPriceList, v => Assert.Equal(5, v));
+        Assert.True(log.Contains("coinsPriceString"));
+        Assert.True(log.Contains("rubiesPriceString"));
+    }
+
+    [Theory]
+    [InlineData(9, 7)]
+    [InlineData(-3, 0)]
+    [InlineData(4, 4)]
+    public void DailyRewardCountIsKeptInRange(int stored, int expected)
+    {
+        using var h = GameHarness.Start(s => s.Seed("dailyRewardCount", stored));
+        h.Frames(1);
+        Assert.Equal(expected, Data.dailyRewardCount);
+    }
+
+    [Fact]
+    public void AReturningPlayerWithAGrownBoardSkipsTheTutorialForTheRun()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 6);
+            s.Seed("knivesString", "1,0,0,0,0,0");
+            s.Seed("parcelString", "0,0,0,0,0,0");
+        });
+        h.Frames(1);
+        Assert.Equal(5, Data.guide);
+        Assert.False(h.store.HasKey("guide"));
+    }
+}
