@@ -66,6 +66,7 @@ public sealed class GameHarness : IDisposable
         w.platform.systemCulture = systemCulture;
         w.platform.dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness");
         w.localizer = SharedLocalizer();
+        TextSetup.Attach(w);
         world = w;
         beforeBuild?.Invoke(w);
         GameScene.Build(w);

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Kestrune.Engine.Input;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Engine.Tests.Input;
+
+public class PointerTests
+{
+    private sealed class Draggable : Component, IMouseHandler
+    {
+        public readonly List<string> log = [];
+        public void OnMouseDown() => log.Add("down");
+        public void OnMouseDrag() => log.Add("drag");
+        public void OnMouseUp() => log.Add("up");
+    }
+
+    private static (World w, Draggable d, Camera cam) Scene()
+    {
+        var w = TestWorld.Create(1080, 1920);
+        var cam = w.Create("cam").AddComponent<Camera>();
+        cam.orthographicSize = 4.8f;
+        w.mainCamera = cam;
+        var knife = w.Create("knife");
+        knife.AddComponent<SpriteRenderer>();
+        knife.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+        return (w, knife.AddComponent<Draggable>(), cam);
+    }
+
+    private static void Pointer(World w, Vector2 screen, bool held)
+    {
+        w.input.pointerPosition = screen;
+        w.input.pointerHeld = held;
+        w.Frames(1);
+    }
+
+    [Fact]
+    public void PressDragEveryFrameAndReleaseGoToThePressedCollider()
+    {
+        var (w, d, cam) = Scene();
+        var onKnife = cam.WorldToScreen(Vector3.Zero);
+        Pointer(w, onKnife, true);
+        Pointer(w, onKnife, true);
+        Pointer(w, onKnife + new Vector2(300, 0), true);
+        Pointer(w, onKnife + new Vector2(300, 0), false);
+        Assert.Equal(["down", "drag", "drag", "up"], d.log);
+        Assert.Equal(300 / cam.PixelsPerUnit, w.pointer.worldPosition.X, 3);
+    }
+
+    [Fact]
+    public void APressBesideTheColliderReachesNothing()
+    {
+        var (w, d, cam) = Scene();
+        Pointer(w, cam.WorldToScreen(new Vector3(2, 0, 0)), true);
+        Pointer(w, cam.WorldToScreen(new Vector3(2, 0, 0)), false);
+        Assert.Empty(d.log);
+    }
+
+    [Fact]
+    public void AnInterfaceElementOverTheBoardTakesThePressFirst()
+    {
+        var (w, d, cam) = Scene();
+        var canvasObject = w.Create("canvas", isInterface: true);
+        canvasObject.AddComponent<Canvas>();
+        var buttonObject = w.Create("button", canvasObject, isInterface: true);
+        buttonObject.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        buttonObject.AddComponent<Image>();
+        int clicks = 0;
+        buttonObject.AddComponent<Button>().onClick = () => clicks++;
+
+        var centre = cam.WorldToScreen(Vector3.Zero);
+        Pointer(w, centre, true);
+        Pointer(w, centre, false);
+        Assert.Equal(1, clicks);
+        Assert.Empty(d.log);
+
+        // Released outside the button: no click.
+        Pointer(w, centre, true);
+        Pointer(w, centre + new Vector2(600, 0), false);
+        Assert.Equal(1, clicks);
+
+        buttonObject.SetActive(false);
+        Pointer(w, centre, true);
+        Pointer(w, centre, false);
+        Assert.Equal(["down", "up"], d.log);
+    }
+
+    [Fact]
+    public void TheCanvasScalerMapsThePointerBackIntoCanvasUnits()
+    {
+        var w = TestWorld.Create(540, 960);
+        var canvas = w.Create("canvas", isInterface: true).AddComponent<Canvas>();
+        canvas.UpdateScale();
+        Assert.Equal(0.5f, canvas.scaleFactor, 4);
+        Assert.Equal(new Vector2(1080, 1920), canvas.size);
+        Assert.Equal(new Vector2(-540, 960), canvas.ScreenToCanvas(Vector2.Zero));
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(2f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void SliderValuesStayWithinZeroAndOne(float set, float expected)
+    {
+        var w = TestWorld.Create();
+        var slider = w.Create("s", isInterface: true).AddComponent<UI.Slider>();
+        slider.value = set;
+        Assert.Equal(expected, slider.value);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+
+namespace Kestrune.Engine.Tests.Scene;
+
+public class TimedSequenceTests
+{
+    private sealed class Host : Component
+    {
+        public readonly List<string> log = [];
+        public int calls;
+        public void Tick() => calls++;
+        public void Other() => log.Add("other");
+    }
+
+    private static IEnumerator Steps(List<string> log, double wait)
+    {
+        log.Add("start");
+        yield return null;
+        log.Add("next frame");
+        yield return Wait.Seconds(wait);
+        log.Add("waited");
+    }
+
+    [Fact]
+    public void ASequenceRunsToItsFirstYieldAtOnceThenFollowsTheClock()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        h.StartCoroutine(Steps(h.log, 0.5));
+        Assert.Equal(["start"], h.log);
+        w.Frames(1);
+        Assert.Equal(["start", "next frame"], h.log);
+        w.Seconds(0.45);
+        Assert.Equal(2, h.log.Count);
+        w.Seconds(0.1);
+        Assert.Equal(["start", "next frame", "waited"], h.log);
+        Assert.Equal(0, w.coroutines.RunningCount);
+    }
+
+    [Fact]
+    public void DeactivatingTheOwnerStopsItsSequencesButNotItsDelayedCalls()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        h.StartCoroutine(Steps(h.log, 0.2));
+        h.Invoke(h.Tick, 0.3);
+        h.gameObject.SetActive(false);
+        w.Seconds(1);
+        Assert.Equal(["start"], h.log);
+        Assert.Equal(1, h.calls);
+    }
+
+    [Fact]
+    public void WaitUntilAndNestedSequences()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        bool go = false;
+        IEnumerator Outer()
+        {
+            yield return Wait.Until(() => go);
+            h.log.Add("released");
+            yield return Steps(h.log, 0);
+            h.log.Add("after nested");
+        }
+        h.StartCoroutine(Outer());
+        w.Frames(5);
+        Assert.Empty(h.log);
+        go = true;
+        w.Frames(3);
+        Assert.Equal(["released", "start", "next frame", "waited", "after nested"], h.log);
+    }
+
+    [Fact]
+    public void AStaleHandleCannotStopANewerSequence()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        var first = h.StartCoroutine(Steps(h.log, 0));
+        w.Frames(3); // finished, slot free
+        Assert.False(w.coroutines.IsRunning(first));
+        var second = h.StartCoroutine(Steps(h.log, 5));
+        Assert.Equal(first.Slot, second.Slot);
+        h.StopCoroutine(first);
+        Assert.True(w.coroutines.IsRunning(second));
+        h.StopCoroutine(second);
+        Assert.False(w.coroutines.IsRunning(second));
+    }
+
+    [Fact]
+    public void DelayedCallsAreKeyedByMethodAndCancellable()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        h.Invoke(h.Tick, 0.5);
+        h.Invoke(h.Other, 0.5);
+        Assert.True(h.IsInvoking(h.Tick));
+        h.CancelInvoke(h.Tick);
+        Assert.False(h.IsInvoking(h.Tick));
+        w.Seconds(1);
+        Assert.Equal(0, h.calls);
+        Assert.Equal(["other"], h.log);
+    }
+
+    [Fact]
+    public void RepeatingCallsCatchUpAfterALongFrame()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        h.InvokeRepeating(h.Tick, 0.1, 0.05);
+        w.Step(0.1);
+        Assert.Equal(1, h.calls);
+        w.Step(0.2);
+        Assert.Equal(5, h.calls);
+    }
+
+    [Fact]
+    public void CallbacksFromOtherThreadsRunOnTheNextFrame()
+    {
+        var w = TestWorld.Create();
+        int ranOn = -1;
+        var t = new Thread(() => w.dispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        t.Start();
+        t.Join();
+        Assert.Equal(-1, ranOn);
+        w.Frames(1);
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+}
