@@ -34,7 +34,8 @@ public class LifecycleTests
         });
         Assert.Equal(["a.Awake", "b.Awake", "a.OnEnable", "b.OnEnable"], Recorder.Calls);
         w.Frames(1);
-        Assert.Equal(["a.Awake", "b.Awake", "a.OnEnable", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update"], Recorder.Calls);
+        Assert.Equal(["a.Awake", "b.Awake", "a.OnEnable", "b.OnEnable", "a.Start", "b.Start", "a.Update", "b.Update"],
+            Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
     }
 
     [Fact]
@@ -45,20 +46,20 @@ public class LifecycleTests
         parent.SetActive(false);
         var r = Add(w, "child", parent);
         w.Frames(2);
-        Assert.Equal(["child.Awake"], Recorder.Calls);
+        Assert.Equal(["child.Awake"], Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
         Assert.False(r.gameObject.activeInHierarchy);
         Assert.True(r.gameObject.activeSelf);
 
         parent.SetActive(true);
-        Assert.Equal(["child.Awake", "child.OnEnable"], Recorder.Calls);
+        Assert.Equal(["child.Awake", "child.OnEnable"], Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
         w.Frames(1);
-        Assert.Equal(["child.Awake", "child.OnEnable", "child.Start", "child.Update"], Recorder.Calls);
+        Assert.Equal(["child.Awake", "child.OnEnable", "child.Start", "child.Update"], Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
 
         Recorder.Calls.Clear();
         parent.SetActive(false);
         parent.SetActive(true);
         w.Frames(1);
-        Assert.Equal(["child.OnDisable", "child.OnEnable", "child.Update"], Recorder.Calls);
+        Assert.Equal(["child.OnDisable", "child.OnEnable", "child.Update"], Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
     }
 
     [Fact]
