@@ -72,16 +72,18 @@ public class SavedStateTests
     [Fact]
     public void DayStampResetsTheRubyBoostCounterOnANewDay()
     {
-        using var h = GameHarness.Start(s =>
+        using (var h = GameHarness.Start(s =>
         {
             s.Seed("lastDay", "1217");
             s.Seed("rubiesSpeedCount", 2);
-        }, localNow: new DateTime(2026, 12, 18, 9, 0, 0));
-        h.Frames(1);
-        Assert.Equal("1218", Data.lastDay);
-        Assert.Equal(0, Data.rubiesSpeedCount);
-        Assert.Equal(0, h.store.GetInt("rubiesSpeedCount", -1));
-        Assert.Equal(3, Data.RubiesSpeedCost());
+        }, localNow: new DateTime(2026, 12, 18, 9, 0, 0)))
+        {
+            h.Frames(1);
+            Assert.Equal("1218", Data.lastDay);
+            Assert.Equal(0, Data.rubiesSpeedCount);
+            Assert.Equal(0, h.store.GetInt("rubiesSpeedCount", -1));
+            Assert.Equal(3, Data.RubiesSpeedCost());
+        }
 
         using var same = GameHarness.Start(s =>
         {
