@@ -198,7 +198,7 @@ public sealed class GameDataManager : Component
         for (int i = matCount; i < parcelList.Count; i++) if (parcelList[i] > 0) homeless.Add((true, parcelList[i]));
         if (knivesList.Count != matCount || parcelList.Count != matCount)
         {
-            Log.Warn($"saved board has {knivesList.Count} knife and {parcelList.Count} parcel entries for {matCount} cushions; fitted to the board");
+            Log.Warn($"saved 'knivesString' and 'parcelString' have {knivesList.Count} and {parcelList.Count} entries for {matCount} cushions; fitted to the board");
             changed = true;
         }
         Resize(knivesList, matCount);
