@@ -1,0 +1,268 @@
+using SkiaSharp;
+
+namespace Kestrune.Engine.Text;
+
+/// <summary>
+/// Measures and rasterises text with the fonts of a <see cref="FontRegistry"/>: per-character font
+/// fallback, HarfBuzz shaping (Thai, Indic and Arabic letters join and reorder as they should),
+/// right-to-left paragraphs with left-to-right numbers and words kept in reading order, wrapping,
+/// alignment, outline, shadow and gradient fill. Works without a window (CPU only).
+/// Meant for the game's main thread. Calls take the registry's lock, so renderers (or one shared
+/// renderer) used from other threads too are safe, one call at a time. Scratch buffers are kept
+/// between calls; a <see cref="Rasterize"/> allocates little beyond its result, which the caller caches.
+/// </summary>
+public sealed class TextRenderer : IDisposable
+{
+    private const int MaxBitmapSide = 8192;
+
+    private readonly TextLayouter layouter;
+    private readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint stroke = new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        StrokeJoin = SKStrokeJoin.Round,
+        StrokeCap = SKStrokeCap.Round,
+    };
+    private readonly SKPaint layer = new() { IsAntialias = true };
+    private bool disposed;
+
+    /// <summary>Creates a renderer over loaded fonts; the registry must outlive it. Called once at start-up.</summary>
+    public TextRenderer(FontRegistry fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        Fonts = fonts;
+        layouter = new TextLayouter(fonts);
+    }
+
+    public FontRegistry Fonts { get; }
+
+    /// <summary>
+    /// The size of <paramref name="text"/> laid out with <paramref name="style"/> (wrapping at
+    /// <see cref="TextStyle.MaxWidth"/>), without outline or shadow. Called by layout code before
+    /// placing a label; cheap enough per frame for short texts, but results are worth caching.
+    /// </summary>
+    public TextLayoutResult Measure(string text, in TextStyle style)
+    {
+        lock (Fonts.Gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return layouter.Layout(text, style).ToResult();
+        }
+    }
+
+    /// <summary>
+    /// Draws <paramref name="text"/> into a new RGBA8 straight-alpha bitmap just large enough for
+    /// its ink, outline and shadow. Called when a label's text or style changes; the caller keeps
+    /// the result (usually as a texture) until the next change. Text without ink (empty or spaces
+    /// only) gives an empty bitmap.
+    /// </summary>
+    public TextBitmap Rasterize(string text, in TextStyle style)
+    {
+        lock (Fonts.Gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return RasterizeLocked(text, style);
+        }
+    }
+
+    private TextBitmap RasterizeLocked(string text, in TextStyle style)
+    {
+        var layout = layouter.Layout(text, style);
+        var result = layout.ToResult();
+        if (layout.Ink.IsEmpty) return new TextBitmap(0, 0, [], 0, 0, result);
+
+        float outline = style.OutlineColor.A > 0 && float.IsFinite(style.OutlineWidth) ? Math.Clamp(style.OutlineWidth, 0f, layout.Size) : 0f;
+        float blur = float.IsFinite(style.ShadowBlur) ? Math.Clamp(style.ShadowBlur, 0f, 4f * layout.Size) : 0f;
+        float dx = float.IsFinite(style.ShadowOffsetX) ? style.ShadowOffsetX : 0f;
+        float dy = float.IsFinite(style.ShadowOffsetY) ? style.ShadowOffsetY : 0f;
+        bool shadow = style.ShadowColor.A > 0 && (dx != 0 || dy != 0 || blur > 0);
+
+        var ink = layout.Ink;
+        ink.Inflate(outline + 1f, outline + 1f);
+        var area = ink;
+        if (shadow)
+        {
+            var shadowArea = ink;
+            shadowArea.Offset(dx, dy);
+            shadowArea.Inflate(blur * 1.5f, blur * 1.5f);
+            area = SKRect.Union(area, shadowArea);
+        }
+        int left = (int)MathF.Floor(area.Left), top = (int)MathF.Floor(area.Top);
+        int width = (int)MathF.Ceiling(area.Right) - left, height = (int)MathF.Ceiling(area.Bottom) - top;
+        if (width > MaxBitmapSide || height > MaxBitmapSide)
+        {
+            Log.Warn($"Text: a {width}×{height} px text is cut to {MaxBitmapSide} px a side (text starts \"{Preview(text)}\")");
+            width = Math.Min(width, MaxBitmapSide);
+            height = Math.Min(height, MaxBitmapSide);
+        }
+
+        var lines = BuildBlobs(layout);
+        try
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                canvas.Translate(-left, -top);
+                if (shadow) DrawShadow(canvas, lines, style.ShadowColor, outline, dx, dy, blur);
+                if (outline > 0) DrawOutline(canvas, lines, style.OutlineColor, outline);
+                DrawFill(canvas, lines, style, layout.Size);
+            }
+
+            var pixels = new byte[width * height * 4];
+            using var pixmap = bitmap.PeekPixels();
+            var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            unsafe
+            {
+                fixed (byte* p = pixels) pixmap.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0);
+            }
+            return new TextBitmap(width, height, pixels, -left, -top, result);
+        }
+        finally
+        {
+            foreach (var (blob, _) in lines) blob.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The largest font size, at most <see cref="TextStyle.Size"/> and at least
+    /// <paramref name="minSize"/>, at which the text (outline included) fits a box of
+    /// <paramref name="boxWidth"/> × <paramref name="boxHeight"/> px. Wrapping follows the style's
+    /// <see cref="TextStyle.MaxWidth"/>: set it to the box width for a multi-line label. Called when a
+    /// label's text changes (a language switch, a new number), so long words shrink instead of
+    /// spilling out. Returns <paramref name="minSize"/> when even that does not fit.
+    /// </summary>
+    public float FitFontSize(string text, in TextStyle style, float boxWidth, float boxHeight, float minSize)
+    {
+        lock (Fonts.Gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return FitLocked(text, style, boxWidth, boxHeight, minSize);
+        }
+    }
+
+    private float FitLocked(string text, in TextStyle style, float boxWidth, float boxHeight, float minSize)
+    {
+        float max = layouter.UsableSize(style.Size);
+        float min = float.IsFinite(minSize) ? Math.Clamp(minSize, 1f, max) : 1f;
+        float outline = style.OutlineColor.A > 0 && float.IsFinite(style.OutlineWidth) ? Math.Max(0f, style.OutlineWidth) : 0f;
+        var basis = style;
+
+        bool Fits(float size)
+        {
+            var layout = layouter.Layout(text, basis with { Size = size });
+            return layout.Width + 2 * outline <= boxWidth + 0.01f && layout.Height + 2 * outline <= boxHeight + 0.01f;
+        }
+
+        if (Fits(max)) return max;
+        if (min >= max || !Fits(min)) return min;
+        float lo = min, hi = max;
+        while (hi - lo > 0.25f)
+        {
+            float mid = (lo + hi) / 2f;
+            if (Fits(mid)) lo = mid;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>Shapes without drawing; for tests and diagnostics.</summary>
+    internal TextLayout Layout(string text, in TextStyle style)
+    {
+        lock (Fonts.Gate) return layouter.Layout(text, style);
+    }
+
+    private List<(SKTextBlob Blob, ShapedLine Line)> BuildBlobs(TextLayout layout)
+    {
+        var blobs = new List<(SKTextBlob, ShapedLine)>(layout.Lines.Count);
+        using var builder = new SKTextBlobBuilder();
+        foreach (var line in layout.Lines)
+        {
+            bool any = false;
+            foreach (var run in line.Runs)
+            {
+                if (run.Glyphs.Length == 0) continue;
+                var positions = new SKPoint[run.Positions.Length];
+                float x = line.X + run.X;
+                for (int g = 0; g < positions.Length; g++)
+                    positions[g] = new SKPoint(x + run.Positions[g].X, line.Baseline + run.Positions[g].Y);
+                builder.AddPositionedRun(run.Glyphs, layouter.FontFor(run, layout.Size), positions);
+                any = true;
+            }
+            if (!any) continue;
+            var blob = builder.Build();
+            if (blob is not null) blobs.Add((blob, line));
+        }
+        return blobs;
+    }
+
+    private void DrawShadow(SKCanvas canvas, List<(SKTextBlob Blob, ShapedLine Line)> lines, TextColor color, float outline,
+        float dx, float dy, float blur)
+    {
+        // The silhouette is drawn opaque into a layer and the layer is blended once with the
+        // shadow's alpha, so outline and fill do not darken each other where they overlap.
+        using var filter = blur > 0 ? SKImageFilter.CreateBlur(blur / 2f, blur / 2f) : null;
+        layer.ImageFilter = filter;
+        layer.Color = new SKColor(255, 255, 255, color.A);
+        canvas.SaveLayer(layer);
+        var solid = new SKColor(color.R, color.G, color.B, 255);
+        stroke.Color = solid;
+        stroke.StrokeWidth = outline * 2f;
+        fill.Color = solid;
+        fill.Shader = null;
+        foreach (var (blob, _) in lines)
+        {
+            if (outline > 0) canvas.DrawText(blob, dx, dy, stroke);
+            canvas.DrawText(blob, dx, dy, fill);
+        }
+        canvas.Restore();
+        layer.ImageFilter = null;
+    }
+
+    private void DrawOutline(SKCanvas canvas, List<(SKTextBlob Blob, ShapedLine Line)> lines, TextColor color, float outline)
+    {
+        stroke.Color = ToSk(color);
+        stroke.StrokeWidth = outline * 2f;
+        foreach (var (blob, _) in lines) canvas.DrawText(blob, 0, 0, stroke);
+    }
+
+    private void DrawFill(SKCanvas canvas, List<(SKTextBlob Blob, ShapedLine Line)> lines, in TextStyle style, float size)
+    {
+        fill.Color = ToSk(style.Color);
+        foreach (var (blob, line) in lines)
+        {
+            SKShader? shader = null;
+            if (style.GradientColor is { } bottom)
+            {
+                // from about cap height down to the baseline: the glossy label look
+                shader = SKShader.CreateLinearGradient(
+                    new SKPoint(0, line.Baseline - size * 0.72f), new SKPoint(0, line.Baseline),
+                    [ToSk(style.Color), ToSk(bottom)], SKShaderTileMode.Clamp);
+                fill.Color = SKColors.White;
+            }
+            fill.Shader = shader;
+            canvas.DrawText(blob, 0, 0, fill);
+            fill.Shader = null;
+            shader?.Dispose();
+        }
+    }
+
+    private static SKColor ToSk(TextColor c) => new(c.R, c.G, c.B, c.A);
+
+    private static string Preview(string text) => text.Length <= 24 ? text : text[..24] + "…";
+
+    /// <summary>Frees the native drawing objects (not the font registry). Called once at shutdown.</summary>
+    public void Dispose()
+    {
+        lock (Fonts.Gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            layouter.Dispose();
+            fill.Dispose();
+            stroke.Dispose();
+            layer.Dispose();
+        }
+    }
+}
