@@ -131,7 +131,7 @@ public sealed class PointerRouter
         return false;
     }
 
-    private static readonly TopFirstOrder TopFirst = new();
+    private static readonly Comparison<Canvas> TopFirst = new TopFirstOrder().Compare;
 
     private sealed class TopFirstOrder : IComparer<Canvas>
     {

@@ -14,8 +14,9 @@ public sealed class RenderSystem
     private readonly List<Renderer> visible = [];
     private readonly List<Canvas> canvases = [];
     private readonly RenderContext context;
-    private static readonly RendererOrder Order = new();
-    private static readonly CanvasOrder CanvasSort = new();
+    // Cached delegates: sorting with an IComparer wraps it in a fresh delegate on every call.
+    private static readonly Comparison<Renderer> Order = new RendererOrder().Compare;
+    private static readonly Comparison<Canvas> CanvasSort = new CanvasOrder().Compare;
 
     internal RenderSystem(World world)
     {
