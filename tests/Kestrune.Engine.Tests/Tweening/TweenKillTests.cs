@@ -1,0 +1,159 @@
+using System.Numerics;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Tweening;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Engine.Tests.Tweening;
+
+public class TweenKillTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Kill_by_target_ends_its_tweens_and_sequences_with_callbacks_only_when_completing(bool complete)
+    {
+        var w = new TweenWorld();
+        var t = w.Create("knife").transform;
+        var bystander = w.Create("other knife").transform;
+        var calls = new List<string>();
+        w.tweens.Scale(t, 2f, 1).SetEase(Ease.Linear).OnComplete(() => calls.Add("scale"));
+        w.tweens.Sequence()
+            .Append(w.tweens.Rotate(t, 90, 0.5).SetEase(Ease.Linear))
+            .AppendCallback(() => calls.Add("step"))
+            .Append(w.tweens.Rotate(t, 180, 0.5))
+            .OnComplete(() => calls.Add("sequence"));
+        w.tweens.Scale(bystander, 3f, 1);
+
+        w.StepUntil(0.25);
+        Assert.True(w.tweens.IsTweening(t));
+        Assert.Equal(2, w.tweens.Kill(t, complete));
+        Assert.False(w.tweens.IsTweening(t));
+        w.StepUntil(2);
+
+        if (complete)
+        {
+            Assert.Equal(["scale", "step", "sequence"], calls);
+            Assert.Equal(new Vector3(2, 2, 2), t.localScale);
+            Assert.Equal(180f, t.localEulerZ);
+        }
+        else
+        {
+            Assert.Empty(calls);
+            Assert.Equal(1.25f, t.localScale.X, 4);
+            Assert.Equal(45f, t.localEulerZ, 3);
+        }
+        Assert.Equal(new Vector3(3, 3, 3), bystander.localScale);
+    }
+
+    [Fact]
+    public void Killing_a_game_object_reaches_its_transform_and_components_but_not_its_children()
+    {
+        var w = new TweenWorld();
+        var go = w.Create("label");
+        var child = w.world.Create("shadow", go);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        var counter = go.AddComponent<TweenPropertyTests.Counter>();
+        w.tweens.Scale(go.transform, 2f, 1);
+        w.tweens.Fade(sprite, 0, 1);
+        w.tweens.Float(() => counter.value, v => counter.value = v, 5, 1, owner: counter);
+        w.tweens.Scale(child.transform, 2f, 1);
+        w.Step();
+
+        Assert.Equal(1, w.tweens.Kill(go.transform));
+        Assert.True(w.tweens.IsTweening(go));
+        Assert.Equal(2, w.tweens.Kill(go));
+        Assert.False(w.tweens.IsTweening(go));
+        Assert.True(w.tweens.IsTweening(child));
+        Assert.Equal(0, w.tweens.Kill(go));
+    }
+
+    [Fact]
+    public void A_stale_handle_never_touches_the_tween_that_reused_its_pooled_object()
+    {
+        var w = new TweenWorld();
+        var a = w.Create("a").transform;
+        var b = w.Create("b").transform;
+
+        var finished = w.tweens.Scale(a, 2f, 0.1);
+        w.StepUntil(0.2);
+        var reuse = w.tweens.Scale(b, 3f, 0.5);
+        Assert.Same(finished.Core, reuse.Core);
+
+        bool staleCallback = false;
+        finished.SetEase(Ease.InBack).SetLoops(-1).OnComplete(() => staleCallback = true).Kill();
+        Assert.False(finished.IsActive);
+        Assert.True(reuse.IsActive);
+
+        var killed = w.tweens.Rotate(a, 90, 1);
+        killed.Kill();
+        w.Step(); // the killed one goes back to the pool here
+        var next = w.tweens.Rotate(b, 45, 0.2);
+        Assert.Same(killed.Core, next.Core);
+        killed.Kill(complete: true);
+        Assert.True(next.IsActive);
+
+        w.StepUntil(1.5);
+        Assert.Equal(new Vector3(3, 3, 3), b.localScale);
+        Assert.Equal(45f, b.localEulerZ);
+        Assert.Equal(0f, a.localEulerZ);
+        Assert.False(staleCallback);
+    }
+
+    [Fact]
+    public void Kill_with_completion_survives_a_callback_that_restarts_on_the_same_target()
+    {
+        var w = new TweenWorld();
+        var t = w.Create("knife").transform;
+        int cycles = 0;
+        void Cycle()
+        {
+            w.tweens.Kill(t);
+            w.tweens.Sequence()
+                .AppendInterval(0.5)
+                .Append(w.tweens.Scale(t, 1.15f, 0.1))
+                .OnComplete(() => { cycles++; Cycle(); });
+        }
+        Cycle();
+        w.Step();
+
+        Assert.Equal(1, w.tweens.Kill(t, complete: true));
+        Assert.Equal(1, cycles);
+        Assert.True(w.tweens.IsTweening(t)); // the restarted cycle
+        w.StepUntil(0.7);
+        Assert.Equal(2, cycles);
+    }
+
+    [Fact]
+    public void A_tween_on_a_destroyed_component_ends_silently()
+    {
+        var w = new TweenWorld();
+        var image = w.Create("icon", isInterface: true).AddComponent<Image>();
+        bool completed = false;
+        w.tweens.Fade(image, 0, 1).OnComplete(() => completed = true);
+        using var cap = Log.Capture();
+
+        w.StepUntil(0.5);
+        image.destroyed = true;
+        w.StepUntil(2);
+
+        Assert.False(completed);
+        Assert.False(w.tweens.IsTweening(image));
+        Assert.Empty(cap.Lines);
+    }
+
+    [Fact]
+    public void A_failing_callback_is_logged_and_the_other_tweens_go_on()
+    {
+        var w = new TweenWorld();
+        var t = w.Create("t").transform;
+        using var cap = Log.Capture();
+        w.tweens.Scale(t, 2f, 0.1).OnComplete(Boom);
+        w.tweens.Rotate(t, 30, 0.3);
+
+        w.StepUntil(0.5);
+        Assert.Contains(cap.Lines, l => l.Contains("tween callback Boom failed") && l.Contains("no coins"));
+        Assert.Equal(30f, t.localEulerZ);
+    }
+
+    private static void Boom() => throw new InvalidOperationException("no coins");
+}
