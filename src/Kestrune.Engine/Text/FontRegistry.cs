@@ -30,6 +30,8 @@ public sealed class FontRegistry : IDisposable
     /// <summary>Held by every renderer call over this registry: the caches below are not thread-safe.</summary>
     internal object Gate { get; } = new();
 
+    internal bool IsDisposed => disposed;
+
     /// <summary>False keeps text to the shipped fonts (tests that check the fonts cover the texts).</summary>
     internal bool UseSystemFonts { get; set; } = true;
 

@@ -46,7 +46,7 @@ public sealed class TextRenderer : IDisposable
     {
         lock (Fonts.Gate)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            ThrowIfDisposed();
             return layouter.Layout(text, style).ToResult();
         }
     }
@@ -61,7 +61,7 @@ public sealed class TextRenderer : IDisposable
     {
         lock (Fonts.Gate)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            ThrowIfDisposed();
             return RasterizeLocked(text, style);
         }
     }
@@ -137,7 +137,7 @@ public sealed class TextRenderer : IDisposable
     {
         lock (Fonts.Gate)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            ThrowIfDisposed();
             return FitLocked(text, style, boxWidth, boxHeight, minSize);
         }
     }
@@ -170,7 +170,11 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Shapes without drawing; for tests and diagnostics.</summary>
     internal TextLayout Layout(string text, in TextStyle style)
     {
-        lock (Fonts.Gate) return layouter.Layout(text, style);
+        lock (Fonts.Gate)
+        {
+            ThrowIfDisposed();
+            return layouter.Layout(text, style);
+        }
     }
 
     private List<(SKTextBlob Blob, ShapedLine Line)> BuildBlobs(TextLayout layout)
@@ -246,6 +250,12 @@ public sealed class TextRenderer : IDisposable
             fill.Shader = null;
             shader?.Dispose();
         }
+    }
+
+    private void ThrowIfDisposed()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(Fonts.IsDisposed, Fonts);
     }
 
     private static SKColor ToSk(TextColor c) => new(c.R, c.G, c.B, c.A);
