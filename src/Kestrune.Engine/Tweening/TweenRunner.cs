@@ -57,6 +57,9 @@ public sealed class TweenRunner
     private double spawnCarry;
     private object? currentGroup;
 
+    /// <summary>Tests set this so a failing completion callback fails the test instead of only being logged.</summary>
+    public bool rethrowExceptions { get; set; }
+
     /// <summary>Tweens and sequences running on their own (tweens inside sequences are not counted).</summary>
     public int ActiveCount
     {
@@ -319,6 +322,7 @@ public sealed class TweenRunner
         catch (Exception e)
         {
             Log.Error($"tween callback {action.Method.Name} failed: {e}");
+            if (rethrowExceptions) throw;
         }
         finally
         {

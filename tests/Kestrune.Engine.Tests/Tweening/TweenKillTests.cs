@@ -153,6 +153,10 @@ public class TweenKillTests
         w.StepUntil(0.5);
         Assert.Contains(cap.Lines, l => l.Contains("tween callback Boom failed") && l.Contains("no coins"));
         Assert.Equal(30f, t.localEulerZ);
+
+        w.tweens.rethrowExceptions = true;
+        w.tweens.Scale(t, 1f, 0.1).OnComplete(Boom);
+        Assert.Throws<InvalidOperationException>(() => w.StepUntil(1));
     }
 
     private static void Boom() => throw new InvalidOperationException("no coins");
