@@ -35,6 +35,10 @@ namespace Kestrune.Engine.Tweening;
 // - Time is never lost: leftover time at the end of a pass flows into the next pass, and tweens started from
 //   a completion callback are given the part of the frame that was left when it fired, so chains of
 //   OnComplete steps keep exact time.
+// - A tween started during a frame (a component step, a pointer handler) first moves in that same frame.
+// - In a sequence, Append starts after everything so far (the longer of joined tweens), Join starts with the
+//   last appended tween, Insert at a fixed time; a tween's own delay and loops count toward its place. Each
+//   pass of a restarting sequence re-reads its tweens' start values; a yoyo sequence plays its first pass back.
 // - Kill(target) stops, without their callbacks, every tween on that target and every sequence with a tween
 //   on it; a GameObject stands for itself, its transform and its components. Kill(target, complete: true)
 //   jumps them to the end and runs the callbacks instead.
