@@ -59,8 +59,18 @@ public sealed class World
     /// <summary>The camera that shows the world; set by the scene.</summary>
     public Camera? mainCamera { get; set; }
 
-    /// <summary>Tests set this so a failing component step fails the test instead of being logged.</summary>
-    public bool rethrowExceptions { get; set; }
+    /// <summary>Tests set this so a failing component step or tween callback fails the test instead of being logged.</summary>
+    public bool rethrowExceptions
+    {
+        get => rethrow;
+        set
+        {
+            rethrow = value;
+            tweens.rethrowExceptions = value;
+        }
+    }
+
+    private bool rethrow;
 
     public World(IRenderBackend renderBackend, IAudioBackend audioBackend, string resourceRoot, Platform.EnginePlatform? platform = null)
     {
