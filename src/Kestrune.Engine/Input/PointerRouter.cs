@@ -58,11 +58,20 @@ public sealed class PointerRouter
         for (int i = 0; i < worldTargets.Count; i++) worldTargets[i].OnMouseDown();
     }
 
+    /// <summary>How far (canvas units) a press on a row of a list may move before the list takes it over as a scroll.</summary>
+    public const float ScrollHandoverDistance = 24f;
+
     private void Drag()
     {
         if (uiTarget != null && uiCanvas != null)
         {
             var p = uiCanvas.ScreenToCanvas(world.input.pointerPosition);
+            if (uiTarget is not ScrollList && Vector2.Distance(p, pressCanvas) > ScrollHandoverDistance && FindScrollList(uiPressed) is { } list)
+            {
+                // A press that starts on a button inside a list and then moves is a scroll: the button lets go.
+                uiTarget.OnPointerUp(new PointerEvent(p, Vector2.Zero, pressCanvas, false));
+                uiTarget = list;
+            }
             uiTarget.OnPointerDrag(new PointerEvent(p, p - lastCanvas, pressCanvas, IsOver(uiPressed, p)));
             lastCanvas = p;
         }
@@ -96,6 +105,16 @@ public sealed class PointerRouter
             var list = go.GetComponent<ScrollList>();
             if (list != null) { list.Scroll(amount); return; }
         }
+    }
+
+    private static ScrollList? FindScrollList(GameObject? go)
+    {
+        for (; go != null; go = go.parent)
+        {
+            var list = go.GetComponent<ScrollList>();
+            if (list != null && list.isActiveAndEnabled) return list;
+        }
+        return null;
     }
 
     private static bool IsOver(GameObject? go, Vector2 canvasPoint) =>

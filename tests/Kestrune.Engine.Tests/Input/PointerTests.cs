@@ -108,4 +108,39 @@ public class PointerTests
         slider.value = set;
         Assert.Equal(expected, slider.value);
     }
+
+    [Fact]
+    public void APressOnAListRowThatMovesBecomesAScrollInsteadOfAClick()
+    {
+        var w = TestWorld.Create(1080, 1920);
+        var canvasObject = w.Create("canvas", isInterface: true);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var view = w.Create("view", canvasObject, isInterface: true);
+        view.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 600));
+        view.AddComponent<Image>();
+        view.AddComponent<Mask>();
+        var list = view.AddComponent<ScrollList>();
+        var content = w.Create("content", view, isInterface: true).rectTransform;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = new Vector2(0, 2000);
+        list.content = content;
+        var row = w.Create("row", content.gameObject, isInterface: true);
+        row.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(700, 150));
+        row.AddComponent<Image>();
+        int clicks = 0;
+        row.AddComponent<Button>().onClick = () => clicks++;
+
+        var start = canvas.CanvasToScreen(new Vector2(0, 200));
+        Pointer(w, start, true);
+        Pointer(w, start - new Vector2(0, 150), true); // finger moves up: content scrolls up
+        Pointer(w, start - new Vector2(0, 150), false);
+        Assert.Equal(0, clicks);
+        Assert.True(list.scrollOffset > 0);
+
+        // Far past the end of the content, the offset stops at the end.
+        list.scrollOffset = 1e6f;
+        Assert.Equal(list.MaxOffset, list.scrollOffset);
+    }
 }
