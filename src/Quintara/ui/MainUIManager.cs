@@ -1,30 +1,304 @@
+using System.Globalization;
+using System.Numerics;
 using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
-/// <summary>The main screen: counters, buttons and hints.</summary>
+/// <summary>
+/// The main screen: the counters, which buttons show, the bottom row's place on tall screens, the buy button and
+/// the buttons that open windows. Others change the game state and then ask for the matching counter; nothing
+/// here polls.
+/// </summary>
 public sealed class MainUIManager : Component
 {
     public static MainUIManager instance = null!;
 
+    public GameObject? RubiesRewardBtn;
     public GameObject? StartBtn;
+    public GameObject? ShopBtn;
+    public GameObject? SpeedBtn;
+    public GameObject? ExtraParcelBtn;
+    public GameObject? BounsBtn;
     public GameObject? DeleteBtn;
     public GameObject? DeleteBtnPos;
+    public GameObject? GiftKnifeBtnAni;
+    public GameObject? MoreGameHolder;
+    public GameObject? BottomBtns;
+    public GameObject? SpeedBtnImage;
+    public Label? SpeedBtnTimeText;
+    public GameObject? storeBtnImage;
+    public GameObject? MissionTipsImg;
+    public GameObject? deleteTipImg;
+    public Label? LevelTxt;
+    public Label? rubiesTxt;
+    public Label? CoinsTxt;
+    public Label? knifeCostTxt;
+    public Label? earningPerSecTxt;
+
+    /// <summary>The price on <see cref="ShopBtn"/>, which carries the buy action once the board has grown.</summary>
+    public Label? shopKnifeCostTxt;
+
+    /// <summary>Buttons that open a window of their own (missions, settings, ruby shop, player info, store).</summary>
+    public readonly List<GameObject> windowButtons = [];
+
+    /// <summary>The canvas the main screen is drawn on; button positions are turned into world points through it.</summary>
+    public Canvas? canvas;
+
     public float SystemNum;
+
+    /// <summary>Earning heartbeats before the free-rubies button may show again; 0: it may show now.</summary>
+    public int FreeRubiesBtnShowNum;
+
+    /// <summary>
+    /// Where the bottom row goes by screen height ÷ width; the last threshold not above the screen's measure
+    /// wins. Screens flatter than the first keep the row where the scene put it.
+    /// </summary>
+    public static readonly (float threshold, float y)[] BottomRowTable =
+    [
+        (1.5f, -380), (1.6f, -380), (1.7f, -380), (1.8f, -390), (1.9f, -400), (2.0f, -430),
+        (2.1f, -460), (2.2f, -470), (2.3f, -480), (2.4f, -490), (2.5f, -500),
+    ];
+
+    public const float SellMarkerDelay = 0.1f;
 
     protected override void Awake() => instance = this;
 
-    public void InitMainUI() { }
-    public void BtnCtrl() { }
-    public void ResetCoinsTxt() { }
-    public void ResetRubiesTxt() { }
-    public void ResetLevelTxt() { }
-    public void ResetKnifeCostTxt() { }
-    public void ResetEarningSpeedText() { }
-    public void ShopImgAniStart() { }
-    public void ShopImgAniEnd() { }
-    public void ShowDeleteImgTip() { }
-    public void HideDeleteImgTip() { }
-    public void ShowExtraBoxBtn() { }
-    public void RewardBtnAutoShowCount() { }
+    private static GameDataManager Data => GameDataManager.instance;
+
+    // ------------------------------------------------------------------ start-up
+
+    /// <summary>Called once by the start-up sequence: measures the screen, places the bottom row, fills every counter.</summary>
+    public void InitMainUI()
+    {
+        float w = Math.Max(1, world.platform.screenWidth), h = Math.Max(1, world.platform.screenHeight);
+        SystemNum = h / w;
+        if (CushionsManager.instance != null) CushionsManager.instance.SystemNum = SystemNum;
+        PlaceBottomRow();
+        ResetRubiesTxt();
+        ResetCoinsTxt();
+        ResetKnifeCostTxt();
+        ResetEarningSpeedText();
+        ResetLevelTxt();
+        HideMissionPoint();
+        HideFreeRubiesBtn();
+        foreach (var b in windowButtons) SetShown(b, true);
+    }
+
+    private void PlaceBottomRow()
+    {
+        float matched = 0;
+        foreach (var (threshold, y) in BottomRowTable)
+        {
+            if (threshold > SystemNum) continue;
+            matched = threshold;
+            if (BottomBtns != null) BottomBtns.rectTransform.anchoredPosition = new Vector2(0, y);
+        }
+        if (CushionsManager.instance != null) CushionsManager.instance.UINum = matched;
+    }
+
+    // ------------------------------------------------------------------ visibility
+
+    /// <summary>Called after every board layout and camera change and when a level-up bonus is claimed.</summary>
+    public void BtnCtrl()
+    {
+        SetShown(StartBtn, true);
+        SetShown(ShopBtn, false);
+        SetShown(SpeedBtn, false);
+        SetShown(ExtraParcelBtn, false);
+        SetShown(BounsBtn, false);
+        SetShown(DeleteBtn, false);
+        SetShown(DeleteBtnPos, false);
+        int mats = Data.matCount;
+        if (mats > 4)
+        {
+            SetShown(StartBtn, false);
+            SetShown(ShopBtn, true);
+            SetShown(DeleteBtn, true);
+            SetShown(DeleteBtnPos, true);
+            StartCoroutine(PlaceSellMarker());
+        }
+        if (mats > 5) SetShown(SpeedBtn, true);
+        if (Data.lastUnlock > 9) SetShown(ExtraParcelBtn, true);
+    }
+
+    /// <summary>
+    /// Shows or hides an element. A button is only ever shown when pressing it does something: the buttons of
+    /// windows that are not part of the game yet stay hidden.
+    /// </summary>
+    public static void SetShown(GameObject? element, bool shown)
+    {
+        if (element == null) return;
+        if (shown && element.GetComponent<Button>() is { onClick: null }) shown = false;
+        element.SetActive(shown);
+    }
+
+    /// <summary>The layout settles first; then the marker goes where the sell button is drawn.</summary>
+    private System.Collections.IEnumerator PlaceSellMarker()
+    {
+        yield return Wait.Seconds(SellMarkerDelay);
+        if (DeleteBtnPos == null || DeleteBtn == null) yield break;
+        var p = WorldPointOf(DeleteBtn);
+        DeleteBtnPos.transform.position = p with { Z = 0 };
+    }
+
+    /// <summary>The world point under the centre of an element of the main screen.</summary>
+    public Vector3 WorldPointOf(GameObject element)
+    {
+        var cam = world.mainCamera;
+        var c = canvas ?? GetComponent<Canvas>();
+        if (cam == null || c == null) return Vector3.Zero;
+        c.UpdateScale();
+        var rt = element.rectTransform;
+        var (min, max) = rt.rect;
+        var centre = Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix);
+        return cam.ScreenToWorld(c.CanvasToScreen(centre));
+    }
+
+    // ------------------------------------------------------------------ counters
+
+    /// <summary>Called after every coin change.</summary>
+    public void ResetCoinsTxt()
+    {
+        SetText(CoinsTxt, Data.GetCoinsNum().ToString("F0", CultureInfo.InvariantCulture));
+        // The knife store's own coin counter takes the same text once the store exists.
+    }
+
+    /// <summary>Called after every ruby change.</summary>
+    public void ResetRubiesTxt() => SetText(rubiesTxt, Data.rubies.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Called on level-up.</summary>
+    public void ResetLevelTxt() => SetText(LevelTxt, Data.playerLevel.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Called after a purchase: the coin price of a level-1 knife.</summary>
+    public void ResetKnifeCostTxt()
+    {
+        var prices = Data.coinsPriceList;
+        var text = prices.Count > 0 ? prices[0].ToString("F0", CultureInfo.InvariantCulture) : "0";
+        SetText(knifeCostTxt, text);
+        SetText(shopKnifeCostTxt, text);
+    }
+
+    /// <summary>Called whenever the knives on the board or the coin multiplier change.</summary>
+    public void ResetEarningSpeedText()
+    {
+        double perSecond = (CushionsManager.instance?.GetEarnNum() ?? 0) * Data.CoinRatio();
+        // Bound to the key, so the text follows a language change.
+        earningPerSecTxt?.SetKey("TxtNumSecond", perSecond.ToString("F0", CultureInfo.InvariantCulture));
+        // The player-info window shows the same text once it exists.
+    }
+
+    /// <summary>
+    /// Writes a counter; a counter the scene made a <see cref="TrimNumberText"/> shows big numbers shortened.
+    /// </summary>
+    private static void SetText(Label? label, string text)
+    {
+        if (label == null) return;
+        var trim = label.GetComponent<TrimNumberText>();
+        if (trim != null) trim.text = text;
+        else label.text = text;
+        label.GetComponent<TextWithIcon>()?.UpdateIconPosition();
+    }
+
+    // ------------------------------------------------------------------ boost
+
+    /// <summary>Called when a boost starts (true: the countdown shows) or ends.</summary>
+    public void UpdateButtonState(bool showTime)
+    {
+        SpeedBtnImage?.SetActive(!showTime);
+        SpeedBtnTimeText?.gameObject.SetActive(showTime);
+        UpdateSpeedBtnTime();
+    }
+
+    /// <summary>Called every physics step while a boost runs: minutes and seconds left within the hour.</summary>
+    public void UpdateSpeedBtnTime()
+    {
+        float left = (float)(Data.speedUpTime - Data.GetCurrentTime());
+        if (left <= 0) left = 0;
+        var span = TimeSpan.FromSeconds(left);
+        if (SpeedBtnTimeText != null)
+            SpeedBtnTimeText.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        Data.speedUpSec = left;
+    }
+
+    // ------------------------------------------------------------------ buying
+
+    /// <summary>Bound to the buy buttons: a level-1 knife for coins, its coin effect rising from the button.</summary>
+    public void BtnBuyKnife()
+    {
+        SoundManager.instance?.PlayCoinSpendSound();
+        if (CushionsManager.instance.GetEmptyCushion() != null)
+        {
+            MainManager.instance.CheckAndSpawnAKnife(0, false, BuyButtonWorldPoint());
+            JudgeGuide();
+        }
+        else TipsManager.instance.ShowMessage(Loc.Get("TipNeedMoreSpace"), 2f);
+    }
+
+    /// <summary>The world point of whichever buy button is showing.</summary>
+    public Vector3 BuyButtonWorldPoint()
+    {
+        var button = ShopBtn is { activeSelf: true } ? ShopBtn : StartBtn;
+        return button != null ? WorldPointOf(button) : Vector3.Zero;
+    }
+
+    /// <summary>After a purchase the tutorial moves on: its first two steps are the first two knives bought.</summary>
+    public void JudgeGuide()
+    {
+        var data = Data;
+        if (data.guide == 0) data.guide = 1;
+        else if (data.guide == 1)
+        {
+            data.guide = 2;
+            data.SaveGuideData();
+        }
+        // The guide service updates one second later once the tutorial exists.
+    }
+
+    // ------------------------------------------------------------------ store pulse, hints, extra buttons
+
+    /// <summary>Called when a level-1 knife cannot be afforded and when a new level is unlocked.</summary>
+    public void ShopImgAniStart() => storeBtnImage?.GetComponent<ShopIconAni>()?.ShopImgAniStart();
+
+    /// <summary>Called when the store opens.</summary>
+    public void ShopImgAniEnd() => storeBtnImage?.GetComponent<ShopIconAni>()?.ShopImgAniEnd();
+
+    /// <summary>Called while a dragged knife is over the sell button.</summary>
+    public void ShowDeleteImgTip() => deleteTipImg?.SetActive(true);
+
+    /// <summary>Called while a dragged knife is away from the sell button, and after a sale.</summary>
+    public void HideDeleteImgTip() => deleteTipImg?.SetActive(false);
+
+    /// <summary>Called when a mission can be claimed.</summary>
+    public void ShowMissionPoint() => MissionTipsImg?.SetActive(true);
+
+    /// <summary>Called when a mission reward is claimed, and at start-up.</summary>
+    public void HideMissionPoint() => MissionTipsImg?.SetActive(false);
+
+    /// <summary>Called when knife level 11 is reached for the first time.</summary>
+    public void ShowExtraBoxBtn() => SetShown(ExtraParcelBtn, true);
+
+    /// <summary>Called at start-up and when the free-rubies reward has been paid.</summary>
+    public void HideFreeRubiesBtn() => RubiesRewardBtn?.SetActive(false);
+
+    /// <summary>One step per earning heartbeat: the free-rubies button shows again once its countdown has run out.</summary>
+    public void RewardBtnAutoShowCount()
+    {
+        if (FreeRubiesBtnShowNum == 0) SetShown(RubiesRewardBtn, RewardedVideoReady());
+        else FreeRubiesBtnShowNum--;
+    }
+
+    /// <summary>Whether a rewarded video is loaded; there is no ad service in the game yet.</summary>
+    private static bool RewardedVideoReady() => false;
+
+    /// <summary>Developer action: one more cushion.</summary>
+    public void BtnTest()
+    {
+        var data = Data;
+        CushionsManager.instance.SpawnNewCushion(data.matCount);
+        CushionsManager.instance.UpdateMatPosition();
+        data.matCount += 1;
+        data.SaveMatsData();
+    }
 }

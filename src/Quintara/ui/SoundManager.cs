@@ -3,20 +3,76 @@ using Kestrune.Engine.Audio;
 
 namespace Kestrune.Quintara;
 
-/// <summary>Sound effects on one channel.</summary>
+/// <summary>
+/// Every sound effect of the game goes through this one channel. The switch is read once at start (only a
+/// stored 0 mutes); a muted channel still "plays", silently, so nothing else needs to know about the switch.
+/// </summary>
 public sealed class SoundManager : Component
 {
     public static SoundManager instance = null!;
 
+    public AudioSource? audioSource;
+    public AudioClip? btnFX;
+    public AudioClip? unswapFx;
+    public AudioClip? mergeFx;
+    public AudioClip? unlockFx;
+    public AudioClip? levelUpFx;
+    public AudioClip? coinGetFx;
+    public AudioClip? coinSpendFx;
+    public AudioClip? openBoxFx;
+    public bool IsMuted;
+
+    /// <summary>
+    /// The coin chime sounds at every knife payout, several times a second on a full board: it plays softer
+    /// than the rest so it never wears on the ear.
+    /// </summary>
+    public float coinGetVolume = 0.55f;
+
     protected override void Awake() => instance = this;
 
-    public void playFX(AudioClip? clip) { }
-    public void PlayButtonSound() { }
-    public void PlayUnswapSound() { }
-    public void PlayGetCoinSound() { }
-    public void PlayCoinSpendSound() { }
-    public void PlayMergeSound() { }
-    public void PlayUnlockSound() { }
-    public void PlayLevelUpSound() { }
-    public void PlayOpenParcelSound() { }
+    protected override void Start()
+    {
+        IsMuted = Prefs.GetInt("Sound", 1) == 0;
+        if (audioSource != null) audioSource.mute = IsMuted;
+    }
+
+    /// <summary>Plays a clip once; called by every Part that makes a sound.</summary>
+    public void playFX(AudioClip? clip)
+    {
+        if (audioSource == null || clip == null) return;
+        if (audioSource.clip != null) audioSource.Stop();
+        audioSource.PlayOneShot(clip, clip == coinGetFx ? coinGetVolume : 1f);
+    }
+
+    /// <summary>Plays a clip once without stopping the channel first.</summary>
+    public void playFXSub(AudioClip? clip)
+    {
+        if (audioSource == null || clip == null) return;
+        audioSource.PlayOneShot(clip, clip == coinGetFx ? coinGetVolume : 1f);
+    }
+
+    public void PlayButtonSound() => playFX(btnFX);
+    public void PlayUnswapSound() => playFX(unswapFx);
+    public void PlayGetCoinSound() => playFX(coinGetFx);
+    public void PlayCoinSpendSound() => playFX(coinSpendFx);
+    public void PlayMergeSound() => playFX(mergeFx);
+    public void PlayUnlockSound() => playFX(unlockFx);
+    public void PlayLevelUpSound() => playFX(levelUpFx);
+    public void PlayOpenParcelSound() => playFX(openBoxFx);
+
+    /// <summary>The settings window's sound switch, turned off.</summary>
+    public void Mute()
+    {
+        if (audioSource != null) audioSource.mute = true;
+        IsMuted = true;
+        Prefs.SetInt("Sound", 0);
+    }
+
+    /// <summary>The settings window's sound switch, turned on.</summary>
+    public void UnMute()
+    {
+        if (audioSource != null) audioSource.mute = false;
+        IsMuted = false;
+        Prefs.SetInt("Sound", 1);
+    }
 }

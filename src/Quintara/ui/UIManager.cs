@@ -2,13 +2,65 @@ using Kestrune.Engine;
 
 namespace Kestrune.Quintara;
 
-/// <summary>Popup tests: whether a window covers the board.</summary>
+/// <summary>
+/// Answers whether a popup window covers the board, and holds the level-up bonus back until the screen is free.
+/// </summary>
 public sealed class UIManager : Component
 {
     public static UIManager instance = null!;
 
+    /// <summary>
+    /// The popup windows, each by its root. A window counts as open while its root's own active flag is set,
+    /// whatever its parents do. A new window adds its line here, in this order: knife store, boost, player info,
+    /// merge result, level-up bonus (marked), offline earnings, app link, settings, language, rate prompt,
+    /// bonus coins, gift knives, reward celebration, missions, mission reward, ruby shop, purchase notice,
+    /// purchase animation, ad removal, ad removal animation, loading screen.
+    /// </summary>
+    private static readonly (Func<GameObject?> root, bool levelBonus)[] Popups =
+    [
+        (() => Quintara.instance?.UIObj, false),
+    ];
+
+    /// <summary>Seconds between two tests of a waiting level-up bonus.</summary>
+    public const double LevelBonusRetry = 0.5;
+
     protected override void Awake() => instance = this;
 
-    public bool blockTap => false;
-    public bool blockPopup => false;
+    /// <summary>True while any popup is open, the level-up bonus included; knife drags and the tutorial wait on it.</summary>
+    public bool blockTap => AnyOpen(withLevelBonus: true);
+
+    /// <summary>The same test without the level-up bonus window; the level-up bonus queue waits on it.</summary>
+    public bool blockPopup => AnyOpen(withLevelBonus: false);
+
+    private static bool AnyOpen(bool withLevelBonus)
+    {
+        foreach (var (root, levelBonus) in Popups)
+        {
+            if (levelBonus && !withLevelBonus) continue;
+            if (root() is { activeSelf: true }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Called after every level-up: opens the level-up bonus for <paramref name="newLevel"/> now if no popup is
+    /// open, else tests again every half second. Each call waits on its own.
+    /// </summary>
+    public void ShowLevelBonus(int newLevel) => StartCoroutine(LevelBonusQueue(newLevel));
+
+    private System.Collections.IEnumerator LevelBonusQueue(int newLevel)
+    {
+        while (blockPopup) yield return Wait.Seconds(LevelBonusRetry);
+        OpenLevelBonus(newLevel);
+    }
+
+    /// <summary>How many level-up bonuses the queue has let through this run.</summary>
+    public int levelBonusesOpened;
+
+    private void OpenLevelBonus(int newLevel)
+    {
+        levelBonusesOpened++;
+        // The level-up bonus window opens here once it exists: LevelUpBonus.instance.ShowLevelUpBonus(newLevel).
+        Log.Info($"level-up bonus for level {newLevel} is due");
+    }
 }

@@ -1,16 +1,102 @@
+using System.Numerics;
 using Kestrune.Engine;
+using Kestrune.Engine.Animation;
+using Kestrune.Engine.UI;
 
 namespace Kestrune.Plus;
 
-/// <summary>Short messages (toasts) over the game.</summary>
+/// <summary>
+/// Short messages (toasts) over the game, one at a time. A message that waited more than two seconds for its
+/// turn is stale and dropped: by then whatever it was about is over.
+/// </summary>
 public sealed class TipsManager : Component
 {
     public static TipsManager instance = null!;
 
+    /// <summary>One waiting message and when it was asked for (seconds of game time).</summary>
+    public sealed class ATip
+    {
+        public string msg = "";
+        public float duration;
+        public float requestTime;
+    }
+
+    /// <summary>The toast; its animator has the bool "show".</summary>
+    public GameObject? TipsUI;
+    public RectTransform? backgroundTransform;
+    public Label? messageTransform;
+    public bool isShowing;
+    public readonly Queue<ATip> queue = new();
+
     /// <summary>Every message queued this run, oldest first (tests and tools read it).</summary>
     public readonly List<string> shown = [];
 
+    /// <summary>Every message that actually reached the screen this run, oldest first.</summary>
+    public readonly List<string> displayed = [];
+
+    /// <summary>Oldest a waiting message may be when its turn comes.</summary>
+    public const float StaleAfter = 2f;
+
+    /// <summary>Length of the hiding animation before the next message may show.</summary>
+    public const float HideSeconds = 0.75f;
+
+    /// <summary>Room beside the text inside the background.</summary>
+    public const float TextPadding = 30f;
+
     protected override void Awake() => instance = this;
 
-    public void ShowMessage(string text, float seconds) => shown.Add(text);
+    /// <summary>Called by any Part: queues a message for <paramref name="duration"/> seconds.</summary>
+    public void ShowMessage(string msg, float duration)
+    {
+        msg ??= "";
+        shown.Add(msg);
+        if (shown.Count > 4096) shown.RemoveRange(0, 2048);
+        queue.Enqueue(new ATip { msg = msg, duration = duration, requestTime = Now });
+        NextTip();
+    }
+
+    private float Now => (float)world.time.time;
+
+    private void NextTip()
+    {
+        while (queue.Count > 0 && !isShowing)
+        {
+            var tip = queue.Dequeue();
+            if (Now - tip.requestTime > StaleAfter) continue;
+            Show(tip);
+            return;
+        }
+    }
+
+    private void Show(ATip tip)
+    {
+        TipsUI?.SetActive(true);
+        if (messageTransform != null)
+        {
+            messageTransform.text = tip.msg;
+            if (backgroundTransform != null)
+            {
+                float width = messageTransform.PreferredSize().X + TextPadding;
+                backgroundTransform.sizeDelta = backgroundTransform.sizeDelta with { X = width };
+            }
+        }
+        TipsUI?.GetComponent<Animator>()?.SetBool("show", true);
+        isShowing = true;
+        displayed.Add(tip.msg);
+        if (displayed.Count > 4096) displayed.RemoveRange(0, 2048);
+        Invoke(Hide, tip.duration);
+    }
+
+    private void Hide()
+    {
+        TipsUI?.GetComponent<Animator>()?.SetBool("show", false);
+        Invoke(Hidden, HideSeconds);
+    }
+
+    private void Hidden()
+    {
+        TipsUI?.SetActive(false);
+        isShowing = false;
+        NextTip();
+    }
 }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The merge-result window: a dimmed backdrop, turning light rays, the panel with its "New knife!" banner, the
+/// cushion with the new knife on it over a glow in the knife's colour band, the best badge, and the close and
+/// share buttons.
+/// </summary>
+public static class MergeWindowScene
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// Glow colours by level band, the same bands as the knives' glow on the board: wood and iron, steel,
+    /// bronze, silver, gold, gems, legendary.
+    /// </summary>
+    public static readonly Color[] GlowBands =
+    [
+        Color.FromHex("#FFE2B3"),
+        Color.FromHex("#A8DCFF"),
+        Color.FromHex("#FFB066"),
+        Color.FromHex("#E4EAFF"),
+        Color.FromHex("#FFD84A"),
+        Color.FromHex("#6BF5D2"),
+        Color.FromHex("#FF6BE6"),
+    ];
+
+    /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
+    public static Quintara Build(World world, GameObject parent)
+    {
+        var holder = UiKit.Stretched(world, "Quintara", parent);
+        var window = holder.AddComponent<Quintara>();
+        window.lightcolor = GlowBands;
+
+        var ui = UiKit.Stretched(world, "MergeWindow", holder);
+        window.UIObj = ui;
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.78f), catchesPointer: true);
+
+        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(900, 1100));
+
+        var rays = UiKit.Element(world, "Rays", content, Middle, new Vector2(0, 60), new Vector2(1250, 1250));
+        UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
+        rays.AddComponent<LightAnime>();
+
+        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(860, 960));
+        UiKit.Picture(panel, UiArt.Panel, UiArt.PanelBorder);
+
+        var glow = UiKit.Element(world, "Glow", content, Middle, new Vector2(0, 70), new Vector2(640, 640));
+        UiKit.Picture(glow, UiArt.Glow);
+        window.lightObj = glow;
+
+        var mat = UiKit.Element(world, "Cushion", content, Middle, new Vector2(0, -20), new Vector2(400, 400));
+        UiKit.Picture(mat, UiArt.Cushion);
+        window.matObj = mat;
+
+        window.left = KnifePicture(world, content, "LeftKnife", new Vector2(-250, 80), 300);
+        window.right = KnifePicture(world, content, "RightKnife", new Vector2(250, 80), 300);
+        window.center = KnifePicture(world, content, "NewKnife", new Vector2(0, 80), 340);
+
+        var streak = UiKit.Element(world, "MergeLight", content, Middle, new Vector2(0, 80), new Vector2(760, 150));
+        var streakImage = UiKit.Picture(streak, UiArt.Glow);
+        streakImage.preserveAspect = false;
+        streakImage.color = Color.White.WithAlpha(0.95f);
+        window.mergeLightObj = streak;
+
+        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 470), new Vector2(780, 200));
+        var banner = UiKit.Picture(title, UiArt.Banner);
+        banner.preserveAspect = false;
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 76, UiKit.Cream, 8, key: "TitleNewPlaner");
+        window.titleObj = title;
+
+        var sub = UiKit.Element(world, "SubTitle", content, Middle, new Vector2(0, -270), new Vector2(760, 150));
+        window.knifeNameTxt = UiKit.TextChild(world, "KnifeName", sub, new Vector2(0, 24), new Vector2(720, 80), "", 60, UiKit.GoldLight, 7);
+        window.knifeLevelTxt = UiKit.TextChild(world, "KnifeLevel", sub, new Vector2(0, -42), new Vector2(400, 54), "", 40, UiKit.Cream, 5);
+        window.subTitleObj = sub;
+
+        var best = UiKit.Element(world, "Best", content, Middle, new Vector2(250, 250), new Vector2(220, 220));
+        UiKit.Picture(best, UiArt.Star);
+        var bestText = UiKit.TextChild(world, "BestTxt", best, new Vector2(0, -6), new Vector2(190, 70), "", 38, UiKit.Cream, 6, key: "TxtBestNum");
+        best.transform.localEulerZ = -12;
+        _ = bestText;
+        window.bestObj = best;
+
+        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(-200, -430), new Vector2(340, 150), UiArt.GreenButton,
+            window.UIHide, UiArt.ButtonBorder, UiArt.ButtonBorderScale);
+        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(260, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
+        window.closeBtn = close.gameObject;
+
+        var share = UiKit.Button(world, "ShareBtn", content, Middle, new Vector2(200, -430), new Vector2(340, 150), UiArt.BlueButton,
+            window.BtnShare, UiArt.ButtonBorder, UiArt.ButtonBorderScale);
+        UiKit.Icon(world, "Icon", share.gameObject, UiArt.IconShare, new Vector2(-100, 8), 80);
+        UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(40, 8), new Vector2(200, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
+        window.shareBtn = share.gameObject;
+
+        ui.SetActive(false);
+        return window;
+    }
+
+    private static GameObject KnifePicture(World world, GameObject parent, string name, Vector2 position, float size)
+    {
+        var go = UiKit.Element(world, name, parent, Middle, position, new Vector2(size, size));
+        UiKit.Picture(go, UiArt.KnifeOne);
+        return go;
+    }
+}

@@ -1,0 +1,47 @@
+using Kestrune.Engine;
+using Kestrune.Engine.Rendering;
+using Kestrune.Quintara;
+
+namespace Kestrune.Plus;
+
+/// <summary>
+/// Shares the best knife's picture or an invitation with the store links. On the desktop the share goes
+/// through <see cref="ShareSheet"/>: the picture is saved to the pictures folder, the text to the clipboard.
+/// </summary>
+public sealed class ShareManager : Component
+{
+    public static ShareManager instance = null!;
+
+    public string Gurl = "https://play.google.com/store/apps/details?id=";
+    public string GAppID = "com.kestrune.quintara";
+    public string Aurl = "https://apps.apple.com/app/id";
+    public string AAppID = "6471852390";
+
+    /// <summary>The last picture shared.</summary>
+    public Sprite? image;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Bound to a share button: the picture of the highest knife unlocked.</summary>
+    public void ShareImg()
+    {
+        var table = ConfigManager.instance.knivesDataList;
+        int row = GameDataManager.instance.lastUnlock - 1;
+        string? path = row >= 0 && row < table.Count ? table[row].shareImg : null;
+        if (path == null) Log.Warn($"share: no knife table row {row} for lastUnlock {GameDataManager.instance.lastUnlock}");
+        image = string.IsNullOrEmpty(path) ? null : world.resources.LoadSprite(path);
+        ShareSheet.instance?.ShareImage(path, row >= 0 && row < table.Count ? table[row].knifeName : "");
+        // The share counts for the missions here once they exist (mission 7), shared or not.
+    }
+
+    /// <summary>Bound to an invite button: the invitation with both store links.</summary>
+    public void ShareString()
+    {
+        ShareSheet.instance?.ShareText(InvitationText());
+        // The share counts for the missions here once they exist (mission 7).
+    }
+
+    /// <summary>The invitation: the localized message, then the two store links.</summary>
+    public string InvitationText() =>
+        Loc.Get("ShareMsg") + "  Google Play  " + Gurl + GAppID + "  App Store  " + Aurl + AAppID;
+}

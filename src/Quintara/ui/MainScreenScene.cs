@@ -1,0 +1,194 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Text;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The main screen over the board, on a portrait 1080×1920 reference canvas: the counters along the top, the
+/// side buttons, and the bottom row with the buy, sell and boost buttons. The middle is left free for the board.
+/// </summary>
+public static class MainScreenScene
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Where the bottom row sits on screens flatter than every row of the placement table.</summary>
+    public static readonly Vector2 BottomRowScenePosition = new(0, -360);
+
+    /// <summary>The bottom row's buttons sit this far below the row's own origin.</summary>
+    public const float RowY = -430;
+
+    /// <summary>
+    /// Builds the main screen's canvas (with its <see cref="MainUIManager"/>) and the sell marker in the world.
+    /// Returns the canvas object; popup windows of the main screen go under it.
+    /// </summary>
+    public static GameObject Build(World world, GameObject? parent = null)
+    {
+        var root = world.Create("MainCanvas", parent, isInterface: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.referenceResolution = new Vector2(1080, 1920);
+        root.AddComponent<CanvasFit>().GameCanvas = canvas;
+        var ui = root.AddComponent<MainUIManager>();
+        ui.canvas = canvas;
+        ui.FreeRubiesBtnShowNum = 0;
+
+        BuildTopBar(world, root, ui);
+        BuildSideButtons(world, root, ui);
+        BuildBottomRow(world, root, ui);
+
+        var marker = world.Create("DeleteBtnPos");
+        marker.SetActive(false);
+        ui.DeleteBtnPos = marker;
+        return root;
+    }
+
+    // ------------------------------------------------------------------ top
+
+    private static void BuildTopBar(World world, GameObject root, MainUIManager ui)
+    {
+        var bar = UiKit.Element(world, "TopBar", root, Top, new Vector2(0, -120), new Vector2(1080, 200));
+
+        // Player level: a star badge with the number inside.
+        var level = UiKit.Element(world, "LevelBadge", bar, Middle, new Vector2(-440, 4), new Vector2(170, 170));
+        UiKit.DropShadow(world, level, new Vector2(0, -60), new Vector2(150, 40));
+        UiKit.Picture(level, UiArt.Star);
+        ui.LevelTxt = UiKit.TextChild(world, "LevelTxt", level, new Vector2(0, -6), new Vector2(92, 64), "1", 54, UiKit.Cream, 7);
+        var levelCaption = UiKit.TextChild(world, "LevelCaption", level, new Vector2(0, -86), new Vector2(150, 40), "", 30, UiKit.GoldLight, 5,
+            key: "TxtNumLevel");
+        _ = levelCaption;
+
+        // Coins: the pill with the coin leaning over its left end, the earning speed under it.
+        var coins = UiKit.Element(world, "CoinsCounter", bar, Middle, new Vector2(-40, 14), new Vector2(430, 100));
+        UiKit.Picture(coins, UiArt.CounterPill, UiArt.CounterPillBorder, UiArt.CounterPillBorderScale);
+        UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-196, 2), 124);
+        ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), "0", 62, UiKit.Cream, 6);
+        ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>();
+        ui.earningPerSecTxt = UiKit.TextChild(world, "EarningPerSecTxt", bar, new Vector2(-6, -74), new Vector2(380, 54), "0/s", 42, UiKit.GoldLight, 5);
+
+        // Rubies, with the ruby shop's plus once that shop exists.
+        var rubies = UiKit.Element(world, "RubiesCounter", bar, Middle, new Vector2(340, 14), new Vector2(270, 100));
+        UiKit.Picture(rubies, UiArt.CounterPill, UiArt.CounterPillBorder, UiArt.CounterPillBorderScale);
+        UiKit.Icon(world, "RubyIcon", rubies, UiArt.IconRuby, new Vector2(-122, 4), 112);
+        ui.rubiesTxt = UiKit.TextChild(world, "RubiesTxt", rubies, new Vector2(16, 2), new Vector2(170, 76), "0", 60, UiKit.Cream, 6);
+        ui.rubiesTxt.gameObject.AddComponent<TrimNumberText>();
+        var rubyShop = UiKit.Button(world, "RubiesShopBtn", rubies, Middle, new Vector2(128, -34), new Vector2(64, 64), UiArt.IconPlus, null);
+        ui.windowButtons.Add(rubyShop.gameObject);
+    }
+
+    // ------------------------------------------------------------------ sides
+
+    private static void BuildSideButtons(World world, GameObject root, MainUIManager ui)
+    {
+        var sides = UiKit.Element(world, "SideButtons", root, Top, new Vector2(0, -420), new Vector2(1080, 10));
+        const float step = 190;
+
+        // Left column: missions, gift knives, free rubies, more games.
+        var mission = SideButton(world, sides, "MissionBtn", new Vector2(-450, 0), UiArt.IconMission, "TitleMission");
+        ui.windowButtons.Add(mission.gameObject);
+        var dot = UiKit.Element(world, "MissionTipsImg", mission.gameObject, Middle, new Vector2(52, 52), new Vector2(46, 46));
+        UiKit.Picture(dot, UiArt.RedDot);
+        ui.MissionTipsImg = dot;
+
+        var gift = SideButton(world, sides, "ExtraParcelBtn", new Vector2(-450, -step), UiArt.IconGift, "TextExtraBox");
+        ui.ExtraParcelBtn = gift.gameObject;
+        var giftMark = UiKit.Element(world, "GiftKnifeBtnAni", gift.gameObject, Middle, new Vector2(52, 52), new Vector2(46, 46));
+        UiKit.Picture(giftMark, UiArt.RedDot);
+        giftMark.SetActive(false);
+        ui.GiftKnifeBtnAni = giftMark;
+
+        var freeRubies = SideButton(world, sides, "RubiesRewardBtn", new Vector2(-450, -2 * step), UiArt.IconVideo, "BtnFreeRuby");
+        ui.RubiesRewardBtn = freeRubies.gameObject;
+
+        var more = UiKit.Element(world, "MoreGameHolder", sides, Middle, new Vector2(-450, -3 * step), new Vector2(150, 150));
+        more.SetActive(false);
+        ui.MoreGameHolder = more;
+
+        // Right column: settings, knife store, bonus coins.
+        var settings = SideButton(world, sides, "SettingBtn", new Vector2(450, 0), UiArt.IconSettings, "BtnSetting");
+        ui.windowButtons.Add(settings.gameObject);
+
+        var store = SideButton(world, sides, "StoreBtn", new Vector2(450, -step), UiArt.IconStore, "BtnShop", out var storeIcon);
+        ui.windowButtons.Add(store.gameObject);
+        storeIcon.gameObject.AddComponent<ShopIconAni>();
+        ui.storeBtnImage = storeIcon.gameObject;
+
+        var bonus = SideButton(world, sides, "BounsBtn", new Vector2(450, -2 * step), UiArt.IconCoins, "BtnBonus");
+        ui.BounsBtn = bonus.gameObject;
+
+        var info = UiKit.Button(world, "PlayerInfoBtn", root, Top, new Vector2(-330, -190), new Vector2(70, 70), UiArt.IconInfo, null);
+        ui.windowButtons.Add(info.gameObject);
+    }
+
+    private static Button SideButton(World world, GameObject parent, string name, Vector2 position, string icon, string captionKey) =>
+        SideButton(world, parent, name, position, icon, captionKey, out _);
+
+    private static Button SideButton(World world, GameObject parent, string name, Vector2 position, string icon, string captionKey, out Image iconImage)
+    {
+        var button = UiKit.Button(world, name, parent, Middle, position, new Vector2(150, 150), UiArt.RoundButton, null);
+        iconImage = UiKit.Icon(world, "Icon", button.gameObject, icon, new Vector2(0, 6), 104);
+        UiKit.TextChild(world, "Caption", button.gameObject, new Vector2(0, -70), new Vector2(170, 44), "", 30, UiKit.Cream, 5, key: captionKey);
+        return button;
+    }
+
+    // ------------------------------------------------------------------ bottom
+
+    private static void BuildBottomRow(World world, GameObject root, MainUIManager ui)
+    {
+        var row = UiKit.Element(world, "BottomBtns", root, Middle, BottomRowScenePosition, new Vector2(1080, 10));
+        ui.BottomBtns = row;
+
+        // The first layout's buy button, big in the middle.
+        var start = BuyButton(world, row, "StartBtn", new Vector2(520, 220), ui, out var startPrice);
+        ui.StartBtn = start.gameObject;
+        ui.knifeCostTxt = startPrice;
+
+        // From five cushions on it makes room for the sell and boost buttons.
+        var shop = BuyButton(world, row, "ShopBtn", new Vector2(440, 210), ui, out var shopPrice);
+        ui.ShopBtn = shop.gameObject;
+        ui.shopKnifeCostTxt = shopPrice;
+        shop.gameObject.SetActive(false);
+
+        // Sell: a drop target for knives, not a button.
+        var sell = UiKit.Element(world, "DeleteBtn", row, Middle, new Vector2(-370, RowY), new Vector2(200, 200));
+        var tip = UiKit.Element(world, "deleteTipImg", sell, Middle, new Vector2(0, 0), new Vector2(300, 300));
+        var tipGlow = UiKit.Picture(tip, UiArt.Glow);
+        tipGlow.color = UiKit.GoldLight.WithAlpha(0.9f);
+        tip.AddComponent<LightAnime>();
+        tip.SetActive(false);
+        ui.deleteTipImg = tip;
+        UiKit.Picture(sell, UiArt.SellButton);
+        UiKit.TextChild(world, "Caption", sell, new Vector2(0, -92), new Vector2(190, 50), "", 38, UiKit.Cream, 6, key: "TxtDelete");
+        sell.SetActive(false);
+        ui.DeleteBtn = sell;
+
+        // Boost: the lightning while idle, the countdown while a boost runs.
+        var speed = UiKit.Button(world, "SpeedBtn", row, Middle, new Vector2(370, RowY), new Vector2(200, 200), UiArt.RoundButton, null);
+        var idle = UiKit.Element(world, "SpeedBtnImage", speed.gameObject, Middle, new Vector2(0, 8), new Vector2(130, 130));
+        UiKit.Picture(idle, UiArt.IconBoost);
+        ui.SpeedBtnImage = idle;
+        ui.SpeedBtnTimeText = UiKit.TextChild(world, "SpeedBtnTimeText", speed.gameObject, new Vector2(0, 6), new Vector2(150, 70), "00:00", 50,
+            UiKit.Cream, 6);
+        ui.SpeedBtnTimeText.gameObject.SetActive(false);
+        UiKit.TextChild(world, "Caption", speed.gameObject, new Vector2(0, -92), new Vector2(190, 50), "", 38, UiKit.Cream, 6, key: "BtnSpeed");
+        speed.gameObject.SetActive(false);
+        ui.SpeedBtn = speed.gameObject;
+    }
+
+    private static Button BuyButton(World world, GameObject row, string name, Vector2 size, MainUIManager ui, out Label price)
+    {
+        var button = UiKit.Button(world, name, row, Middle, new Vector2(0, RowY), size, UiArt.GreenButton, ui.BtnBuyKnife,
+            UiArt.ButtonBorder, UiArt.ButtonBorderScale);
+        var go = button.gameObject;
+        float half = size.X * 0.5f;
+        var knife = UiKit.Icon(world, "KnifeIcon", go, UiArt.KnifeOne, new Vector2(-half + 95, 10), 160);
+        knife.transform.localEulerZ = -8;
+        UiKit.TextChild(world, "BuyCaption", go, new Vector2(60, 42), new Vector2(size.X - 210, 56), "", 42, UiKit.Cream, 6, key: "BtnPurchase");
+        UiKit.Icon(world, "CoinIcon", go, UiArt.IconCoin, new Vector2(-half + 220, -34), 66);
+        price = UiKit.TextChild(world, "KnifeCostTxt", go, new Vector2(86, -32), new Vector2(size.X - 260, 70), "0", 60, UiKit.GoldLight, 7);
+        price.gameObject.AddComponent<TrimNumberText>();
+        return button;
+    }
+}
