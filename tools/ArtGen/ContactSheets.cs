@@ -61,6 +61,46 @@ internal static class ContactSheets
         foreach (var b in bmps) b.Dispose();
     }
 
+    /// <summary>A pretend main screen: background, a 3 x 2 board with knives and glows, HUD pills and buttons.</summary>
+    public static void Mock(string outDir, string file)
+    {
+        SKBitmap L(string p) => SKBitmap.Decode(Path.Combine(outDir, p));
+        using var sheet = Png.Render(1080, 1920, c =>
+        {
+            var smp = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+            void Img(string p, float cx, float cy, float scale, SKColor? tint = null)
+            {
+                using var b = L(p);
+                using var img = SKImage.FromBitmap(b);
+                using var paint = new SKPaint();
+                if (tint is { } t) paint.ColorFilter = SKColorFilter.CreateBlendMode(t, SKBlendMode.Modulate);
+                float w = b.Width * scale, h = b.Height * scale;
+                c.DrawImage(img, new SKRect(cx - w / 2, cy - h / 2, cx + w / 2, cy + h / 2), smp, paint);
+            }
+            Img("UI/bg_main.png", 540, 960, 1);
+            float ppu = 1920 / 9.6f, k = ppu / 200f;
+            int[] lv = [1, 5, 12, 12, 27, 33, 41, 50, 18];
+            for (int i = 0; i < 9; i++)
+            {
+                float x = 540 + (i % 3 - 1) * 1.7f * ppu, y = 900 + (i / 3 - 1) * 1.7f * ppu;
+                Img(i == 2 || i == 3 ? "UI/cushion_merge.png" : "UI/cushion_normal.png", x, y, k);
+                Img("UI/glow.png", x, y, k * 1.1f, Kestrune.ArtGen.Ui.ShareCard.TierColor(lv[i]).WithAlpha(200));
+                Img($"Knives/knife_{lv[i]:D2}.png", x, y, k);
+            }
+            Img("UI/panel_dark.png", 250, 110, 2.2f);
+            Img("UI/icon_coin.png", 140, 110, 0.8f);
+            Img("UI/panel_dark.png", 800, 110, 2.2f);
+            Img("UI/icon_ruby.png", 690, 110, 0.8f);
+            Img("UI/btn_green.png", 540, 1640, 1.6f);
+            Img("UI/btn_sell.png", 880, 1640, 0.9f);
+            Img("UI/btn_round.png", 200, 1640, 1f);
+            Img("UI/icon_store.png", 200, 1634, 0.8f);
+            Img("UI/slider_frame.png", 540, 230, 2.4f);
+            Img("UI/tip_toast.png", 540, 1440, 1.4f);
+        });
+        Png.Save(sheet, file);
+    }
+
     private static string Kind(ArtJob j)
     {
         var name = Path.GetFileName(j.Path);

@@ -56,6 +56,7 @@ Console.WriteLine($"ArtGen: wrote {jobs.Count} pictures ({total / 1024.0 / 1024.
 if (sheetDir != null)
 {
     ContactSheets.Write(outDir, sheetDir, jobs);
+    ContactSheets.Mock(outDir, Path.Combine(sheetDir, "mock.png"));
     if (zoom != null) ContactSheets.Zoom(outDir, Path.Combine(sheetDir, "zoom.png"), zoom.Split(','));
     Console.WriteLine($"ArtGen: contact sheets in {sheetDir}");
 }

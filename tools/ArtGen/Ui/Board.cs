@@ -41,18 +41,28 @@ internal static class Board
             st.MaskFilter = G.Blur(size * 0.02f);
             c.DrawPath(inset, st);
         }
-        // Creases running from the tuft to the corners.
-        using (var cr = G.Stroke(G.A(velvet.Dark, 0.45f), size * 0.012f))
-        using (var crl = G.Stroke(G.A(velvet.Shine, 0.3f), size * 0.008f))
+        // Short tufting creases around the button, as if the fabric is pulled in.
+        using (var dimple = G.Fill(G.Rad(cx, cy, r * 0.42f, [G.A(velvet.Dark, 0.55f), G.A(velvet.Dark, 0)])))
+            c.DrawCircle(cx, cy, r * 0.42f, dimple);
+        using (var cr = G.Stroke(G.A(velvet.Dark, 0.6f), size * 0.016f))
+        using (var crl = G.Stroke(G.A(velvet.Shine, 0.35f), size * 0.009f))
         {
+            cr.MaskFilter = G.Blur(size * 0.004f);
             for (int i = 0; i < 4; i++)
             {
                 float a = (45 + i * 90) * MathF.PI / 180f;
-                float ex = cx + MathF.Cos(a) * r * 0.85f, ey = cy + MathF.Sin(a) * r * 0.85f;
-                c.DrawLine(cx + MathF.Cos(a) * r * 0.12f, cy + MathF.Sin(a) * r * 0.12f, ex, ey, cr);
-                c.DrawLine(cx + MathF.Cos(a) * r * 0.12f + 2, cy + MathF.Sin(a) * r * 0.12f - 2, ex + 2, ey - 2, crl);
+                float bend = 0.15f;
+                using var crease = new SKPath();
+                crease.MoveTo(cx + MathF.Cos(a) * r * 0.09f, cy + MathF.Sin(a) * r * 0.09f);
+                crease.QuadTo(cx + MathF.Cos(a + bend) * r * 0.25f, cy + MathF.Sin(a + bend) * r * 0.25f, cx + MathF.Cos(a) * r * 0.42f, cy + MathF.Sin(a) * r * 0.42f);
+                c.DrawPath(crease, cr);
+                using var lit = G.Moved(crease, -size * 0.006f, -size * 0.006f);
+                c.DrawPath(lit, crl);
             }
         }
+        // Soft rim shade so the middle puffs up.
+        using (var rim = G.Fill(G.Rad(cx, cy, r * 1.3f, [G.A(velvet.Dark, 0), G.A(velvet.Dark, 0), G.A(velvet.Dark, 0.55f)], [0, 0.62f, 1])))
+            c.DrawRect(cx - r * 1.3f, cy - r * 1.3f, r * 2.6f, r * 2.6f, rim);
         c.Restore();
         // Gold piping along the edge.
         using (var pipe = Pillow(cx, cy, r * 0.965f))
@@ -79,17 +89,23 @@ internal static class Board
         for (int i = 0; i < 4; i++)
         {
             float a = (45 + i * 90) * MathF.PI / 180f;
-            float tx = cx + MathF.Cos(a) * r * 1.2f, ty = cy + MathF.Sin(a) * r * 1.2f;
-            using var knot = G.Circle(tx, ty, size * 0.028f);
+            float tx = cx + MathF.Cos(a) * r * 1.15f, ty = cy + MathF.Sin(a) * r * 1.15f;
+            float len = size * 0.085f, half = 0.42f;
             using var fringe = new SKPath();
-            float fa = a, len = size * 0.06f;
-            fringe.MoveTo(tx + MathF.Cos(fa + 1.9f) * size * 0.02f, ty + MathF.Sin(fa + 1.9f) * size * 0.02f);
-            fringe.LineTo(tx + MathF.Cos(fa + 0.45f) * len, ty + MathF.Sin(fa + 0.45f) * len);
-            fringe.LineTo(tx + MathF.Cos(fa - 0.45f) * len, ty + MathF.Sin(fa - 0.45f) * len);
-            fringe.LineTo(tx + MathF.Cos(fa - 1.9f) * size * 0.02f, ty + MathF.Sin(fa - 1.9f) * size * 0.02f);
+            fringe.MoveTo(tx + MathF.Cos(a + 1.6f) * size * 0.016f, ty + MathF.Sin(a + 1.6f) * size * 0.016f);
+            fringe.QuadTo(tx + MathF.Cos(a + half) * len * 1.05f, ty + MathF.Sin(a + half) * len * 1.05f, tx + MathF.Cos(a + half * 0.5f) * len, ty + MathF.Sin(a + half * 0.5f) * len);
+            fringe.LineTo(tx + MathF.Cos(a - half * 0.5f) * len, ty + MathF.Sin(a - half * 0.5f) * len);
+            fringe.QuadTo(tx + MathF.Cos(a - half) * len * 1.05f, ty + MathF.Sin(a - half) * len * 1.05f, tx + MathF.Cos(a - 1.6f) * size * 0.016f, ty + MathF.Sin(a - 1.6f) * size * 0.016f);
             fringe.Close();
             G.Outline(c, fringe, ow * 0.8f);
-            using (var f = G.Fill(G.Hex("e09a1e"))) c.DrawPath(fringe, f);
+            using (var f = G.Fill(G.Rad(tx, ty, len, [G.Hex("ffe27a"), G.Hex("e09a1e"), G.Hex("a8620a")]))) c.DrawPath(fringe, f);
+            using (var st = G.Stroke(G.A(G.Hex("8a4a08"), 0.7f), size * 0.004f))
+                for (int k = -2; k <= 2; k++)
+                {
+                    float aa = a + k * 0.13f;
+                    c.DrawLine(tx + MathF.Cos(aa) * len * 0.35f, ty + MathF.Sin(aa) * len * 0.35f, tx + MathF.Cos(aa) * len * 0.92f, ty + MathF.Sin(aa) * len * 0.92f, st);
+                }
+            using var knot = G.Circle(tx, ty, size * 0.026f);
             G.Outline(c, knot, ow * 0.8f);
             using (var f = G.Fill(G.Rad(tx - 2, ty - 2, size * 0.035f, [G.Hex("fff2b0"), G.Hex("f2b72e"), G.Hex("b8680f")]))) c.DrawPath(knot, f);
         }

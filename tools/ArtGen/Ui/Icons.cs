@@ -18,7 +18,7 @@ internal static class Icons
         ("icon_store", "knife store", Store),
         ("icon_settings", "settings (gear)", Settings),
         ("icon_mission", "missions (scroll with ticks)", Mission),
-        ("icon_gift", "gift knives", (c, s) => Art.GiftBox(c, s / 2f, s * 0.56f, s * 0.72f, s * 0.72f, Mat.Of("0c5a2a", "2fbf5a", "8cf09a", "e8ffe8"), Mat.Of("6a0618", "e8304a", "ff8a9a", "fff0f0"), Ow)),
+        ("icon_gift", "gift knives", (c, s) => Art.GiftBox(c, s / 2f, s * 0.58f, s * 0.7f, s * 0.66f, Mat.Of("0c5a2a", "2fbf5a", "8cf09a", "e8ffe8"), Mat.Of("6a0618", "e8304a", "ff8a9a", "fff0f0"), Ow)),
         ("icon_daily", "daily reward (calendar)", Daily),
         ("icon_video", "rewarded video (film screen with play)", Video),
         ("icon_share", "share", Share),
@@ -201,7 +201,7 @@ internal static class Icons
     {
         using var shackle = new SKPath();
         float m = s / 2f;
-        float lift = open ? s * 0.1f : 0;
+        float lift = open ? s * 0.06f : 0;
         shackle.MoveTo(m - s * 0.2f, s * 0.5f - lift);
         shackle.LineTo(m - s * 0.2f, s * 0.34f - lift);
         shackle.ArcTo(new SKRect(m - s * 0.2f, s * 0.14f - lift, m + s * 0.2f, s * 0.54f - lift), 180, 180, false);

@@ -53,8 +53,15 @@ internal static class Rewards
             case 2: Art.Bolt(c, m, m, s * 0.3f, 4); break;
             case 3:
                 {
-                    KnifePainter.Paint(c, KnifeCatalog.Get(10), new SKRect(inner.Left, inner.Top - 6, inner.Right, inner.Bottom - 6), 0.78f, 3f, false);
-                    Art.Coin(c, s * 0.36f, s * 0.68f, s * 0.14f, 3.5f);
+                    // A shopping bag with a knife sticking out.
+                    KnifePainter.Paint(c, KnifeCatalog.Get(21), new SKRect(inner.Left + 6, inner.Top - 10, inner.Right + 6, inner.Bottom - 10), 0.62f, 3f, false);
+                    using var bag = G.RoundPoly([new SKPoint(m - s * 0.22f, m - s * 0.02f), new SKPoint(m + s * 0.22f, m - s * 0.02f), new SKPoint(m + s * 0.26f, m + s * 0.3f), new SKPoint(m - s * 0.26f, m + s * 0.3f)], 6);
+                    Art.Blob(c, bag, G.Hex("fff4dc"), G.Hex("e0b070"), 4, 0.25f, 0.3f);
+                    using var handle = new SKPath();
+                    handle.AddArc(new SKRect(m - s * 0.12f, m - s * 0.14f, m + s * 0.12f, m + s * 0.1f), 180, 180);
+                    using (var ho = G.Stroke(Pal.Outline, 7)) c.DrawPath(handle, ho);
+                    using (var hi = G.Stroke(G.Hex("c98a4a"), 3.5f)) c.DrawPath(handle, hi);
+                    Art.Coin(c, m, m + s * 0.15f, s * 0.1f, 3f, false);
                     break;
                 }
             case 4: Art.GiftBox(c, m, m + s * 0.05f, s * 0.5f, s * 0.5f, Mat.Of("3a0c78", "8a3ae8", "c89aff", "f4e8ff"), Pal.GoldM, 4); break;
@@ -158,14 +165,14 @@ internal static class Rewards
                     for (int r = rows - 1; r >= 0; r--)
                     {
                         int n = r + 2;
-                        float y = s * 0.62f - r * s * 0.13f;
+                        float y = s * 0.66f - r * s * 0.11f;
                         for (int i = 0; i < n; i++)
                         {
                             float x = m + (i - (n - 1) / 2f) * s * 0.2f * (1 - r * 0.1f);
-                            Art.Gem(c, x, y + (float)rnd.NextDouble() * 4, s * (0.14f + 0.02f * (rows - r)), Pal.Ruby_, 4);
+                            Art.Gem(c, x, y + (float)rnd.NextDouble() * 4, s * (0.135f + 0.015f * (rows - r)), Pal.Ruby_, 4);
                         }
                     }
-                    Art.Gem(c, m, s * 0.62f - rows * s * 0.13f, s * 0.18f, Pal.Ruby_, 4.5f);
+                    Art.Gem(c, m, s * 0.66f - rows * s * 0.11f, s * 0.15f, Pal.Ruby_, 4.5f);
                     break;
                 }
         }
