@@ -19,13 +19,13 @@ public static class MergeWindowScene
     /// </summary>
     public static readonly Color[] GlowBands =
     [
-        Color.FromHex("#FFE2B3"),
-        Color.FromHex("#A8DCFF"),
-        Color.FromHex("#FFB066"),
-        Color.FromHex("#E4EAFF"),
+        Color.FromHex("#D8DDE8"),
+        Color.FromHex("#9FD8FF"),
+        Color.FromHex("#FFB070"),
+        Color.FromHex("#E0ECFF"),
         Color.FromHex("#FFD84A"),
-        Color.FromHex("#6BF5D2"),
-        Color.FromHex("#FF6BE6"),
+        Color.FromHex("#FF7AE0"),
+        Color.FromHex("#FFE680"),
     ];
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
@@ -41,34 +41,37 @@ public static class MergeWindowScene
 
         var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(900, 1100));
 
-        var rays = UiKit.Element(world, "Rays", content, Middle, new Vector2(0, 60), new Vector2(1250, 1250));
-        UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
+        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(860, 960));
+        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
+
+        // A dark stage inside the panel, where the rays and the glow shine.
+        var stage = UiKit.Element(world, "Stage", content, Middle, new Vector2(0, 90), new Vector2(740, 600));
+        UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
+        stage.AddComponent<Mask>();
+        var rays = UiKit.Element(world, "Rays", stage, Middle, new Vector2(0, -10), new Vector2(1100, 1100));
+        UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.45f);
         rays.AddComponent<LightAnime>();
 
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(860, 960));
-        UiKit.Picture(panel, UiArt.Panel, UiArt.PanelBorder);
-
-        var glow = UiKit.Element(world, "Glow", content, Middle, new Vector2(0, 70), new Vector2(640, 640));
+        var glow = UiKit.Element(world, "Glow", content, Middle, new Vector2(0, 80), new Vector2(680, 680));
         UiKit.Picture(glow, UiArt.Glow);
         window.lightObj = glow;
 
-        var mat = UiKit.Element(world, "Cushion", content, Middle, new Vector2(0, -20), new Vector2(400, 400));
+        var mat = UiKit.Element(world, "Cushion", content, Middle, new Vector2(0, 40), new Vector2(420, 420));
         UiKit.Picture(mat, UiArt.Cushion);
         window.matObj = mat;
 
-        window.left = KnifePicture(world, content, "LeftKnife", new Vector2(-250, 80), 300);
-        window.right = KnifePicture(world, content, "RightKnife", new Vector2(250, 80), 300);
-        window.center = KnifePicture(world, content, "NewKnife", new Vector2(0, 80), 340);
+        window.left = KnifePicture(world, content, "LeftKnife", new Vector2(-250, 90), 360);
+        window.right = KnifePicture(world, content, "RightKnife", new Vector2(250, 90), 360);
+        window.center = KnifePicture(world, content, "NewKnife", new Vector2(0, 90), 440);
 
-        var streak = UiKit.Element(world, "MergeLight", content, Middle, new Vector2(0, 80), new Vector2(760, 150));
-        var streakImage = UiKit.Picture(streak, UiArt.Glow);
+        var streak = UiKit.Element(world, "MergeLight", content, Middle, new Vector2(0, 90), new Vector2(760, 150));
+        var streakImage = UiKit.Picture(streak, UiArt.Streak);
         streakImage.preserveAspect = false;
         streakImage.color = Color.White.WithAlpha(0.95f);
         window.mergeLightObj = streak;
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 470), new Vector2(780, 200));
-        var banner = UiKit.Picture(title, UiArt.Banner);
-        banner.preserveAspect = false;
+        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
         UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 76, UiKit.Cream, 8, key: "TitleNewPlaner");
         window.titleObj = title;
 
@@ -78,19 +81,17 @@ public static class MergeWindowScene
         window.subTitleObj = sub;
 
         var best = UiKit.Element(world, "Best", content, Middle, new Vector2(250, 250), new Vector2(220, 220));
-        UiKit.Picture(best, UiArt.Star);
-        var bestText = UiKit.TextChild(world, "BestTxt", best, new Vector2(0, -6), new Vector2(190, 70), "", 38, UiKit.Cream, 6, key: "TxtBestNum");
-        best.transform.localEulerZ = -12;
-        _ = bestText;
+        UiKit.Picture(best, UiArt.BestBadge);
+        best.transform.localEulerZ = -14;
         window.bestObj = best;
 
         var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(-200, -430), new Vector2(340, 150), UiArt.GreenButton,
-            window.UIHide, UiArt.ButtonBorder, UiArt.ButtonBorderScale);
+            window.UIHide, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(260, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
         window.closeBtn = close.gameObject;
 
         var share = UiKit.Button(world, "ShareBtn", content, Middle, new Vector2(200, -430), new Vector2(340, 150), UiArt.BlueButton,
-            window.BtnShare, UiArt.ButtonBorder, UiArt.ButtonBorderScale);
+            window.BtnShare, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", share.gameObject, UiArt.IconShare, new Vector2(-100, 8), 80);
         UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(40, 8), new Vector2(200, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
         window.shareBtn = share.gameObject;

@@ -62,7 +62,7 @@ public static class MainScreenScene
 
         // Coins: the pill with the coin leaning over its left end, the earning speed under it.
         var coins = UiKit.Element(world, "CoinsCounter", bar, Middle, new Vector2(-40, 14), new Vector2(430, 100));
-        UiKit.Picture(coins, UiArt.CounterPill, UiArt.CounterPillBorder, UiArt.CounterPillBorderScale);
+        UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f);
         UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-196, 2), 124);
         ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), "0", 62, UiKit.Cream, 6);
         ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>();
@@ -70,7 +70,7 @@ public static class MainScreenScene
 
         // Rubies, with the ruby shop's plus once that shop exists.
         var rubies = UiKit.Element(world, "RubiesCounter", bar, Middle, new Vector2(340, 14), new Vector2(270, 100));
-        UiKit.Picture(rubies, UiArt.CounterPill, UiArt.CounterPillBorder, UiArt.CounterPillBorderScale);
+        UiKit.Frame(rubies, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f);
         UiKit.Icon(world, "RubyIcon", rubies, UiArt.IconRuby, new Vector2(-122, 4), 112);
         ui.rubiesTxt = UiKit.TextChild(world, "RubiesTxt", rubies, new Vector2(16, 2), new Vector2(170, 76), "0", 60, UiKit.Cream, 6);
         ui.rubiesTxt.gameObject.AddComponent<TrimNumberText>();
@@ -115,7 +115,7 @@ public static class MainScreenScene
         storeIcon.gameObject.AddComponent<ShopIconAni>();
         ui.storeBtnImage = storeIcon.gameObject;
 
-        var bonus = SideButton(world, sides, "BounsBtn", new Vector2(450, -2 * step), UiArt.IconCoins, "BtnBonus");
+        var bonus = SideButton(world, sides, "BounsBtn", new Vector2(450, -2 * step), UiArt.IconCoin, "BtnBonus");
         ui.BounsBtn = bonus.gameObject;
 
         var info = UiKit.Button(world, "PlayerInfoBtn", root, Top, new Vector2(-330, -190), new Vector2(70, 70), UiArt.IconInfo, null);
@@ -180,7 +180,7 @@ public static class MainScreenScene
     private static Button BuyButton(World world, GameObject row, string name, Vector2 size, MainUIManager ui, out Label price)
     {
         var button = UiKit.Button(world, name, row, Middle, new Vector2(0, RowY), size, UiArt.GreenButton, ui.BtnBuyKnife,
-            UiArt.ButtonBorder, UiArt.ButtonBorderScale);
+            UiArt.ButtonSlice, 1.6f);
         var go = button.gameObject;
         float half = size.X * 0.5f;
         var knife = UiKit.Icon(world, "KnifeIcon", go, UiArt.KnifeOne, new Vector2(-half + 95, 10), 160);

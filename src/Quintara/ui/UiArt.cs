@@ -1,29 +1,37 @@
+using System.Numerics;
+
 namespace Kestrune.Quintara;
 
-/// <summary>The interface pictures the scene files use, in one place.</summary>
+/// <summary>
+/// The interface pictures the scene files use, in one place, with the nine-slice borders of the frames as
+/// (left, bottom, right, top) texture pixels.
+/// </summary>
 public static class UiArt
 {
     public const string GreenButton = "UI/btn_green.png";
     public const string BlueButton = "UI/btn_blue.png";
     public const string YellowButton = "UI/btn_yellow.png";
-    public const float ButtonBorder = 60;
-    public const float ButtonBorderScale = 1f;
+    public const string PurpleButton = "UI/btn_purple.png";
+    public static readonly Vector4 ButtonSlice = new(48, 52, 48, 40);
     public const string RoundButton = "UI/btn_round.png";
     public const string SellButton = "UI/btn_sell.png";
-    public const string CounterPill = "UI/panel_counter.png";
-    public const float CounterPillBorder = 40;
-    public const float CounterPillBorderScale = 1f;
+    public const string CounterPill = "UI/panel_dark.png";
+    public static readonly Vector4 CounterPillSlice = new(36, 34, 36, 34);
+    public const string Toast = "UI/tip_toast.png";
+    public static readonly Vector4 ToastSlice = new(46, 44, 46, 40);
     public const string Panel = "UI/panel_window.png";
-    public const float PanelBorder = 80;
-    public const string Banner = "UI/banner_title.png";
+    public static readonly Vector4 PanelSlice = new(64, 64, 64, 64);
+    public const string Banner = "UI/title_banner.png";
+    public static readonly Vector4 BannerSlice = new(130, 70, 130, 60);
     public const string Glow = "UI/glow.png";
-    public const string Rays = "UI/rays.png";
+    public const string Rays = "UI/light_rays.png";
+    public const string Streak = "UI/merge_streak.png";
     public const string Sparkle = "UI/sparkle.png";
     public const string Cushion = "UI/cushion_normal.png";
-    public const string RedDot = "UI/badge_dot.png";
+    public const string RedDot = "UI/badge_red.png";
+    public const string BestBadge = "UI/badge_best.png";
     public const string Star = "UI/icon_star.png";
     public const string IconCoin = "UI/icon_coin.png";
-    public const string IconCoins = "UI/icon_coin.png";
     public const string IconRuby = "UI/icon_ruby.png";
     public const string IconBoost = "UI/icon_boost.png";
     public const string IconStore = "UI/icon_store.png";
@@ -36,5 +44,6 @@ public static class UiArt
     public const string IconPlus = "UI/icon_plus.png";
     public const string IconInfo = "UI/icon_info.png";
     public const string IconCheck = "UI/icon_check.png";
+    public const string IconMore = "UI/icon_more.png";
     public const string KnifeOne = "Knives/knife_01.png";
 }

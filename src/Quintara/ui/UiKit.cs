@@ -40,17 +40,26 @@ public static class UiKit
         return go;
     }
 
-    /// <summary>A picture; nine-sliced when <paramref name="border"/> is given (pixels of the texture).</summary>
-    public static Image Picture(GameObject go, string path, float border = 0, float borderScale = 1f, bool catchesPointer = false)
+    /// <summary>A picture, kept in proportion.</summary>
+    public static Image Picture(GameObject go, string path, bool catchesPointer = false)
     {
-        var world = go.world;
         var image = go.AddComponent<Image>();
-        image.sprite = border > 0
-            ? world.resources.LoadSprite(path, border: new Vector4(border, border, border, border))
-            : world.resources.LoadSprite(path);
-        image.type = border > 0 ? ImageType.Sliced : ImageType.Simple;
+        image.sprite = go.world.resources.LoadSprite(path);
+        image.preserveAspect = true;
+        image.raycastTarget = catchesPointer;
+        return image;
+    }
+
+    /// <summary>
+    /// A nine-sliced frame: <paramref name="slice"/> is (left, bottom, right, top) in texture pixels, drawn
+    /// <paramref name="borderScale"/> times their size so one picture serves frames of any size.
+    /// </summary>
+    public static Image Frame(GameObject go, string path, Vector4 slice, float borderScale = 1f, bool catchesPointer = false)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = go.world.resources.LoadSprite(path, border: slice);
+        image.type = ImageType.Sliced;
         image.borderScale = borderScale;
-        image.preserveAspect = border <= 0;
         image.raycastTarget = catchesPointer;
         return image;
     }
@@ -108,13 +117,12 @@ public static class UiKit
     /// (none: the main screen keeps it hidden). Its contents go on the returned object, over the face.
     /// </summary>
     public static Button Button(World world, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size,
-        string picture, Action? onClick, float border = 0, float borderScale = 1f, bool shadow = true)
+        string picture, Action? onClick, Vector4? slice = null, float borderScale = 1f, bool shadow = true)
     {
         var go = Element(world, name, parent, anchor, position, size);
         if (shadow) DropShadow(world, go, new Vector2(0, -size.Y * 0.42f), new Vector2(size.X * 0.92f, Math.Max(24, size.Y * 0.28f)));
         var face = Stretched(world, "Face", go);
-        var image = Picture(face, picture, border, borderScale, catchesPointer: true);
-        image.preserveAspect = false;
+        var image = slice is { } s ? Frame(face, picture, s, borderScale, catchesPointer: true) : Picture(face, picture, catchesPointer: true);
         var button = go.AddComponent<Button>();
         button.onClick = onClick;
         return button;
@@ -124,7 +132,7 @@ public static class UiKit
     public static Image DropShadow(World world, GameObject parent, Vector2 position, Vector2 size, float alpha = 0.35f)
     {
         var go = Element(world, "Shadow", parent, new Vector2(0.5f, 0.5f), position, size);
-        var image = Picture(go, "UI/glow.png");
+        var image = Picture(go, UiArt.Glow);
         image.preserveAspect = false;
         image.color = Shadow.WithAlpha(alpha);
         return image;

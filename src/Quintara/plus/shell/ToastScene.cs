@@ -29,7 +29,7 @@ public static class ToastScene
         // rounded ends never crowd the letters.
         var pill = UiKit.Stretched(world, "Pill", toast);
         pill.rectTransform.Stretch(-46, -8, -46, -8);
-        UiKit.Picture(pill, UiArt.CounterPill, UiArt.CounterPillBorder, UiArt.CounterPillBorderScale).color = Color.FromHex("#2A1245").WithAlpha(0.92f);
+        UiKit.Frame(pill, UiArt.Toast, UiArt.ToastSlice, 1.2f);
         var message = UiKit.TextChild(world, "Message", toast, new Vector2(0, 2), new Vector2(940, 90), "", 46, UiKit.Cream, 5);
         message.shrinkToFit = true;
 
