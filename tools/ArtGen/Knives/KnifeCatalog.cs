@@ -709,8 +709,13 @@ internal static class KnifeCatalog
         };
         var h = HandleRib(14, 92).H(0, 10).H(0.5f, 11).H(1, 10);
         d.Add(Handle(h, Pal.LeatherBlue, PartStyle.Cord, 7, Pal.GoldM));
-        // Winged guard.
-        d.Add(SmoothPoly(Pal.GoldM, PartStyle.Metal, -74, -34, -58, -8, -30, 2, -14, 4, 0, 18, 14, 4, 30, 2, 58, -8, 74, -34, 62, 4, 34, 18, 0, 28, -34, 18, -62, 4));
+        // Winged guard: feathered wings swept towards the tip.
+        float[] right = [14, 0, 36, -8, 58, -22, 80, -48, 77, -26, 70, -25, 70, -6, 59, -6, 57, 10, 43, 10, 39, 24, 21, 22, 0, 32];
+        var wing = new List<float>();
+        for (int i = 0; i < right.Length; i += 2) wing.AddRange([right[i], right[i + 1]]);
+        for (int i = right.Length - 4; i >= 0; i -= 2) wing.AddRange([-right[i], right[i + 1]]);
+        wing.AddRange([0, 10]);
+        d.Add(Poly(Pal.GoldM, wing.ToArray()));
         d.Add(Gem(0, 12, 11, 10, Pal.Sapphire));
         d.Add(Gem(-40, 4, 5, 5, Pal.Ruby_));
         d.Add(Gem(40, 4, 5, 5, Pal.Ruby_));
