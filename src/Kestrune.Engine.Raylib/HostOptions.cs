@@ -1,0 +1,42 @@
+namespace Kestrune.Engine.RaylibHost;
+
+/// <summary>How <see cref="RaylibHost"/> opens its window and runs; read once when <see cref="RaylibHost.Run"/> starts.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Kestrune";
+
+    /// <summary>Initial window size in screen units (portrait by default).</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Frames per second while the window is shown; the game may change it later through the platform's target frame rate.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Frames per second while the window is minimised or hidden: the game keeps earning, cheaply.</summary>
+    public int BackgroundFps { get; init; } = 15;
+
+    /// <summary>When set, the host quits normally after this many frames (tools, smoke tests).</summary>
+    public int? FramesLimit { get; init; }
+
+    /// <summary>When set, the last frame is saved to this exact path as PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A picture for the window's icon; a missing or unreadable file is logged and skipped.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>The folder resources are loaded from.</summary>
+    public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "data", "Resources");
+
+    /// <summary>
+    /// Asks for a full-resolution framebuffer on HiDPI screens. Off by default: raylib's HiDPI handling still
+    /// misplaces the mouse on some multi-monitor setups, and the backend is correct either way.
+    /// </summary>
+    public bool HighDpi { get; init; }
+
+    /// <summary>Multisampling for smooth edges of rotated pictures.</summary>
+    public bool Msaa { get; init; } = true;
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Kestrune.Engine.Input;
+using Raylib_cs;
+
+namespace Kestrune.Engine.RaylibHost;
+
+/// <summary>
+/// Opens the game window and runs one world in it until the window closes. Per frame: follow the window
+/// (minimised or hidden pauses the world and slows to the background rate), read the mouse, step the world,
+/// draw it. Raylib paces the frames by sleeping, so an idle window costs little.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const int ExitOk = 0;
+    public const int ExitNoWindow = 1;
+    public const int ExitSceneFailed = 2;
+    public const int ExitScreenshotFailed = 3;
+    public const int ExitFramesFailing = 4;
+
+    /// <summary>After this many failing frames in a row the game quits normally (saving) instead of spinning on the fault.</summary>
+    public const int MaxFailingFrames = 120;
+
+    private readonly HostOptions options;
+    private RaylibRenderBackend? render;
+    private RaylibAudioBackend? audio;
+    private bool windowOpen;
+    private bool drawing;
+    private volatile bool closeRequested;
+    private int appliedFps = -1;
+
+    /// <summary>Prepares a host; nothing opens until <see cref="Run"/>.</summary>
+    public RaylibHost(HostOptions? options = null)
+    {
+        this.options = Checked(options ?? new HostOptions());
+    }
+
+    public HostOptions Options => options;
+
+    /// <summary>The running world, from just before the scene is built until <see cref="Run"/> returns.</summary>
+    public World? World { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>True while the window is minimised or hidden.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Ends the run after the current frame, with the normal quit (the game's own quit button). Ctrl+C and a
+    /// termination signal do the same, so the game saves instead of dying mid-frame.
+    /// </summary>
+    public void RequestClose() => closeRequested = true;
+
+    /// <summary>
+    /// Opens the window, makes the world (resources from <see cref="HostOptions.ResourceRoot"/>), lets
+    /// <paramref name="buildScene"/> fill it, and runs frames until the window is closed, <see cref="RequestClose"/>
+    /// is called or the frame limit is reached. Returns the process exit code (<see cref="ExitOk"/> on a normal quit).
+    /// </summary>
+    public int Run(Action<World> buildScene)
+    {
+        if (World != null) throw new InvalidOperationException("a host runs once");
+        RaylibLog.Install();
+        var flags = ConfigFlags.AlwaysRunWindow;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // Raylib's desktop build talks X11 only (XWayland provides DISPLAY on Wayland desktops).
+            Log.Error("the window could not be opened: no X display (DISPLAY is not set)");
+            return ExitNoWindow;
+        }
+        RaylibLog.ExitOnWindowFailure = true;
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        RaylibLog.ExitOnWindowFailure = false;
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (no display, or no OpenGL 3.3 driver)");
+            return ExitNoWindow;
+        }
+        windowOpen = true;
+        // Escape is a game key (closing panels), not a way to quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Resizable) Raylib.SetWindowMinSize(180, 320);
+        if (options.IconPath != null) SetIcon(options.IconPath);
+
+        render = new RaylibRenderBackend();
+        audio = new RaylibAudioBackend();
+        var world = new World(render, audio, options.ResourceRoot);
+        world.platform.clipboardWriter = text => Raylib.SetClipboardText(text);
+        world.platform.targetFrameRate = options.TargetFps;
+        World = world;
+        ApplyFps(options.TargetFps);
+
+        try
+        {
+            buildScene(world);
+        }
+        catch (Exception e)
+        {
+            // A half-built scene must not run its quit steps: they could save half-loaded state over a good save.
+            Log.Error($"the scene could not be built: {e}");
+            CloseDown();
+            return ExitSceneFailed;
+        }
+
+        int exit;
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal))
+            exit = RunFrames(world);
+
+        try { world.Quit(); }
+        catch (Exception e) { Log.Error($"quitting failed: {e}"); }
+        CloseDown();
+        return exit;
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        RequestClose();
+    }
+
+    private int RunFrames(World world)
+    {
+        int exit = ExitOk;
+        int failing = 0;
+        while (!closeRequested && !Raylib.WindowShouldClose())
+        {
+            FollowWindow(world);
+            render!.RefreshSize();
+            ReadPointer(world.input, render.ScreenUnitsPerPixel);
+            bool last = options.FramesLimit is { } limit && FrameCount + 1 >= limit;
+
+            Exception? failure = null;
+            try { world.Step(Raylib.GetFrameTime()); }
+            catch (Exception e) { failure = e; }
+
+            Raylib.BeginDrawing();
+            drawing = true;
+            if (!IsPaused || last)
+            {
+                try { world.Render(); }
+                catch (Exception e)
+                {
+                    failure ??= e;
+                    render.AbortFrame();
+                }
+            }
+            FrameCount++;
+            if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
+            drawing = false;
+            Raylib.EndDrawing();
+
+            if (failure != null)
+            {
+                if (++failing == 1) Log.Error($"frame {FrameCount} failed: {failure}");
+                if (failing >= MaxFailingFrames)
+                {
+                    Log.Error($"{failing} frames in a row failed; quitting");
+                    return ExitFramesFailing;
+                }
+            }
+            else if (failing > 0)
+            {
+                Log.Info($"frames run again after {failing} failed");
+                failing = 0;
+            }
+            if (last) break;
+        }
+        return exit;
+    }
+
+    private void FollowWindow(World world)
+    {
+        bool background = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        if (background != IsPaused)
+        {
+            IsPaused = background;
+            world.Pause(background);
+        }
+        int fps = IsPaused ? options.BackgroundFps : world.platform.targetFrameRate > 0 ? world.platform.targetFrameRate : options.TargetFps;
+        ApplyFps(fps);
+    }
+
+    private void ApplyFps(int fps)
+    {
+        if (fps == appliedFps) return;
+        Raylib.SetTargetFPS(fps);
+        appliedFps = fps;
+    }
+
+    /// <summary>The mouse in the render backend's pixels, so hit tests line up with what is drawn on any screen.</summary>
+    private static void ReadPointer(InputState input, Vector2 screenUnitsPerPixel)
+    {
+        var m = Raylib.GetMousePosition();
+        input.pointerPosition = new Vector2(m.X / screenUnitsPerPixel.X, m.Y / screenUnitsPerPixel.Y);
+        input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.wheel = Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>
+    /// Saves what the world looks like now as a PNG at exactly <paramref name="path"/> (its folder is made),
+    /// drawn off-screen at the window's pixel size. The game may call it at any time outside drawing; returns
+    /// false (logged) when it could not be saved.
+    /// </summary>
+    public unsafe bool SaveScreenshot(string path)
+    {
+        if (!windowOpen || World is not { } world || render == null)
+        {
+            Log.Warn($"screenshot '{path}' not saved: no window is open");
+            return false;
+        }
+        if (drawing)
+        {
+            Log.Warn($"screenshot '{path}' not saved: asked for while a frame was being drawn");
+            return false;
+        }
+        var target = Raylib.LoadRenderTexture(render.ScreenWidth, render.ScreenHeight);
+        if (target.Id == 0)
+        {
+            Log.Error($"screenshot '{path}' not saved: no off-screen target of {render.ScreenWidth}×{render.ScreenHeight} could be made");
+            return false;
+        }
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            drawing = true;
+            render.Offscreen = true;
+            try { world.Render(); }
+            catch
+            {
+                render.AbortFrame();
+                throw;
+            }
+            finally
+            {
+                render.Offscreen = false;
+                drawing = false;
+                Raylib.EndTextureMode();
+            }
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // Render targets are stored bottom row first.
+                Raylib.ImageFlipVertical(&image);
+                return ScreenshotFile.Write(image, path);
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        catch (Exception e)
+        {
+            Log.Error($"screenshot '{path}' not saved: {e}");
+            return false;
+        }
+        finally { Raylib.UnloadRenderTexture(target); }
+    }
+
+    /// <summary>Reads the frame just drawn, before it is shown. Used for the frame-limit screenshot.</summary>
+    private unsafe bool CaptureScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Read exactly the framebuffer: raylib's own screen grab sizes the read by the monitor's scale even when
+        // the framebuffer was not scaled up.
+        int w = render!.ScreenWidth, h = render.ScreenHeight;
+        if (OperatingSystem.IsMacOS() && options.HighDpi)
+        {
+            var scale = Raylib.GetWindowScaleDPI();
+            w = (int)(w * scale.X);
+            h = (int)(h * scale.Y);
+        }
+        var image = new Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (image.Data == null)
+        {
+            Log.Error($"screenshot '{path}' not saved: the screen could not be read");
+            return false;
+        }
+        try { return ScreenshotFile.Write(image, path); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warn($"window icon '{path}' is missing; the default icon stays");
+            return;
+        }
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warn($"window icon '{path}' could not be read; the default icon stays");
+            return;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    private void CloseDown()
+    {
+        audio?.Shutdown();
+        render?.Dispose();
+        if (windowOpen) Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    private static HostOptions Checked(HostOptions o)
+    {
+        var defaults = new HostOptions();
+        if (o.Width <= 0 || o.Height <= 0)
+        {
+            Log.Warn($"window size {o.Width}×{o.Height} is not usable; {defaults.Width}×{defaults.Height} instead");
+            o = o with { Width = defaults.Width, Height = defaults.Height };
+        }
+        // Zero would mean "as fast as possible" to raylib: a whole core spent on an idle game.
+        if (o.TargetFps <= 0)
+        {
+            Log.Warn($"target frame rate {o.TargetFps} is not usable; {defaults.TargetFps} instead");
+            o = o with { TargetFps = defaults.TargetFps };
+        }
+        if (o.BackgroundFps <= 0)
+        {
+            Log.Warn($"background frame rate {o.BackgroundFps} is not usable; {defaults.BackgroundFps} instead");
+            o = o with { BackgroundFps = defaults.BackgroundFps };
+        }
+        if (o.FramesLimit is <= 0)
+        {
+            Log.Warn($"frame limit {o.FramesLimit} is not usable; running without one");
+            o = o with { FramesLimit = null };
+        }
+        return o;
+    }
+}

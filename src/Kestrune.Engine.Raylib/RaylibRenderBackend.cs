@@ -1,0 +1,219 @@
+using System.Buffers;
+using System.Numerics;
+using Kestrune.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Kestrune.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Kestrune.Engine.RaylibHost;
+
+/// <summary>
+/// Draws the engine's quads with raylib. Everything the engine sees is in framebuffer pixels (the render size),
+/// so text and art are made at the resolution they are shown at even on a HiDPI screen; raylib itself draws in
+/// its "screen" units, and the factor between the two is applied once per frame to the drawing matrix, to
+/// clip rectangles and (by the host) to the mouse.
+/// Textures are stored with premultiplied alpha and drawn with premultiplied blending, so filtering never pulls
+/// the colour of invisible pixels into a visible edge.
+/// Needs an open window: create it after InitWindow and dispose it before CloseWindow.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly Dictionary<int, Texture2D> textures = [];
+    private readonly HashSet<int> reportedMissing = [];
+    private int nextTexture;
+    private int width = 1, height = 1;
+    private float toScreenX = 1, toScreenY = 1;
+    private bool clipping;
+    private bool disposed;
+
+    /// <summary>Creates the backend for the open window and reads its size.</summary>
+    public RaylibRenderBackend() => RefreshSize();
+
+    /// <summary>Framebuffer width in pixels, as of the last <see cref="RefreshSize"/>.</summary>
+    public int ScreenWidth => width;
+
+    /// <summary>Framebuffer height in pixels, as of the last <see cref="RefreshSize"/>.</summary>
+    public int ScreenHeight => height;
+
+    public bool NeedsPixels => true;
+
+    /// <summary>Textures alive on the GPU.</summary>
+    public int LiveTextures => textures.Count;
+
+    /// <summary>Raylib screen units per framebuffer pixel (below 1 on a HiDPI screen); the host maps the mouse with it.</summary>
+    public Vector2 ScreenUnitsPerPixel => new(toScreenX, toScreenY);
+
+    /// <summary>
+    /// Re-reads the window's size; the host calls it once per frame before the step, so layout, hit tests and
+    /// drawing in one frame all agree. A minimised window reports zero: the last real size is kept instead.
+    /// </summary>
+    public void RefreshSize()
+    {
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        if (rw <= 0 || rh <= 0) return;
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        width = rw;
+        height = rh;
+        toScreenX = sw > 0 ? (float)sw / rw : 1f;
+        toScreenY = sh > 0 ? (float)sh / rh : 1f;
+    }
+
+    /// <summary>
+    /// Set while the frame is drawn into an off-screen target of the same pixel size (screenshots): raylib then
+    /// draws in target pixels, so no screen scaling applies.
+    /// </summary>
+    internal bool Offscreen { get; set; }
+
+    public unsafe int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (disposed)
+        {
+            Log.Warn($"texture of {width}×{height} asked for after the window closed; it draws as nothing");
+            return RegisterTexture(default);
+        }
+        if (width <= 0 || height <= 0)
+        {
+            Log.Warn($"texture of {width}×{height} pixels cannot be made; a 1×1 transparent one stands in");
+            width = height = 1;
+            rgba = [];
+        }
+        int bytes = checked(width * height * 4);
+        if (rgba.Length < bytes)
+            Log.Warn($"texture of {width}×{height} got {rgba.Length} bytes of pixels, {bytes} needed; the rest is transparent");
+
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(bytes);
+        try
+        {
+            var dst = buffer.AsSpan(0, bytes);
+            int have = Math.Min(rgba.Length, bytes) & ~3;
+            Premultiply(rgba[..have], dst);
+            dst[have..].Clear();
+            Texture2D texture;
+            fixed (byte* p = buffer)
+            {
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            if (texture.Id == 0)
+            {
+                Log.Error($"texture of {width}×{height} could not be created on the GPU; it draws as nothing");
+                return RegisterTexture(texture);
+            }
+            // Mipmaps keep art smooth when drawn far smaller than made; sampling them with premultiplied
+            // colour is what keeps the smaller levels free of dark halos too.
+            if (width > 1 || height > 1) Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return RegisterTexture(texture);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private int RegisterTexture(Texture2D texture)
+    {
+        int id = ++nextTexture;
+        textures[id] = texture;
+        return id;
+    }
+
+    /// <summary>Straight RGBA to premultiplied RGBA, rounding each channel to the nearest byte.</summary>
+    internal static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
+    {
+        for (int i = 0; i + 3 < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            if (a == 255)
+            {
+                premultiplied[i] = straight[i];
+                premultiplied[i + 1] = straight[i + 1];
+                premultiplied[i + 2] = straight[i + 2];
+            }
+            else
+            {
+                premultiplied[i] = MulDiv255(straight[i], a);
+                premultiplied[i + 1] = MulDiv255(straight[i + 1], a);
+                premultiplied[i + 2] = MulDiv255(straight[i + 2], a);
+            }
+            premultiplied[i + 3] = (byte)a;
+        }
+    }
+
+    private static byte MulDiv255(int c, int a)
+    {
+        int t = c * a + 128;
+        return (byte)((t + (t >> 8)) >> 8);
+    }
+
+    public void DestroyTexture(int id)
+    {
+        if (disposed || !textures.Remove(id, out var texture)) return;
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+    }
+
+    /// <summary>Called by the render system inside BeginDrawing (or an off-screen target): clears and sets up blending and scale.</summary>
+    public void BeginFrame(EngineColor clear)
+    {
+        Raylib.ClearBackground(new RlColor(ToByte(clear.r), ToByte(clear.g), ToByte(clear.b), (byte)255));
+        if (!Offscreen && (toScreenX != 1f || toScreenY != 1f)) Rlgl.Scalef(toScreenX, toScreenY, 1f);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    public void DrawQuad(int texture, RectF source, Vector2 center, Vector2 size, float rotationDegrees, EngineColor tint)
+    {
+        if (!textures.TryGetValue(texture, out var t))
+        {
+            if (reportedMissing.Add(texture)) Log.Warn($"draw with texture {texture}, which does not exist (destroyed or never made); skipped");
+            return;
+        }
+        if (t.Id == 0) return;
+        var src = new Rectangle(source.x, source.y, source.width, source.height);
+        var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(t, src, dst, size * 0.5f, rotationDegrees, Premultiplied(tint));
+    }
+
+    private static RlColor Premultiplied(EngineColor c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new RlColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    public void SetClip(RectF? screenRect)
+    {
+        if (screenRect is not { } r)
+        {
+            if (clipping) Raylib.EndScissorMode();
+            clipping = false;
+            return;
+        }
+        float kx = Offscreen ? 1f : toScreenX, ky = Offscreen ? 1f : toScreenY;
+        int x0 = (int)MathF.Floor(r.x * kx), y0 = (int)MathF.Floor(r.y * ky);
+        int x1 = (int)MathF.Ceiling(r.xMax * kx), y1 = (int)MathF.Ceiling(r.yMax * ky);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clipping = true;
+    }
+
+    public void EndFrame()
+    {
+        if (clipping) Raylib.EndScissorMode();
+        clipping = false;
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Leaves a frame that failed half-way in a clean state so the next one draws normally.</summary>
+    internal void AbortFrame() => EndFrame();
+
+    /// <summary>Unloads every texture; called by the host before the window closes.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        foreach (var t in textures.Values)
+            if (t.Id != 0) Raylib.UnloadTexture(t);
+        textures.Clear();
+        disposed = true;
+    }
+}
