@@ -1,0 +1,98 @@
+using Kestrune.Engine;
+using Kestrune.Plus;
+using Kestrune.Quintara;
+
+namespace Quintara.Tests.Shell;
+
+public sealed class ShareTests : IDisposable
+{
+    private readonly string home = Path.Combine(Path.GetTempPath(), "quintara-share-" + Guid.NewGuid().ToString("N"));
+
+    public ShareTests() => Directory.CreateDirectory(home);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(home, recursive: true); } catch (IOException) { }
+    }
+
+    private GameHarness Start(int lastUnlock = 7)
+    {
+        var h = GameHarness.Start(s => s.Seed("lastUnlock", lastUnlock));
+        h.world.platform.dataDirectory = Path.Combine(home, "data");
+        h.Frames(1);
+        ShareSheet.instance.homeDirectory = home;
+        ShareSheet.instance.configDirectory = Path.Combine(home, ".config");
+        return h;
+    }
+
+    [Fact]
+    public void TheInvitationGoesToTheClipboardWithBothStoreLinks()
+    {
+        using var h = Start();
+        var share = ShareManager.instance;
+        share.ShareString();
+        string expected = Loc.Get("ShareMsg") + "  Google Play  " + share.Gurl + share.GAppID + "  App Store  " + share.Aurl + share.AAppID;
+        Assert.Equal(expected, h.world.platform.LastClipboardText);
+        Assert.True(ShareSheet.instance.banner!.activeSelf);
+        Assert.Contains("clipboard", ShareSheet.instance.lastMessage);
+        Assert.Empty(h.Toasts);                          // its own banner, not a game toast
+        h.Advance(3.5);
+        Assert.False(ShareSheet.instance.banner.activeSelf);
+    }
+
+    [Fact]
+    public void TheBestKnifesPictureIsSavedInTheXdgPicturesFolder()
+    {
+        var pictures = Path.Combine(home, "Bilder");
+        Directory.CreateDirectory(pictures);
+        Directory.CreateDirectory(Path.Combine(home, ".config"));
+        File.WriteAllText(Path.Combine(home, ".config", "user-dirs.dirs"),
+            "# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n");
+        using var h = Start(lastUnlock: 7);
+        var row = ConfigManager.instance.knivesDataList[6];
+        ShareManager.instance.ShareImg();
+        var saved = ShareSheet.instance.lastSavedPath;
+        Assert.NotNull(saved);
+        Assert.Equal(pictures, Path.GetDirectoryName(saved));
+        Assert.Equal(File.ReadAllBytes(h.world.resources.Resolve(row.shareImg)!), File.ReadAllBytes(saved!));
+        Assert.NotNull(ShareManager.instance.image);
+        ShareManager.instance.ShareImg();                // a second share never overwrites the first
+        Assert.NotEqual(saved, ShareSheet.instance.lastSavedPath);
+        Assert.Equal(2, Directory.GetFiles(pictures, "*.png").Length);
+    }
+
+    [Fact]
+    public void WithoutXdgTheHomePicturesFolderIsUsedAndElseTheDataFolder()
+    {
+        using var h = Start();
+        Assert.Equal(h.world.platform.dataDirectory, ShareSheet.instance.PicturesFolder());
+        ShareManager.instance.ShareImg();
+        Assert.Equal(h.world.platform.dataDirectory, Path.GetDirectoryName(ShareSheet.instance.lastSavedPath));
+        Directory.CreateDirectory(Path.Combine(home, "Pictures"));
+        Assert.Equal(Path.Combine(home, "Pictures"), ShareSheet.instance.PicturesFolder());
+    }
+
+    [Fact]
+    public void AMissingPictureSharesNothingAndSaysWhat()
+    {
+        using var h = Start();
+        using var cap = Log.Capture();
+        ConfigManager.instance.knivesDataList[6].shareImg = "Share/no_such_card.png";
+        ShareManager.instance.ShareImg();
+        Assert.Null(ShareSheet.instance.lastSavedPath);
+        Assert.True(cap.Contains("no_such_card"));
+        Assert.True(ShareSheet.instance.banner!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("XDG_PICTURES_DIR=\"$HOME/Pics\"", "/home/ann/Pics")]
+    [InlineData("  XDG_PICTURES_DIR=\"/srv/photos\"  ", "/srv/photos")]
+    [InlineData("#XDG_PICTURES_DIR=\"$HOME/Pics\"", null)]
+    [InlineData("XDG_PICTURES_DIR=\"Pics\"", null)]
+    public void TheXdgLineIsRead(string line, string? expected)
+    {
+        Directory.CreateDirectory(Path.Combine(home, "cfg"));
+        File.WriteAllText(Path.Combine(home, "cfg", "user-dirs.dirs"), line + "\n");
+        Assert.Equal(expected, ShareSheet.ReadXdgPictures(Path.Combine(home, "cfg"), "/home/ann"));
+    }
+}

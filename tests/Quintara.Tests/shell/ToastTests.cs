@@ -1,0 +1,60 @@
+using Kestrune.Plus;
+using Kestrune.Quintara;
+
+namespace Quintara.Tests.Shell;
+
+public class ToastTests
+{
+    private static TipsManager Tips => TipsManager.instance;
+
+    [Fact]
+    public void ToastsRequestedTogetherShowOnlyTheFirst()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        Tips.ShowMessage("one", 2f);
+        Tips.ShowMessage("two", 2f);
+        Tips.ShowMessage("three", 2f);
+        Assert.True(Tips.TipsUI!.activeSelf);
+        Assert.Equal("one", Tips.messageTransform!.text);
+        h.Advance(2.5);
+        Assert.True(Tips.TipsUI.activeSelf);            // hiding, not yet gone
+        h.Advance(0.3);
+        Assert.False(Tips.TipsUI.activeSelf);           // at 2.75 s the others had waited too long
+        Assert.False(Tips.isShowing);
+        Assert.Empty(Tips.queue);
+        h.Advance(3);
+        Assert.Equal(["one"], Tips.displayed);
+        Assert.Equal(["one", "two", "three"], h.Toasts);
+    }
+
+    [Fact]
+    public void AToastThatWaitedLessThanTwoSecondsShowsRightAfter()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        Tips.ShowMessage("first", 2f);
+        h.Advance(1.5);
+        Tips.ShowMessage("second", 2f);
+        h.Advance(1.2);                                  // 2.7 s: the first is still hiding
+        Assert.Equal(["first"], Tips.displayed);
+        h.Advance(0.1);                                  // 2.8 s: it has gone and the second is up
+        Assert.Equal(["first", "second"], Tips.displayed);
+        Assert.True(Tips.TipsUI!.activeSelf);
+        Assert.Equal("second", Tips.messageTransform!.text);
+        h.Advance(2.8);
+        Assert.False(Tips.TipsUI.activeSelf);
+    }
+
+    [Fact]
+    public void TheToastNeverCatchesThePointer()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        Tips.ShowMessage("over the board", 2f);
+        h.Advance(0.5);
+        var canvas = Tips.TipsUI!.parent!.GetComponent<Kestrune.Engine.UI.Canvas>()!;
+        var centre = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, Tips.TipsUI.rectTransform.WorldMatrix);
+        Assert.False(h.world.pointer.HitInterface(canvas.CanvasToScreen(centre), out _, out var hitCanvas) && hitCanvas == canvas);
+    }
+}
