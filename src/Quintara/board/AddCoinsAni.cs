@@ -1,9 +1,71 @@
+using System.Globalization;
+using System.Numerics;
 using Kestrune.Engine;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Tweening;
 
 namespace Kestrune.Quintara;
 
-/// <summary>The floating "+N" label over a paying knife.</summary>
+/// <summary>
+/// The floating "+N" over a paying knife: it pops up, rises and goes back to the recycler a quarter of a second
+/// later. <see cref="AnimeObj"/> sits under a holder scaled 0.01, so its rise to local y 75 is 0.75 world units.
+/// </summary>
 public sealed class AddCoinsAni : Component
 {
-    public void SetNum(double num) { }
+    /// <summary>The part that moves and scales.</summary>
+    public Transform? AnimeObj;
+
+    public WorldLabel? CoinsText;
+
+    private readonly Action popped, settled;
+
+    // Payouts repeat the same few amounts; keeping their texts spares a string per payout.
+    private static readonly Dictionary<double, string> Texts = [];
+    private const int MaxTexts = 256;
+
+    public AddCoinsAni()
+    {
+        popped = Settle;
+        settled = SetInPool;
+    }
+
+    protected override void OnEnable()
+    {
+        if (AnimeObj == null) return;
+        var tw = world.tweens;
+        tw.Kill(AnimeObj);
+        AnimeObj.localScale = Vector3.Zero;
+        AnimeObj.localPosition = Vector3.Zero;
+        tw.Scale(AnimeObj, new Vector3(1.25f, 1.25f, 0f), 0.1).SetEase(Ease.OutBack).OnComplete(popped);
+        tw.LocalMoveY(AnimeObj, 75f, 0.15).SetEase(Ease.OutCubic);
+    }
+
+    protected override void OnDisable()
+    {
+        if (AnimeObj == null) return;
+        world.tweens.Kill(AnimeObj);
+        AnimeObj.localScale = Vector3.One;
+    }
+
+    private void Settle()
+    {
+        if (AnimeObj == null) return;
+        world.tweens.Scale(AnimeObj, new Vector3(1f, 1f, 0f), 0.05).SetDelay(0.1).OnComplete(settled);
+    }
+
+    /// <summary>Shows "+" and the amount without decimals; called right after the label is activated.</summary>
+    public void SetNum(double num)
+    {
+        if (CoinsText == null) return;
+        if (!Texts.TryGetValue(num, out var text))
+        {
+            if (Texts.Count >= MaxTexts) Texts.Clear();
+            text = "+" + num.ToString("F0", CultureInfo.InvariantCulture);
+            Texts[num] = text;
+        }
+        CoinsText.text = text;
+    }
+
+    /// <summary>Hands the label back to the recycler at the end of its animation.</summary>
+    public void SetInPool() => Recover.instance.SetInPool(gameObject);
 }

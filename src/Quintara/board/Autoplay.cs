@@ -1,11 +1,38 @@
+using System.Numerics;
 using Kestrune.Engine;
 
 namespace Kestrune.Quintara;
 
-/// <summary>A simple player for tools and soak runs; plays through the real pointer path.</summary>
+/// <summary>
+/// A simple player for tools and soak runs. It plays through the real pointer path, as a finger would: it
+/// writes the pointer position and button over successive frames to press, drag and release knives, and
+/// clicks the buy button. It merges equal knives first, buys when it can afford a knife and has room, and
+/// sells the cheapest knife only when the board is jammed (full, with no equal pair).
+/// </summary>
 public sealed class Autoplay : Component
 {
+    /// <summary>Decisions per second of game time.</summary>
     public double speed = 4;
+
+    /// <summary>Frames a drag takes from press to release.</summary>
+    public int dragFrames = 8;
+
+    /// <summary>What it has done so far (for tools and soak reports).</summary>
+    public long buys, merges, sells, waits;
+
+    private enum Gesture { None, Drag, Click }
+
+    private Gesture gesture;
+    private Vector2 from, to;
+    private int frame;
+    private double nextDecision;
+    private bool warnedNoButton;
+    private readonly List<Knives> resting = [];
+    private Vector2 pointer;
+    private bool held;
+    private readonly Action applyPointer;
+
+    public Autoplay() => applyPointer = ApplyPointer;
 
     /// <summary>Adds the player to a running world; <paramref name="speed"/> is decisions per second.</summary>
     public static Autoplay Attach(World world, double speed)
@@ -13,5 +40,160 @@ public sealed class Autoplay : Component
         var a = world.Create("Autoplay").AddComponent<Autoplay>();
         a.speed = speed;
         return a;
+    }
+
+    protected override void Update()
+    {
+        if (gesture != Gesture.None)
+        {
+            Continue();
+            return;
+        }
+        if (world.time.time < nextDecision) return;
+        nextDecision = world.time.time + 1.0 / Math.Max(0.01, speed);
+        Decide();
+    }
+
+    // ------------------------------------------------------------------ choosing
+
+    private void Decide()
+    {
+        var board = CushionsManager.instance;
+        var data = GameDataManager.instance;
+        if (board == null || data == null || (UIManager.instance?.blockTap ?? false)) { waits++; return; }
+
+        CollectResting(board);
+        if (FindPair(out var a, out var b))
+        {
+            merges++;
+            StartDrag(a.transform.position, b.transform.position);
+            return;
+        }
+        bool hasRoom = board.GetEmptyCushion() != null;
+        if (hasRoom && data.coinsPriceList.Count > 0 && data.coins >= data.coinsPriceList[0])
+        {
+            buys++;
+            Buy();
+            return;
+        }
+        var marker = MainUIManager.instance?.DeleteBtnPos;
+        bool jammed = board.EmptyCushionCount() == 0 && resting.Count == board.cushionsList.Count;
+        if (jammed && marker != null && marker.activeInHierarchy && Cheapest() is { } cheapest)
+        {
+            sells++;
+            StartDrag(cheapest.transform.position, ScenePoints.WorldOf(marker));
+            return;
+        }
+        waits++;
+    }
+
+    /// <summary>Knives standing still on their cushions, able to take a press.</summary>
+    private void CollectResting(CushionsManager board)
+    {
+        resting.Clear();
+        foreach (var c in board.cushionsList)
+        {
+            var k = c.GetKnife();
+            if (k != null && k.boxCollider is { enabled: true } && k.transform.localPosition == Vector3.Zero) resting.Add(k);
+        }
+    }
+
+    /// <summary>The lowest-level pair of equal knives that can merge.</summary>
+    private bool FindPair(out Knives a, out Knives b)
+    {
+        a = b = null!;
+        int top = ConfigManager.instance.knivesDataList.Count;
+        int best = int.MaxValue;
+        for (int i = 0; i < resting.Count; i++)
+        for (int j = i + 1; j < resting.Count; j++)
+        {
+            int lv = resting[i].level;
+            if (lv != resting[j].level || lv >= top || lv >= best) continue;
+            best = lv;
+            a = resting[j];
+            b = resting[i];
+        }
+        return best != int.MaxValue;
+    }
+
+    private Knives? Cheapest()
+    {
+        Knives? low = null;
+        foreach (var k in resting)
+            if (low == null || k.level < low.level) low = k;
+        return low;
+    }
+
+    // ------------------------------------------------------------------ the finger
+
+    private void Buy()
+    {
+        var button = MainUIManager.instance?.StartBtn;
+        if (button != null && button.activeInHierarchy && ScenePoints.CanvasOf(button) != null)
+        {
+            gesture = Gesture.Click;
+            from = ScenePoints.ScreenOf(button);
+            frame = 0;
+            Continue();
+            return;
+        }
+        if (!warnedNoButton)
+        {
+            warnedNoButton = true;
+            Log.Warn("autoplay: the buy button is not on screen; buying through the buy rule directly");
+        }
+        var p = button != null ? ScenePoints.WorldOf(button) : Vector3.Zero;
+        MainManager.instance.CheckAndSpawnAKnife(0, false, p);
+    }
+
+    private void StartDrag(Vector3 worldFrom, Vector3 worldTo)
+    {
+        var cam = world.mainCamera;
+        if (cam == null) return;
+        gesture = Gesture.Drag;
+        from = cam.WorldToScreen(worldFrom);
+        to = cam.WorldToScreen(worldTo);
+        frame = 0;
+        Continue();
+    }
+
+    /// <summary>
+    /// One frame of the current gesture. The pointer is written at the start of the next frame, before the
+    /// pointer is routed, so a window host that reads the real mouse every frame does not overwrite it.
+    /// </summary>
+    private void Continue()
+    {
+        if (gesture == Gesture.Click)
+        {
+            pointer = from;
+            held = frame == 0;
+            if (frame++ >= 1) gesture = Gesture.None;
+            world.dispatcher.Post(applyPointer);
+            return;
+        }
+        int n = Math.Max(1, dragFrames);
+        if (frame == 0)
+        {
+            pointer = from;
+            held = true;
+        }
+        else if (frame <= n)
+        {
+            pointer = Vector2.Lerp(from, to, frame / (float)n);
+            held = true;
+        }
+        else
+        {
+            held = false;
+            gesture = Gesture.None;
+        }
+        frame++;
+        world.dispatcher.Post(applyPointer);
+    }
+
+    private void ApplyPointer()
+    {
+        world.input.pointerPosition = pointer;
+        world.input.pointerHeld = held;
     }
 }
