@@ -85,10 +85,11 @@ public sealed class ResourceStore
                 using var codec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
                 return new Texture(backend.CreateTexture(codec.Info.Width, codec.Info.Height, ReadOnlySpan<byte>.Empty), codec.Info.Width, codec.Info.Height, relativePath);
             }
-            using var decoded = SKBitmap.Decode(full) ?? throw new InvalidDataException("not a picture");
-            var info = new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = new SKBitmap(info);
-            if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888)) decoded.ScalePixels(bitmap, new SKSamplingOptions(SKFilterMode.Nearest));
+            // Decode straight to unpremultiplied RGBA: the backends expect straight alpha, and a premultiplied
+            // decode would be premultiplied twice, darkening every soft edge.
+            using var pixelsCodec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
+            var info = new SKImageInfo(pixelsCodec.Info.Width, pixelsCodec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var bitmap = SKBitmap.Decode(pixelsCodec, info) ?? throw new InvalidDataException("not a picture");
             return Upload(bitmap.Width, bitmap.Height, bitmap.GetPixelSpan(), relativePath);
         }
         catch (Exception e)

@@ -1,0 +1,63 @@
+using Kestrune.Engine.Audio;
+using Kestrune.Engine.Rendering;
+using SkiaSharp;
+
+namespace Kestrune.Engine.Tests.Resources;
+
+public class ResourceStoreTests
+{
+    /// <summary>Keeps the pixels it is given, so a test can look at what the store uploaded.</summary>
+    private sealed class CapturingBackend : IRenderBackend
+    {
+        public byte[] last = [];
+        public int ScreenWidth => 100;
+        public int ScreenHeight => 100;
+        public bool NeedsPixels => true;
+        public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) { last = rgba.ToArray(); return 1; }
+        public void DestroyTexture(int id) { }
+        public void BeginFrame(Color clear) { }
+        public void DrawQuad(int texture, RectF source, System.Numerics.Vector2 center, System.Numerics.Vector2 size, float rotationDegrees, Color tint) { }
+        public void SetClip(RectF? screenRect) { }
+        public void EndFrame() { }
+    }
+
+    private static string Folder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kestrune-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "UI"));
+        return dir;
+    }
+
+    [Fact]
+    public void PicturesReachTheBackendWithStraightAlpha()
+    {
+        var dir = Folder();
+        using (var bmp = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
+        {
+            bmp.SetPixel(0, 0, new SKColor(255, 220, 40, 126));
+            using var data = SKImage.FromBitmap(bmp).Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(dir, "UI", "dot.png"), data.ToArray());
+        }
+        var backend = new CapturingBackend();
+        var world = new World(backend, new SilentAudioBackend(), dir);
+        var sprite = world.resources.LoadSprite("UI/dot.png");
+        Assert.Equal(1, sprite.texture.width);
+        Assert.Equal(new byte[] { 255, 220, 40, 126 }, backend.last);
+    }
+
+    [Theory]
+    [InlineData("../outside.png", "leaves the resource folder")]
+    [InlineData("/etc/passwd", "is not a path inside")]
+    [InlineData("UI/missing.png", "is missing")]
+    public void BadPathsGiveAPlaceholderAndOneLogLine(string path, string logged)
+    {
+        using var log = Log.Capture();
+        var world = new World(new HeadlessRenderBackend(), new SilentAudioBackend(), Folder());
+        var a = world.resources.LoadSprite(path);
+        var b = world.resources.LoadSprite(path);
+        Assert.Equal("placeholder", a.texture.name);
+        Assert.Same(a, b);
+        Assert.Single(log.Lines, l => l.Contains(logged));
+        Assert.Null(world.resources.LoadText(path.Replace(".png", ".txt")));
+    }
+}
