@@ -39,23 +39,19 @@ public static class GameScene
             world.Create("DataManager", services).AddComponent<DataManager>();
             world.Create("TransManager", services).AddComponent<TransManager>();
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
-            world.Create("SoundManager", services).AddComponent<SoundManager>();
-            world.Create("MusicManager", services).AddComponent<MusicManager>();
             world.Create("UIManager", services).AddComponent<UIManager>();
-            world.Create("TipsManager", services).AddComponent<TipsManager>();
+            AudioScene.Build(world, services);
 
-            var main = world.Create("MainManager");
-            main.AddComponent<MainManager>();
+            var board = BoardScene.Build(world, camera);
+            var main = world.Create("MainManager").AddComponent<MainManager>();
+            main.AniPool = board.labelPool;
+            main.AniHolder = board.labelPool;
+            main.PSHolder = board.effectHolder;
 
-            var board = world.Create("Board");
-            board.AddComponent<CushionsManager>().mainCamera = camera;
-            world.Create("ObjectManager", services).AddComponent<ObjectManager>();
-            world.Create("FlyAniManager", services).AddComponent<FlyAniManager>();
-
-            var canvasObject = world.Create("MainCanvas", isInterface: true);
-            canvasObject.AddComponent<Canvas>();
-            canvasObject.AddComponent<MainUIManager>();
-            world.Create("Quintara", canvasObject, isInterface: true).AddComponent<Quintara>();
+            var mainCanvas = MainScreenScene.Build(world);
+            MergeWindowScene.Build(world, mainCanvas);
+            ToastScene.Build(world);
+            ShareScene.Build(world);
         });
     }
 }
