@@ -63,7 +63,7 @@ public static class MainScreenScene
         // Coins: the pill with the coin leaning over its left end, the earning speed under it.
         var coins = UiKit.Element(world, "CoinsCounter", bar, Middle, new Vector2(-40, 14), new Vector2(430, 100));
         UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f);
-        UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-196, 2), 124);
+        ui.coinIcon = UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-196, 2), 124).gameObject;
         ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), "0", 62, UiKit.Cream, 6);
         ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>();
         ui.earningPerSecTxt = UiKit.TextChild(world, "EarningPerSecTxt", bar, new Vector2(-6, -74), new Vector2(380, 54), "0/s", 42, UiKit.GoldLight, 5);
@@ -74,7 +74,7 @@ public static class MainScreenScene
         UiKit.Icon(world, "RubyIcon", rubies, UiArt.IconRuby, new Vector2(-122, 4), 112);
         ui.rubiesTxt = UiKit.TextChild(world, "RubiesTxt", rubies, new Vector2(16, 2), new Vector2(170, 76), "0", 60, UiKit.Cream, 6);
         ui.rubiesTxt.gameObject.AddComponent<TrimNumberText>();
-        var rubyShop = UiKit.Button(world, "RubiesShopBtn", rubies, Middle, new Vector2(128, -34), new Vector2(64, 64), UiArt.IconPlus, null);
+        var rubyShop = UiKit.Button(world, "RubiesShopBtn", rubies, Middle, new Vector2(128, -34), new Vector2(64, 64), UiArt.IconPlus, null, shadow: false);
         ui.windowButtons.Add(rubyShop.gameObject);
     }
 
@@ -82,43 +82,42 @@ public static class MainScreenScene
 
     private static void BuildSideButtons(World world, GameObject root, MainUIManager ui)
     {
-        var sides = UiKit.Element(world, "SideButtons", root, Top, new Vector2(0, -420), new Vector2(1080, 10));
-        const float step = 190;
+        // One row under the counters, clear of the board: window buttons on the left and right, the
+        // cross-promotion icon in the middle.
+        var sides = UiKit.Element(world, "SideButtons", root, Top, new Vector2(0, -288), new Vector2(1080, 10));
 
-        // Left column: missions, gift knives, free rubies, more games.
-        var mission = SideButton(world, sides, "MissionBtn", new Vector2(-450, 0), UiArt.IconMission, "TitleMission");
+        var mission = SideButton(world, sides, "MissionBtn", new Vector2(-462, 0), UiArt.IconMission, "TitleMission");
         ui.windowButtons.Add(mission.gameObject);
-        var dot = UiKit.Element(world, "MissionTipsImg", mission.gameObject, Middle, new Vector2(52, 52), new Vector2(46, 46));
+        var dot = UiKit.Element(world, "MissionTipsImg", mission.gameObject, Middle, new Vector2(42, 42), new Vector2(40, 40));
         UiKit.Picture(dot, UiArt.RedDot);
         ui.MissionTipsImg = dot;
 
-        var gift = SideButton(world, sides, "ExtraParcelBtn", new Vector2(-450, -step), UiArt.IconGift, "TextExtraBox");
+        var gift = SideButton(world, sides, "ExtraParcelBtn", new Vector2(-322, 0), UiArt.IconGift, "TextExtraBox");
         ui.ExtraParcelBtn = gift.gameObject;
-        var giftMark = UiKit.Element(world, "GiftKnifeBtnAni", gift.gameObject, Middle, new Vector2(52, 52), new Vector2(46, 46));
+        var giftMark = UiKit.Element(world, "GiftKnifeBtnAni", gift.gameObject, Middle, new Vector2(42, 42), new Vector2(40, 40));
         UiKit.Picture(giftMark, UiArt.RedDot);
         giftMark.SetActive(false);
         ui.GiftKnifeBtnAni = giftMark;
 
-        var freeRubies = SideButton(world, sides, "RubiesRewardBtn", new Vector2(-450, -2 * step), UiArt.IconVideo, "BtnFreeRuby");
+        var freeRubies = SideButton(world, sides, "RubiesRewardBtn", new Vector2(-182, 0), UiArt.IconVideo, "BtnFreeRuby");
         ui.RubiesRewardBtn = freeRubies.gameObject;
 
-        var more = UiKit.Element(world, "MoreGameHolder", sides, Middle, new Vector2(-450, -3 * step), new Vector2(150, 150));
+        var more = UiKit.Element(world, "MoreGameHolder", sides, Middle, new Vector2(0, 0), new Vector2(116, 116));
         more.SetActive(false);
         ui.MoreGameHolder = more;
 
-        // Right column: settings, knife store, bonus coins.
-        var settings = SideButton(world, sides, "SettingBtn", new Vector2(450, 0), UiArt.IconSettings, "BtnSetting");
-        ui.windowButtons.Add(settings.gameObject);
+        var bonus = SideButton(world, sides, "BounsBtn", new Vector2(182, 0), UiArt.IconCoin, "BtnBonus");
+        ui.BounsBtn = bonus.gameObject;
 
-        var store = SideButton(world, sides, "StoreBtn", new Vector2(450, -step), UiArt.IconStore, "BtnShop", out var storeIcon);
+        var store = SideButton(world, sides, "StoreBtn", new Vector2(322, 0), UiArt.IconStore, "BtnShop", out var storeIcon);
         ui.windowButtons.Add(store.gameObject);
         storeIcon.gameObject.AddComponent<ShopIconAni>();
         ui.storeBtnImage = storeIcon.gameObject;
 
-        var bonus = SideButton(world, sides, "BounsBtn", new Vector2(450, -2 * step), UiArt.IconCoin, "BtnBonus");
-        ui.BounsBtn = bonus.gameObject;
+        var settings = SideButton(world, sides, "SettingBtn", new Vector2(462, 0), UiArt.IconSettings, "BtnSetting");
+        ui.windowButtons.Add(settings.gameObject);
 
-        var info = UiKit.Button(world, "PlayerInfoBtn", root, Top, new Vector2(-330, -190), new Vector2(70, 70), UiArt.IconInfo, null);
+        var info = UiKit.Button(world, "PlayerInfoBtn", root, Top, new Vector2(-330, -190), new Vector2(70, 70), UiArt.IconInfo, null, shadow: false);
         ui.windowButtons.Add(info.gameObject);
     }
 
@@ -127,9 +126,9 @@ public static class MainScreenScene
 
     private static Button SideButton(World world, GameObject parent, string name, Vector2 position, string icon, string captionKey, out Image iconImage)
     {
-        var button = UiKit.Button(world, name, parent, Middle, position, new Vector2(150, 150), UiArt.RoundButton, null);
-        iconImage = UiKit.Icon(world, "Icon", button.gameObject, icon, new Vector2(0, 6), 104);
-        UiKit.TextChild(world, "Caption", button.gameObject, new Vector2(0, -70), new Vector2(170, 44), "", 30, UiKit.Cream, 5, key: captionKey);
+        var button = UiKit.Button(world, name, parent, Middle, position, new Vector2(116, 116), UiArt.RoundButton, null);
+        iconImage = UiKit.Icon(world, "Icon", button.gameObject, icon, new Vector2(0, 4), 82);
+        UiKit.TextChild(world, "Caption", button.gameObject, new Vector2(0, -62), new Vector2(140, 36), "", 27, UiKit.Cream, 5, key: captionKey);
         return button;
     }
 
@@ -153,13 +152,17 @@ public static class MainScreenScene
 
         // Sell: a drop target for knives, not a button.
         var sell = UiKit.Element(world, "DeleteBtn", row, Middle, new Vector2(-370, RowY), new Vector2(200, 200));
-        var tip = UiKit.Element(world, "deleteTipImg", sell, Middle, new Vector2(0, 0), new Vector2(300, 300));
-        var tipGlow = UiKit.Picture(tip, UiArt.Glow);
-        tipGlow.color = UiKit.GoldLight.WithAlpha(0.9f);
-        tip.AddComponent<LightAnime>();
+        // The hint: turning gold rays and a warm glow behind the button while a knife hovers over it.
+        var tip = UiKit.Element(world, "deleteTipImg", sell, Middle, new Vector2(0, 0), new Vector2(380, 380));
+        var tipRays = UiKit.Element(world, "Rays", tip, Middle, Vector2.Zero, new Vector2(380, 380));
+        UiKit.Picture(tipRays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.85f);
+        tipRays.AddComponent<LightAnime>();
+        var tipGlow = UiKit.Element(world, "Glow", tip, Middle, Vector2.Zero, new Vector2(300, 300));
+        UiKit.Picture(tipGlow, UiArt.Glow).color = Color.FromHex("#FF8A4A");
         tip.SetActive(false);
         ui.deleteTipImg = tip;
-        UiKit.Picture(sell, UiArt.SellButton);
+        var sellFace = UiKit.Stretched(world, "Face", sell);
+        UiKit.Picture(sellFace, UiArt.SellButton);
         UiKit.TextChild(world, "Caption", sell, new Vector2(0, -92), new Vector2(190, 50), "", 38, UiKit.Cream, 6, key: "TxtDelete");
         sell.SetActive(false);
         ui.DeleteBtn = sell;

@@ -37,6 +37,9 @@ public sealed class MainUIManager : Component
     public Label? knifeCostTxt;
     public Label? earningPerSecTxt;
 
+    /// <summary>The coin beside the coin counter; it bounces when coins come in.</summary>
+    public GameObject? coinIcon;
+
     /// <summary>The price on <see cref="ShopBtn"/>, which carries the buy action once the board has grown.</summary>
     public Label? shopKnifeCostTxt;
 
@@ -161,8 +164,24 @@ public sealed class MainUIManager : Component
     /// <summary>Called after every coin change.</summary>
     public void ResetCoinsTxt()
     {
-        SetText(CoinsTxt, Data.GetCoinsNum().ToString("F0", CultureInfo.InvariantCulture));
+        double shown = Data.GetCoinsNum();
+        SetText(CoinsTxt, shown.ToString("F0", CultureInfo.InvariantCulture));
+        if (shown > lastCoinsShown && coinIcon != null && lastCoinsShown >= 0) BumpCoin();
+        lastCoinsShown = shown;
         // The knife store's own coin counter takes the same text once the store exists.
+    }
+
+    private double lastCoinsShown = -1;
+
+    private void BumpCoin()
+    {
+        var t = coinIcon!.transform;
+        world.tweens.Kill(t);
+        t.localScale = Vector3.One;
+        world.tweens.Sequence()
+            .Append(world.tweens.Scale(t, 1.18f, 0.08))
+            .Append(world.tweens.Scale(t, 1f, 0.12))
+            .SetTarget(t);
     }
 
     /// <summary>Called after every ruby change.</summary>

@@ -21,9 +21,9 @@ public static class ShareScene
 
         var banner = UiKit.Element(world, "ShareBanner", root, new Vector2(0.5f, 1f), new Vector2(0, ShareSheet.BannerHiddenY), new Vector2(960, 120));
         banner.rectTransform.pivot = new Vector2(0.5f, 1f);
-        UiKit.Frame(banner, UiArt.Toast, UiArt.ToastSlice, 1.2f).color = Color.FromHex("#1A4FB0").WithAlpha(0.95f);
+        UiKit.Frame(banner, UiArt.BlueButton, UiArt.ButtonSlice, 1.2f);
         UiKit.Icon(world, "Icon", banner, UiArt.IconCheck, new Vector2(-410, 0), 80);
-        sheet.bannerText = UiKit.TextChild(world, "Text", banner, new Vector2(40, 0), new Vector2(820, 84), "", 40, UiKit.Cream, 5);
+        sheet.bannerText = UiKit.TextChild(world, "Text", banner, new Vector2(40, 6), new Vector2(800, 80), "", 40, UiKit.Cream, 5);
         banner.SetActive(false);
         sheet.banner = banner;
         return share;

@@ -43,6 +43,9 @@ public sealed class TipsManager : Component
     /// <summary>Room beside the text inside the background.</summary>
     public const float TextPadding = 30f;
 
+    /// <summary>The widest the background grows; a longer message shrinks its letters to fit.</summary>
+    public float maxWidth = 900f;
+
     protected override void Awake() => instance = this;
 
     /// <summary>Called by any Part: queues a message for <paramref name="duration"/> seconds.</summary>
@@ -76,7 +79,7 @@ public sealed class TipsManager : Component
             messageTransform.text = tip.msg;
             if (backgroundTransform != null)
             {
-                float width = messageTransform.PreferredSize().X + TextPadding;
+                float width = Math.Min(messageTransform.PreferredSize().X + TextPadding, maxWidth);
                 backgroundTransform.sizeDelta = backgroundTransform.sizeDelta with { X = width };
             }
         }

@@ -20,7 +20,7 @@ public static class ToastScene
         root.AddComponent<CanvasFit>().GameCanvas = canvas;
         var tips = root.AddComponent<TipsManager>();
 
-        var toast = UiKit.Element(world, "Toast", root, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(600, 110));
+        var toast = UiKit.Element(world, "Toast", root, new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(600, 110));
         var group = toast.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         group.alpha = 0;
@@ -30,8 +30,9 @@ public static class ToastScene
         var pill = UiKit.Stretched(world, "Pill", toast);
         pill.rectTransform.Stretch(-46, -8, -46, -8);
         UiKit.Frame(pill, UiArt.Toast, UiArt.ToastSlice, 1.2f);
-        var message = UiKit.TextChild(world, "Message", toast, new Vector2(0, 2), new Vector2(940, 90), "", 46, UiKit.Cream, 5);
-        message.shrinkToFit = true;
+        var messageBox = UiKit.Stretched(world, "Message", toast);
+        messageBox.rectTransform.Stretch(0, 10, 0, 8);
+        var message = UiKit.Text(messageBox, "", 44, UiKit.Cream, 5);
 
         var animator = toast.AddComponent<Animator>()
             .AddState("hidden", a => a.tweens.Fade(group, 0, 0.3))
