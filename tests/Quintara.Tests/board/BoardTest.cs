@@ -33,7 +33,7 @@ internal static class BoardTest
     public static Knives? KnifeOn(int index) => Cushion(index).GetKnife();
 
     /// <summary>The board as the save would write it, built from the cushions themselves.</summary>
-    public static string Board()
+    public static string BoardText()
     {
         Data.SaveKnifeAndParcelData();
         return Data.knivesString;
