@@ -52,14 +52,14 @@ public static class MergeWindowScene
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.45f);
         rays.AddComponent<LightAnime>();
 
+        // The halo in the knife's colour band, shining out around the cushion.
+        var glow = UiKit.Element(world, "Glow", content, Middle, new Vector2(0, 60), new Vector2(700, 700));
+        UiKit.Picture(glow, UiArt.Glow);
+        window.lightObj = glow;
+
         var mat = UiKit.Element(world, "Cushion", content, Middle, new Vector2(0, 40), new Vector2(420, 420));
         UiKit.Picture(mat, UiArt.Cushion);
         window.matObj = mat;
-
-        // The halo in the knife's colour band, over the cushion and under the knife.
-        var glow = UiKit.Element(world, "Glow", content, Middle, new Vector2(0, 90), new Vector2(560, 560));
-        UiKit.Picture(glow, UiArt.Glow);
-        window.lightObj = glow;
 
         window.left = KnifePicture(world, content, "LeftKnife", new Vector2(-250, 90), 360);
         window.right = KnifePicture(world, content, "RightKnife", new Vector2(250, 90), 360);

@@ -189,9 +189,16 @@ public static class MainScreenScene
         var knife = UiKit.Icon(world, "KnifeIcon", go, UiArt.KnifeOne, new Vector2(-half + 95, 10), 160);
         knife.transform.localEulerZ = -8;
         UiKit.TextChild(world, "BuyCaption", go, new Vector2(60, 42), new Vector2(size.X - 210, 56), "", 42, UiKit.Cream, 6, key: "BtnPurchase");
-        UiKit.Icon(world, "CoinIcon", go, UiArt.IconCoin, new Vector2(-half + 220, -34), 66);
-        price = UiKit.TextChild(world, "KnifeCostTxt", go, new Vector2(86, -32), new Vector2(size.X - 260, 70), "0", 60, UiKit.GoldLight, 7);
+        price = UiKit.TextChild(world, "KnifeCostTxt", go, new Vector2(104, -32), new Vector2(size.X - 290, 70), "0", 60, UiKit.GoldLight, 7);
         price.gameObject.AddComponent<TrimNumberText>();
+        // The coin rides just left of the price, however long the price gets.
+        var coin = UiKit.Element(world, "CoinIcon", price.gameObject, Middle, Vector2.Zero, new Vector2(62, 62));
+        coin.rectTransform.pivot = new Vector2(1.12f, 0.5f);
+        UiKit.Picture(coin, UiArt.IconCoin);
+        var withIcon = price.gameObject.AddComponent<TextWithIcon>();
+        withIcon.icon = coin;
+        withIcon.text = price;
+        withIcon.isLeft = true;
         return button;
     }
 }

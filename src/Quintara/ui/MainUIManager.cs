@@ -146,6 +146,19 @@ public sealed class MainUIManager : Component
         DeleteBtnPos.transform.position = p with { Z = 0 };
     }
 
+    private int markerScreenW, markerScreenH;
+
+    /// <summary>The desktop window can be resized: the sell marker then follows its button to its new place.</summary>
+    protected override void Update()
+    {
+        int w = world.platform.screenWidth, h = world.platform.screenHeight;
+        if (w == markerScreenW && h == markerScreenH) return;
+        bool first = markerScreenW == 0;
+        markerScreenW = w;
+        markerScreenH = h;
+        if (!first && DeleteBtnPos is { activeSelf: true }) StartCoroutine(PlaceSellMarker());
+    }
+
     /// <summary>The world point under the centre of an element of the main screen.</summary>
     public Vector3 WorldPointOf(GameObject element)
     {
