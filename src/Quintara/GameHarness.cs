@@ -70,6 +70,10 @@ public sealed class GameHarness : IDisposable
         world = w;
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
+        // Shares from tests land in a scratch folder, never in the real pictures folder.
+        var scratchHome = Path.Combine(w.platform.dataDirectory, "home");
+        Kestrune.Plus.ShareSheet.instance.homeDirectory = scratchHome;
+        Kestrune.Plus.ShareSheet.instance.configDirectory = Path.Combine(scratchHome, ".config");
     }
 
     private double extraWall;

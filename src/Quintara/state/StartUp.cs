@@ -27,6 +27,9 @@ public static class StartUp
         // A returning player whose board has grown is past the tutorial, whatever the store says.
         if (data.guide != 5 && data.knivesList.Count != 4) data.guide = 5;
         Report(data, 90);
+        // Resuming the boost refreshes the earning text; until the boost service exists, refresh it here so a
+        // restored board shows what it earns from the first frame.
+        MainUIManager.instance.ResetEarningSpeedText();
         Report(data, 95);
         data.DetermineRubiesSpeedCount();
         Report(data, 100);
