@@ -145,6 +145,7 @@ public class TweenKillTests
     public void A_failing_callback_is_logged_and_the_other_tweens_go_on()
     {
         var w = new TweenWorld();
+        w.tweens.rethrowExceptions = false; // the game's own setting: log and go on
         var t = w.Create("t").transform;
         using var cap = Log.Capture();
         w.tweens.Scale(t, 2f, 0.1).OnComplete(Boom);
