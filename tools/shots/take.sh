@@ -1,0 +1,39 @@
+#!/usr/bin/env bash
+# Screenshots of the game in chosen states, for looking at the art and the layout as a player would.
+# Usage: tools/shots/take.sh OUTDIR   (needs xvfb-run; builds the game in Release first)
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out=${1:-/tmp/quintara-shots}
+mkdir -p "$out"
+dotnet build src/Quintara -c Release -v q >/dev/null
+game=src/Quintara/bin/Release/net10.0/Quintara.dll
+
+# shot NAME SIZE FRAMES [key=int:V | key=text:V ...]
+shot() {
+  local name=$1 size=$2 frames=$3; shift 3
+  local dir; dir=$(mktemp -d)
+  local json="{" sep=""
+  for kv in "$@"; do
+    local key=${kv%%=*} rest=${kv#*=}
+    local type=${rest%%:*} value=${rest#*:}
+    if [ "$type" = int ]; then json+="$sep\"$key\":{\"type\":\"int\",\"value\":$value}"
+    else json+="$sep\"$key\":{\"type\":\"text\",\"value\":\"$value\"}"; fi
+    sep=","
+  done
+  json+="}"
+  echo "$json" > "$dir/save.json"
+  dotnet "$game" --data-dir "$dir/data" --import-save "$dir/save.json" >/dev/null
+  xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" \
+    --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 || echo "shot $name failed"
+  echo "$out/$name.png"
+}
+
+board16="1,2,3,5,8,10,12,15,20,25,30,35,40,45,48,50"
+zeros16="0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0"
+shot new-player 540x960 90
+shot board16 540x960 90 matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18
+shot board16-tall 1080x2400 90 matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18
+shot parcels 540x960 8 matCount=int:6 knivesString=text:0,0,0,4,0,0 parcelString=text:1,2,3,0,12,30 guide=int:5
+for lang in English German Japanese Thai Tamil Arabic; do
+  shot "lang-$lang" 540x960 90 userlanguage=text:$lang matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 guide=int:5
+done
