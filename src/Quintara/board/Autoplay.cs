@@ -7,7 +7,8 @@ namespace Kestrune.Quintara;
 /// A simple player for tools and soak runs. It plays through the real pointer path, as a finger would: it
 /// writes the pointer position and button over successive frames to press, drag and release knives, and
 /// clicks the buy button. It merges equal knives first, buys when it can afford a knife and has room, and
-/// sells the cheapest knife only when the board is jammed (full, with no equal pair).
+/// sells the cheapest knife only when the board is jammed (full, with no equal pair). A window over the board
+/// is dismissed with its close button (the first visible button whose name has "Close" in it).
 /// </summary>
 public sealed class Autoplay : Component
 {
@@ -18,7 +19,7 @@ public sealed class Autoplay : Component
     public int dragFrames = 8;
 
     /// <summary>What it has done so far (for tools and soak reports).</summary>
-    public long buys, merges, sells, waits;
+    public long buys, merges, sells, closes, waits;
 
     private enum Gesture { None, Drag, Click }
 
@@ -60,7 +61,18 @@ public sealed class Autoplay : Component
     {
         var board = CushionsManager.instance;
         var data = GameDataManager.instance;
-        if (board == null || data == null || (UIManager.instance?.blockTap ?? false)) { waits++; return; }
+        if (board == null || data == null) { waits++; return; }
+        if (UIManager.instance?.blockTap ?? false)
+        {
+            var close = FindCloseButton();
+            if (close != null)
+            {
+                closes++;
+                Click(close);
+            }
+            else waits++;
+            return;
+        }
 
         CollectResting(board);
         if (FindPair(out var a, out var b))
@@ -128,13 +140,12 @@ public sealed class Autoplay : Component
 
     private void Buy()
     {
-        var button = MainUIManager.instance?.StartBtn;
+        // Once the board has grown the store button carries the buy action instead.
+        var ui = MainUIManager.instance;
+        var button = ui?.ShopBtn is { activeInHierarchy: true } ? ui.ShopBtn : ui?.StartBtn;
         if (button != null && button.activeInHierarchy && ScenePoints.CanvasOf(button) != null)
         {
-            gesture = Gesture.Click;
-            from = ScenePoints.ScreenOf(button);
-            frame = 0;
-            Continue();
+            Click(button);
             return;
         }
         if (!warnedNoButton)
@@ -144,6 +155,37 @@ public sealed class Autoplay : Component
         }
         var p = button != null ? ScenePoints.WorldOf(button) : Vector3.Zero;
         MainManager.instance.CheckAndSpawnAKnife(0, false, p);
+    }
+
+    private void Click(GameObject button)
+    {
+        gesture = Gesture.Click;
+        from = ScenePoints.ScreenOf(button);
+        frame = 0;
+        Continue();
+    }
+
+    private GameObject? FindCloseButton()
+    {
+        foreach (var root in world.Roots)
+        {
+            var found = FindCloseButton(root);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindCloseButton(GameObject go)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.transform is RectTransform && go.name.Contains("Close", StringComparison.Ordinal) &&
+            go.GetComponent<Kestrune.Engine.UI.Button>() is { isActiveAndEnabled: true }) return go;
+        foreach (var c in go.Children)
+        {
+            var found = FindCloseButton(c);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     private void StartDrag(Vector3 worldFrom, Vector3 worldTo)

@@ -189,7 +189,7 @@ public static class BoardScene
         // The text measures itself in world units; undo the holder's scale so only the pop scales it.
         textObj.transform.localScale = new Vector3(100f, 100f, 1f);
         var text = textObj.AddComponent<WorldLabel>();
-        text.fontSize = 0.34f;
+        text.fontSize = 0.27f;
         text.bold = true;
         text.color = Color.FromHex("#FFF6C2");
         text.gradientColor = Color.FromHex("#FFB81F");
@@ -223,9 +223,9 @@ public static class BoardScene
         root.tag = Recover.ParticleTag;
         var coins = Burst(root, art.coin, 12, EffectOrder + 1);
         coins.lifetime = new Vector2(0.55f, 0.85f);
-        coins.speed = new Vector2(2.6f, 4.6f);
+        coins.speed = new Vector2(3.6f, 5.6f);
         coins.direction = 90;
-        coins.spread = 110;
+        coins.spread = 80;
         coins.gravity = 10f;
         coins.startSize = new Vector2(0.24f, 0.36f);
         coins.endSizeFactor = 0.7f;
@@ -275,15 +275,15 @@ public static class BoardScene
     private static Template ParcelBurst(World world, Art art) => new("BoxPS", root =>
     {
         root.tag = Recover.ParticleTag;
-        var puff = Burst(root, art.smoke, 8, EffectOrder);
-        puff.startColor = Color.FromHex("#FFFFFFB0");
+        var puff = Burst(root, art.smoke, 6, EffectOrder);
+        puff.startColor = Color.FromHex("#FFFFFF80");
         puff.endColor = Color.FromHex("#E8DDFF00");
         puff.lifetime = new Vector2(0.4f, 0.7f);
         puff.speed = new Vector2(0.6f, 1.4f);
         puff.drag = 2.5f;
         puff.emitRadius = 0.3f;
-        puff.startSize = new Vector2(0.5f, 0.8f);
-        puff.endSizeFactor = 2f;
+        puff.startSize = new Vector2(0.4f, 0.7f);
+        puff.endSizeFactor = 1.8f;
         puff.spinRange = new Vector2(-60, 60);
 
         string[] confettiColours = ["#FFD23F", "#FF5FA8", "#5FE3FF"];

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kestrune.Engine;
+using Kestrune.Quintara;
+
+namespace Quintara.Bench;
+
+/// <summary>
+/// Plays the game with the autoplay player for many simulated hours as fast as the machine allows and prints
+/// whether anything grows: object and pool counts at intervals, managed memory after warm-up and at the end,
+/// and the bytes allocated per frame once the run has settled.
+/// </summary>
+internal static class Soak
+{
+    public static int Run(string[] args)
+    {
+        double hours = Number(args, "--hours", 10);
+        double speed = Number(args, "--speed", 4);
+        int cushions = (int)Number(args, "--cushions", 8);
+        double every = Number(args, "--every", 1);
+        bool render = !args.Contains("--no-render");
+        var inv = CultureInfo.InvariantCulture;
+
+        // The game logs every camera resize and warnings; a soak prints only its own report.
+        Log.ClearSinks();
+        int warnings = 0;
+        Log.AddSink(line =>
+        {
+            if (!line.StartsWith("[warn]", StringComparison.Ordinal) && !line.StartsWith("[error]", StringComparison.Ordinal)) return;
+            if (warnings++ < 5) Console.Error.WriteLine(line);
+        });
+
+        Console.WriteLine(string.Create(inv, $"soak: {hours} simulated hours, {cushions} cushions, {speed} decisions/s, render {(render ? "on" : "off")}"));
+        using var soak = new SoakWorld(cushions, speed, render);
+        var clock = Stopwatch.StartNew();
+
+        // Warm-up: ten simulated minutes fill the pools, the text cache and the JIT.
+        soak.Run(600);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long warmMemory = GC.GetTotalMemory(true);
+        Console.WriteLine(string.Create(inv, $"managed memory after warm-up: {warmMemory / 1024.0:F0} KiB"));
+        Console.WriteLine(SoakCounts.Header);
+        Console.WriteLine(SoakCounts.Take(soak).Row(soak.world.time.time / 3600));
+
+        long frames = 0;
+        long allocated = 0;
+        double nextReport = soak.world.time.time + every * 3600;
+        double end = hours * 3600;
+        var gcBefore = GC.CollectionCount(0);
+        long allocStart = GC.GetAllocatedBytesForCurrentThread();
+        var steady = Stopwatch.StartNew();
+        while (soak.world.time.time < end - 1e-6)
+        {
+            soak.Step();
+            frames++;
+            if (soak.world.time.time >= nextReport)
+            {
+                nextReport += every * 3600;
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+                double simHours = soak.world.time.time / 3600;
+                Console.WriteLine(SoakCounts.Take(soak).Row(simHours));
+            }
+        }
+        steady.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long endMemory = GC.GetTotalMemory(true);
+
+        var p = soak.player;
+        var data = GameDataManager.instance;
+        double steadyHours = frames * SoakWorld.Frame / 3600;
+        Console.WriteLine(string.Create(inv, $"simulated hours per second: {steadyHours / steady.Elapsed.TotalSeconds:F3} ({frames / steady.Elapsed.TotalSeconds:F0} frames/s; {clock.Elapsed.TotalSeconds:F0} s in all)"));
+        Console.WriteLine(string.Create(inv, $"allocated per steady frame: {allocated / (double)Math.Max(1, frames):F1} bytes ({GC.CollectionCount(0) - gcBefore} gen-0 collections)"));
+        Console.WriteLine(string.Create(inv, $"managed memory: {warmMemory / 1024.0:F0} KiB after warm-up, {endMemory / 1024.0:F0} KiB at the end"));
+        Console.WriteLine(string.Create(inv, $"player: {p.buys} buys, {p.merges} merges, {p.sells} sales, {p.closes} windows closed, {p.waits} waits; highest level {data.lastUnlock}; board {data.knivesString}; coins {data.coins:E3}"));
+        if (warnings > 5) Console.WriteLine($"({warnings} warnings and errors in all; the first five are above)");
+        return 0;
+    }
+
+    private static double Number(string[] args, string name, double fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        if (i < 0 || i + 1 >= args.Length) return fallback;
+        return double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Audio;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Storage;
+using Kestrune.Quintara;
+
+namespace Quintara.Bench;
+
+/// <summary>The whole game headless with the autoplay player: an in-memory save, a clock that follows game time.</summary>
+internal sealed class SoakWorld : IDisposable
+{
+    public const double Frame = 1.0 / 60.0;
+
+    public readonly World world;
+    public readonly HeadlessRenderBackend backend;
+    public readonly Autoplay player;
+    private readonly bool render;
+
+    public SoakWorld(int cushions, double decisionsPerSecond, bool render)
+    {
+        this.render = render;
+        backend = new HeadlessRenderBackend(1080, 1920);
+        world = new World(backend, new SilentAudioBackend(), GamePaths.ResourcesDir);
+        world.wallClock = WallClock.FollowingGameTime(new DateTime(2026, 12, 18, 10, 0, 0), world.time);
+        var store = new MemoryPreferenceStore();
+        store.Seed("matCount", cushions);
+        store.Seed("knivesString", string.Join(",", Enumerable.Repeat("0", cushions)));
+        store.Seed("parcelString", string.Join(",", Enumerable.Repeat("0", cushions)));
+        store.Seed("guide", 5);
+        var dataDir = Path.Combine(Path.GetTempPath(), "quintara-soak");
+        Directory.CreateDirectory(dataDir);
+        GameLauncher.Prepare(world, store, dataDir);
+        GameScene.Build(world);
+        world.Step(Frame);
+        if (CushionsManager.instance.cushionTemplate == null)
+            throw new InvalidOperationException("the scene has no board: BoardScene.Build is not wired into GameScene yet");
+        // Without the main screen's sell button the player could never unjam a full board; stand one in.
+        var ui = MainUIManager.instance;
+        if (ui.DeleteBtnPos == null)
+        {
+            var marker = world.Create("SoakSellMarker");
+            marker.transform.position = new Vector3(2.0f, -3.7f, 0);
+            ui.DeleteBtnPos = marker;
+            ui.DeleteBtn ??= marker;
+        }
+        player = Autoplay.Attach(world, decisionsPerSecond);
+    }
+
+    public void Step()
+    {
+        world.Step(Frame);
+        if (render) world.Render();
+    }
+
+    public void Run(double seconds)
+    {
+        long frames = (long)Math.Round(seconds / Frame);
+        for (long i = 0; i < frames; i++) Step();
+    }
+
+    public void Dispose()
+    {
+        if (!world.HasQuit) world.Quit();
+    }
+}

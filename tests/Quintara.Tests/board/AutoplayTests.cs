@@ -1,0 +1,51 @@
+using Kestrune.Quintara;
+using static Quintara.Tests.Board.BoardTest;
+
+namespace Quintara.Tests.Board;
+
+/// <summary>The tool player, through the same pointer path as a finger.</summary>
+public class AutoplayTests
+{
+    [Fact]
+    public void ItMergesEqualKnivesAndBuysWithTheBuyButton()
+    {
+        using var h = Start("1,1,0,0", more: s => s.Seed("lastUnlock", 5));
+        var player = Autoplay.Attach(h.world, 4);
+        double coins = Data.coins;
+        h.Advance(3);
+        Assert.True(player.merges >= 1);
+        Assert.True(player.buys >= 1);
+        Assert.True(Data.coins < coins);
+        Assert.Contains(Cushions.cushionsList, c => c.GetKnife()?.level >= 2);
+    }
+
+    [Fact]
+    public void ItSellsTheCheapestKnifeOnlyWhenTheBoardIsJammed()
+    {
+        using var h = Start("3,1,2,4,5", more: s =>
+        {
+            s.Seed("coins", "0");
+            s.Seed("lastUnlock", 5);
+        });
+        h.Advance(0.3); // the sell marker settles over the sell button
+        Assert.Equal(0, Cushions.EmptyCushionCount());
+        var player = Autoplay.Attach(h.world, 4);
+        h.Advance(0.25);
+        Assert.Equal(1, player.sells);
+        Assert.Equal("3,0,2,4,5", BoardText());
+        Assert.Equal(50, Data.coins);
+    }
+
+    [Fact]
+    public void ItClosesTheWindowThatANewLevelOpens()
+    {
+        using var h = Start("2,2,0,0", more: s => s.Seed("lastUnlock", 2));
+        var player = Autoplay.Attach(h.world, 4);
+        h.Advance(1);
+        Assert.True(UIManager.instance.blockTap);
+        h.Advance(1.5);
+        Assert.True(player.closes >= 1);
+        Assert.False(UIManager.instance.blockTap);
+        Assert.Equal(3, Data.lastUnlock);
+    }
+}
