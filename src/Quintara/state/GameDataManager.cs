@@ -128,7 +128,16 @@ public sealed class GameDataManager : Component
         for (int i = 0; i < Table.Count; i++) list.Add(fromTable(i));
     }
 
-    private static void ParseInts(string key, string text, List<int> list, Func<int, int> fallback)
+    private delegate bool TryParse<T>(string text, out T value);
+
+    private static void ParseInts(string key, string text, List<int> list, Func<int, int> fallback) =>
+        ParseList(key, text, list, StoredNumber.TryParseInt, fallback);
+
+    private static void ParseDoubles(string key, string text, List<double> list, Func<int, double> fallback) =>
+        ParseList(key, text, list, StoredNumber.TryParseDouble, fallback);
+
+    /// <summary>A stored list; a piece that is not a number takes the fallback for its index, and the log says so once.</summary>
+    private static void ParseList<T>(string key, string text, List<T> list, TryParse<T> parse, Func<int, T> fallback)
     {
         list.Clear();
         if (text.Length == 0) return;
@@ -136,20 +145,7 @@ public sealed class GameDataManager : Component
         int bad = 0;
         for (int i = 0; i < pieces.Length; i++)
         {
-            if (StoredNumber.TryParseInt(pieces[i], out var v)) list.Add(v);
-            else { list.Add(fallback(i)); bad++; }
-        }
-        if (bad > 0) Log.Warn($"saved '{key}' had {bad} piece(s) that are not numbers; they were replaced ({StoredNumber.Clip(text)})");
-    }
-
-    private static void ParseDoubles(string key, string text, List<double> list, Func<int, double> fallback)
-    {
-        list.Clear();
-        var pieces = text.Split(',');
-        int bad = 0;
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            if (StoredNumber.TryParseDouble(pieces[i], out var v)) list.Add(v);
+            if (parse(pieces[i], out var v)) list.Add(v);
             else { list.Add(fallback(i)); bad++; }
         }
         if (bad > 0) Log.Warn($"saved '{key}' had {bad} piece(s) that are not numbers; they were replaced ({StoredNumber.Clip(text)})");
