@@ -15,7 +15,7 @@ public class BoardFrameBenchmark
     public void Setup()
     {
         Kestrune.Engine.Log.WriteToSinks = false;
-        soak = new SoakWorld(8, 4, render);
+        soak = new SoakWorld(8, 4, render, busy: true);
         soak.Run(600);
     }
 

@@ -16,9 +16,10 @@ internal static class Soak
     {
         double hours = Number(args, "--hours", 10);
         double speed = Number(args, "--speed", 4);
-        int cushions = (int)Number(args, "--cushions", 8);
+        int cushions = (int)Number(args, "--cushions", 12);
         double every = Number(args, "--every", 1);
         bool render = !args.Contains("--no-render");
+        bool busy = !args.Contains("--real-economy");
         var inv = CultureInfo.InvariantCulture;
 
         // The game logs every camera resize and warnings; a soak prints only its own report.
@@ -30,8 +31,8 @@ internal static class Soak
             if (warnings++ < 5) Console.Error.WriteLine(line);
         });
 
-        Console.WriteLine(string.Create(inv, $"soak: {hours} simulated hours, {cushions} cushions, {speed} decisions/s, render {(render ? "on" : "off")}"));
-        using var soak = new SoakWorld(cushions, speed, render);
+        Console.WriteLine(string.Create(inv, $"soak: {hours} simulated hours, {cushions} cushions, {speed} decisions/s, render {(render ? "on" : "off")}, {(busy ? "busy (level-1 price held, coins topped up)" : "real economy")}"));
+        using var soak = new SoakWorld(cushions, speed, render, busy);
         var clock = Stopwatch.StartNew();
 
         // Warm-up: ten simulated minutes fill the pools, the text cache and the JIT.
@@ -78,7 +79,30 @@ internal static class Soak
         Console.WriteLine(string.Create(inv, $"managed memory: {warmMemory / 1024.0:F0} KiB after warm-up, {endMemory / 1024.0:F0} KiB at the end"));
         Console.WriteLine(string.Create(inv, $"player: {p.buys} buys, {p.merges} merges, {p.sells} sales, {p.closes} windows closed, {p.waits} waits; highest level {data.lastUnlock}; board {data.knivesString}; coins {data.coins:E3}"));
         if (warnings > 5) Console.WriteLine($"({warnings} warnings and errors in all; the first five are above)");
+        if (args.Contains("--breakdown")) Breakdown(soak);
         return 0;
+    }
+
+    /// <summary>Where the steady allocations come from: the same minute with drawing and the autosave switched off in turn.</summary>
+    private static void Breakdown(SoakWorld soak)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var main = MainManager.instance;
+        int saved = main.autoSaveCount;
+        foreach (var (render, autosave) in new[] { (true, true), (false, true), (true, false), (false, false) })
+        {
+            soak.render = render;
+            main.autoSaveCount = autosave ? saved : int.MinValue / 2;
+            soak.Run(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            soak.Run(60);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Console.WriteLine(string.Create(inv, $"  drawing {(render ? "on " : "off")}, autosave {(autosave ? "on " : "off")}: {bytes / 3600.0,8:F1} bytes per frame"));
+        }
+        main.autoSaveCount = saved;
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) GameDataManager.instance.SaveData();
+        Console.WriteLine(string.Create(inv, $"  one full save: {(GC.GetAllocatedBytesForCurrentThread() - b) / 100.0:F0} bytes"));
     }
 
     private static double Number(string[] args, string name, double fallback)

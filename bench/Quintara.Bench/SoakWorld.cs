@@ -15,11 +15,19 @@ internal sealed class SoakWorld : IDisposable
     public readonly World world;
     public readonly HeadlessRenderBackend backend;
     public readonly Autoplay player;
-    private readonly bool render;
+    public bool render;
+    private readonly bool busy;
+    private double nextTopUp;
 
-    public SoakWorld(int cushions, double decisionsPerSecond, bool render)
+    /// <summary>
+    /// With <paramref name="busy"/> the level-1 price is held at the table's, coins never run short and a store
+    /// parcel arrives every minute, so the player keeps buying, merging and selling for the whole run instead of
+    /// waiting on the game's pacing.
+    /// </summary>
+    public SoakWorld(int cushions, double decisionsPerSecond, bool render, bool busy = true)
     {
         this.render = render;
+        this.busy = busy;
         backend = new HeadlessRenderBackend(1080, 1920);
         world = new World(backend, new SilentAudioBackend(), GamePaths.ResourcesDir);
         world.wallClock = WallClock.FollowingGameTime(new DateTime(2026, 12, 18, 10, 0, 0), world.time);
@@ -51,6 +59,18 @@ internal sealed class SoakWorld : IDisposable
     {
         world.Step(Frame);
         if (render) world.Render();
+        if (busy && world.time.time >= nextTopUp)
+        {
+            nextTopUp = world.time.time + 60;
+            var data = GameDataManager.instance;
+            data.coinsPriceList[0] = ConfigManager.instance.knivesDataList[0].coinscost;
+            if (data.coins < 1e7) data.coins = 1e7;
+            // A store purchase now and then: a parcel that opens at once, as when the store window closes.
+            int index = world.random.IntInclusive(0, 3);
+            data.coinsPriceList[index] = ConfigManager.instance.knivesDataList[index].coinscost;
+            MainManager.instance.CheckAndSpawnAKnife(index, true, Vector3.Zero);
+            CushionsManager.instance.OpenAllParcels();
+        }
     }
 
     public void Run(double seconds)

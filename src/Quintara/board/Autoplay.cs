@@ -7,7 +7,7 @@ namespace Kestrune.Quintara;
 /// A simple player for tools and soak runs. It plays through the real pointer path, as a finger would: it
 /// writes the pointer position and button over successive frames to press, drag and release knives, and
 /// clicks the buy button. It merges equal knives first, buys when it can afford a knife and has room, and
-/// sells the cheapest knife only when the board is jammed (full, with no equal pair). A window over the board
+/// sells a cheap knife only when the board is jammed (full, with no equal pair). A window over the board
 /// is dismissed with its close button (the first visible button whose name has "Close" in it).
 /// </summary>
 public sealed class Autoplay : Component
@@ -90,10 +90,10 @@ public sealed class Autoplay : Component
         }
         var marker = MainUIManager.instance?.DeleteBtnPos;
         bool jammed = board.EmptyCushionCount() == 0 && resting.Count == board.cushionsList.Count;
-        if (jammed && marker != null && marker.activeInHierarchy && Cheapest() is { } cheapest)
+        if (jammed && marker != null && marker.activeInHierarchy && ToSell() is { } sold)
         {
             sells++;
-            StartDrag(cheapest.transform.position, ScenePoints.WorldOf(marker));
+            StartDrag(sold.transform.position, ScenePoints.WorldOf(marker));
             return;
         }
         waits++;
@@ -128,12 +128,21 @@ public sealed class Autoplay : Component
         return best != int.MaxValue;
     }
 
-    private Knives? Cheapest()
+    /// <summary>
+    /// The cheapest knife above the lowest level on the board: the lowest one is kept for the next purchase to
+    /// pair with, so a board of one knife of every level climbs instead of selling what it just bought.
+    /// </summary>
+    private Knives? ToSell()
     {
-        Knives? low = null;
+        int lowest = int.MaxValue;
+        foreach (var k in resting) lowest = Math.Min(lowest, k.level);
+        Knives? pick = null, low = null;
         foreach (var k in resting)
+        {
             if (low == null || k.level < low.level) low = k;
-        return low;
+            if (k.level > lowest && (pick == null || k.level < pick.level)) pick = k;
+        }
+        return pick ?? low;
     }
 
     // ------------------------------------------------------------------ the finger
@@ -167,9 +176,10 @@ public sealed class Autoplay : Component
 
     private GameObject? FindCloseButton()
     {
-        foreach (var root in world.Roots)
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindCloseButton(root);
+            var found = FindCloseButton(roots[i]);
             if (found != null) return found;
         }
         return null;
@@ -180,9 +190,10 @@ public sealed class Autoplay : Component
         if (!go.activeInHierarchy) return null;
         if (go.transform is RectTransform && go.name.Contains("Close", StringComparison.Ordinal) &&
             go.GetComponent<Kestrune.Engine.UI.Button>() is { isActiveAndEnabled: true }) return go;
-        foreach (var c in go.Children)
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindCloseButton(c);
+            var found = FindCloseButton(children[i]);
             if (found != null) return found;
         }
         return null;

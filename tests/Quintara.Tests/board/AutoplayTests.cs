@@ -20,7 +20,7 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void ItSellsTheCheapestKnifeOnlyWhenTheBoardIsJammed()
+    public void AJammedBoardSellsTheCheapestKnifeAboveTheLowest()
     {
         using var h = Start("3,1,2,4,5", more: s =>
         {
@@ -32,8 +32,9 @@ public class AutoplayTests
         var player = Autoplay.Attach(h.world, 4);
         h.Advance(0.25);
         Assert.Equal(1, player.sells);
-        Assert.Equal("3,0,2,4,5", BoardText());
-        Assert.Equal(50, Data.coins);
+        // The level-1 knife stays to pair with the next purchase; the level-2 one goes.
+        Assert.Equal("3,1,0,4,5", BoardText());
+        Assert.Equal(ConfigManager.instance.knivesDataList[1].coinscost * 0.5, Data.coins);
     }
 
     [Fact]
