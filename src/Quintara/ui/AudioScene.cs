@@ -13,7 +13,8 @@ public static class AudioScene
 
         var soundObject = world.Create("SoundManager", parent);
         var fx = soundObject.AddComponent<AudioSource>();
-        fx.volume = 0.8f;
+        // Effects overlap (several voices each) on top of the music; these levels keep the mix out of clipping.
+        fx.volume = 0.65f;
         var sound = soundObject.AddComponent<SoundManager>();
         sound.audioSource = fx;
         sound.btnFX = res.LoadClip("Audio/btnFX.wav");
@@ -27,7 +28,7 @@ public static class AudioScene
 
         var musicObject = world.Create("MusicManager", parent);
         var channel = musicObject.AddComponent<AudioSource>();
-        channel.volume = 0.55f;
+        channel.volume = 0.45f;
         channel.loop = true;
         var music = musicObject.AddComponent<MusicManager>();
         music.audioSource = channel;
