@@ -37,6 +37,8 @@ public class FlyingRewardTests
         h.Advance(0.34);
         Assert.DoesNotContain(fly.gameObject.Children, c => c.activeSelf);
         Assert.Equal(3, Recover.instance.FlyAniPool!.childCount);
+        // One coin sound at the call and one per landing.
+        Assert.Equal(4, h.Sounds.Count(s => s.clip == "coinGetFx"));
     }
 
     [Fact]
@@ -56,9 +58,11 @@ public class FlyingRewardTests
     {
         using var h = Start("0,0,0,0");
         var fly = FlyAniManager.instance;
+        int sounds = h.Sounds.Count(s => s.clip == "coinGetFx");
         fly.CreateItem(2, 0);
         h.Advance(0.3);
         Assert.DoesNotContain(fly.gameObject.Children, c => c.activeSelf);
+        Assert.Equal(sounds + 1, h.Sounds.Count(s => s.clip == "coinGetFx"));
         var end = fly.end;
         fly.CreateItem(7, 1);
         Assert.Equal(end, fly.end);

@@ -35,6 +35,8 @@ public class MergeRoadTests
         Assert.False(target.gameObject.activeSelf);
         Assert.Contains(target.gameObject, Recover.instance.waitList);
         Assert.Equal(4, Data.lastUnlock);
+        Assert.True(Kestrune.Quintara.Quintara.instance.UIObj!.activeSelf);
+        Assert.DoesNotContain(h.Sounds, s => s.clip == "mergeFx");
         Assert.All(Cushions.cushionsList, c => Assert.False(c.isMatch));
 
         // The release saved at once: the dragged knife still counts on its own cushion, the target is empty.
@@ -76,9 +78,11 @@ public class MergeRoadTests
     {
         using var h = Start("3,3,0,0", more: s => s.Seed("lastUnlock", 7));
         h.DragAndDrop(At(0), At(1));
+        Assert.Contains(h.Sounds, s => s.clip == "mergeFx");
         h.Advance(0.5);
         Assert.Equal(7, Data.lastUnlock);
         Assert.Equal(4, KnifeOn(1)!.level);
+        Assert.False(Kestrune.Quintara.Quintara.instance.UIObj!.activeSelf);
     }
 
     [Fact]

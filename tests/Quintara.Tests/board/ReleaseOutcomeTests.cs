@@ -31,6 +31,7 @@ public class ReleaseOutcomeTests
         Assert.Same(three, KnifeOn(1));
         Assert.Same(two, KnifeOn(0));
         Assert.Same(Cushion(0), two.usingCushion);
+        Assert.Contains(h.Sounds, s => s.clip == "openBoxFx");
         Assert.Equal("2,3,0,0", h.store.GetString("knivesString", ""));
         // The pushed knife slides home over 0.1 s and then earns again.
         Assert.NotEqual(Vector3.Zero, two.transform.localPosition);
@@ -111,6 +112,7 @@ public class ReleaseOutcomeTests
         Assert.Same(knife, KnifeOn(0));
         Assert.Equal(Vector3.Zero, knife.transform.localPosition);
         Assert.Same(parcel, Cushion(1).GetParcel());
+        Assert.Contains(h.Sounds, s => s.clip == "unswapFx");
         Assert.Equal("3,0,0,0", h.store.GetString("knivesString", ""));
         Assert.Equal("0,2,0,0", h.store.GetString("parcelString", ""));
     }
@@ -154,5 +156,24 @@ public class ReleaseOutcomeTests
         h.DragAndDrop(At(0), marker.transform.position);
         Assert.Equal(coins, Data.coins);
         Assert.NotNull(KnifeOn(0));
+    }
+
+    [Fact]
+    public void AWindowThatOpensMidDragSendsTheKnifeHomeAndDropsNothing()
+    {
+        using var h = Start("2,2,0,0", more: s => s.Seed("lastUnlock", 5));
+        var knife = KnifeOn(0)!;
+        h.Press(At(0));
+        h.DragTo(At(1));
+        Kestrune.Quintara.Quintara.instance.ShowUnlockNewUI(0);
+        Assert.True(UIManager.instance.blockTap);
+        h.DragTo(At(1) + new Vector3(0.1f, 0, 0));
+        h.Release();
+        Assert.Same(knife, KnifeOn(0));
+        Assert.Equal(Vector3.Zero, knife.transform.localPosition);
+        Assert.Equal(Cushion(0).placeID + 20, knife.spriteRenderer!.sortingOrder);
+        Assert.All(Cushions.cushionsList, c => Assert.False(c.isMatch));
+        Assert.Equal(2, KnifeOn(1)!.level);
+        Assert.False(h.store.HasKey("coins"));
     }
 }
