@@ -26,7 +26,12 @@ public sealed class KnifeParcel : Component
 
     public KnifeParcel() => openEnd = OnOpened;
 
-    protected override void OnEnable() => StopAnimations();
+    protected override void OnEnable()
+    {
+        StopAnimations();
+        // A box pooled in the middle of its wobble would otherwise come back squashed.
+        if (spriteRenderer != null) spriteRenderer.transform.localScale = Vector3.One;
+    }
 
     protected override void OnDisable() => StopAnimations();
 
