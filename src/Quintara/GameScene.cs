@@ -49,6 +49,12 @@ public static class GameScene
             main.PSHolder = board.effectHolder;
 
             var mainCanvas = MainScreenScene.Build(world);
+            // Rewards fly to the counters that receive them.
+            var hud = mainCanvas.GetComponent<MainUIManager>()!;
+            board.flyAni.coinPos = hud.coinIcon ?? board.flyAni.coinPos;
+            board.flyAni.gemPos = mainCanvas.FindDeep("RubyIcon") ?? board.flyAni.gemPos;
+            board.flyAni.starPos = mainCanvas.FindDeep("LevelBadge") ?? board.flyAni.starPos;
+            board.flyAni.speedPos = hud.SpeedBtn ?? board.flyAni.speedPos;
             MergeWindowScene.Build(world, mainCanvas);
             ToastScene.Build(world);
             ShareScene.Build(world);

@@ -75,7 +75,8 @@ public class FlyingRewardTests
     public void ScenePointsOverTheScreenFollowTheCameraSize()
     {
         using var h = Start("0,0,0,0");
-        var coin = FlyAniManager.instance.coinPos!;
+        // The board's own screen-anchored point (the scene aims coins at the HUD's coin icon instead).
+        var coin = h.world.Find("coinPos")!;
         float y = coin.transform.position.Y;
         Cushions.SystemNum = 2f;
         Cushions.SetCameraPos(13);
