@@ -265,6 +265,7 @@ public sealed class Knives : Component, IMouseHandler
         SetPictureOrder(DragOrder);
         if (lightImg != null) lightImg.sortingOrder = DragOrder - 1;
         if (SpeedUpPS != null) SpeedUpPS.sortingOrder = DragOrder + 1;
+        // The tutorial's hand shadow follows the knife here once the tutorial exists.
         var ui = MainUIManager.instance;
         if (ui == null) return;
         if (NearSellMarker()) ui.ShowDeleteImgTip();
@@ -291,6 +292,7 @@ public sealed class Knives : Component, IMouseHandler
             return;
         }
         dragging = false;
+        // The tutorial's hand shadow hides here once the tutorial exists.
         var boardService = CushionsManager.instance;
         var data = GameDataManager.instance;
         var pos = transform.position;
@@ -304,21 +306,26 @@ public sealed class Knives : Component, IMouseHandler
             {
                 own?.SetNormalBG();
                 SellKnife();
+                // Mission 5 counts one sale here once missions exist.
             }
             else GoHome();
         }
         else if (target.IsEmpty()) MoveTo(target, own);
         else if (target.GetParcel() != null)
         {
-            GoHome();
+            transform.localPosition = Vector3.Zero;
+            SetOrder();
             SoundManager.instance?.PlayUnswapSound();
+            KnifePlayAni();
         }
-        else if (target.GetKnife() is { } other)
+        else if (target.GetKnife() is { } other && !other.Merging)
         {
             if (other.level == level && level < ConfigManager.instance.knivesDataList.Count) MergeWith(other, target);
             else SwapWith(other, target, own);
         }
-        else GoHome(); // a merge is landing there this very moment
+        // A merge is landing there this very moment, or the knife there is the split half of one: taking it
+        // would lose the merge (and, in a swap, leave an invisible knife earning on another cushion).
+        else GoHome();
 
         MainUIManager.instance?.ResetEarningSpeedText();
         data.SaveKnifeAndParcelData();
@@ -356,11 +363,24 @@ public sealed class Knives : Component, IMouseHandler
         KnifePlayAni();
     }
 
+    /// <summary>True from the release of a merge until the merged knife lands: this knife is on its way out.</summary>
+    public bool Merging => mergeTarget != null;
+
     private void MergeWith(Knives other, Cushion target)
     {
         var data = GameDataManager.instance;
         var tp = target.transform.position;
         transform.position = new Vector3(tp.X, tp.Y, 0);
+
+        if (data.guide != 5)
+        {
+            // The merge is the tutorial's last lesson. Hiding the guides writes the step, and half a second
+            // later the guide service finishes the tutorial, once it exists.
+            data.guide = 4;
+            data.SaveGuideData();
+        }
+        // Mission 0 counts one merge here once missions exist.
+
         KnivesMergeAni();
 
         mergePosition = other.transform.position;
@@ -376,6 +396,7 @@ public sealed class Knives : Component, IMouseHandler
             MainManager.instance?.ShowMergeNewKnife(level - 1);
         }
         else SoundManager.instance?.PlayMergeSound();
+        // The player gains MergeExperience(level) here once the player level exists.
 
         CushionsManager.instance.SetNormalBG();
         target.SetNormalBG();

@@ -102,6 +102,34 @@ public class MergeRoadTests
     }
 
     [Theory]
+    [InlineData("2,2,2,0", "0,3,2,0")] // an equal knife would merge with the split one
+    [InlineData("2,2,4,0", "0,3,4,0")] // another level would swap it away from its merge
+    public void AKnifeDroppedOnTheSplitHalfOfAMergeGoesHome(string board, string after)
+    {
+        using var h = Start(board, more: s => s.Seed("lastUnlock", 9));
+        var third = KnifeOn(2)!;
+        h.DragAndDrop(At(0), At(1));
+        h.DragAndDrop(At(2), At(0));
+        Assert.Same(third, KnifeOn(2));
+        Assert.Equal(Vector3.Zero, third.transform.localPosition);
+        h.Advance(0.5);
+        Assert.Equal(after, BoardText());
+        Assert.All(Cushions.cushionsList, c => Assert.False(c.mergePending));
+    }
+
+    [Theory]
+    [InlineData(0, 4)]
+    [InlineData(3, 4)]
+    [InlineData(5, 5)]
+    public void AMergeIsTheTutorialsLastStep(int guide, int after)
+    {
+        using var h = Start("1,1,0,0", more: s => s.Seed("guide", guide));
+        h.DragAndDrop(At(0), At(1));
+        Assert.Equal(after, Data.guide);
+        Assert.Equal(after, h.store.GetInt("guide", -1));
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
     [InlineData(3, 3)]
