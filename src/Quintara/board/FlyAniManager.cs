@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.Tweening;
@@ -63,6 +62,8 @@ public sealed class FlyAniManager : Component
         start = PointOf(startPos, start);
         count = aniCount;
         SpawnType = itemType;
+        // Coins aim at the bonus-coins window's counter while it is open and not closing, and boost icons at
+        // the boost window's, once those windows exist.
         switch (itemType)
         {
             case 0: end = PointOf(coinPos, end); break;
@@ -75,38 +76,79 @@ public sealed class FlyAniManager : Component
                 end = PointOf(coinPos, end);
                 break;
         }
-        for (int i = 0; i < count; i++) StartCoroutine(FlyOne());
+        for (int i = 0; i < count; i++) Launch();
         SoundManager.instance?.PlayGetCoinSound();
     }
 
-    private IEnumerator FlyOne()
+    // Sales and rewards send icons many times a minute; their flights are reused rather than made each time.
+    private readonly Stack<Flight> flights = new();
+
+    /// <summary>
+    /// One icon's sequence: after a random delay d it shows up at the start and scatters, d + 0.4 seconds later
+    /// it flies to the end, and a quarter of a second after leaving the sequence is over.
+    /// </summary>
+    private void Launch()
     {
-        var rnd = world.random;
-        double d = rnd.Float(0f, 0.15f);
-        yield return Wait.Seconds(d);
+        var flight = flights.Count > 0 ? flights.Pop() : new Flight(this);
+        double d = world.random.Float(0f, 0.15f);
+        world.tweens.Sequence()
+            .AppendInterval(d)
+            .AppendCallback(flight.show)
+            .AppendInterval(d + 0.4)
+            .AppendCallback(flight.leave)
+            .AppendInterval(0.25)
+            .SetTarget(this);
+    }
 
-        var icon = GetAniObj();
-        icon.SetParent(gameObject, worldPositionStays: false);
-        icon.transform.position = new Vector3(start.X, start.Y, 0);
-        icon.transform.localScale = Vector3.One;
-        for (int i = 0; i < icon.childCount; i++) icon.GetChild(i).SetActive(i == SpawnType);
+    /// <summary>
+    /// The icon of one sequence. It reads the manager's start and kind when it shows up and its end when it
+    /// leaves, so a later batch redirects icons that have not reached those steps.
+    /// </summary>
+    private sealed class Flight
+    {
+        private readonly FlyAniManager owner;
+        private GameObject? icon;
+        public readonly Action show, leave;
+        private readonly Action land;
 
-        var angle = rnd.Float(0f, MathF.Tau);
-        var radius = MathF.Sqrt(rnd.Value01());
-        var scatter = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-        var tw = world.tweens;
-        tw.Move(icon.transform, new Vector3(scatter, 0), ScatterSeconds).SetEase(Ease.OutCubic);
-        icon.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
-        tw.Scale(icon.transform, new Vector3(1f, 1f, 1f), ScatterSeconds).SetEase(Ease.OutBack);
-        yield return Wait.Seconds(d + 0.4);
+        public Flight(FlyAniManager owner)
+        {
+            this.owner = owner;
+            show = Show;
+            leave = Leave;
+            land = Land;
+        }
 
-        tw.Move(icon.transform, new Vector3(end, 0), FlySeconds).SetEase(Ease.InCubic).OnComplete(() =>
+        private void Show()
+        {
+            var m = owner;
+            var go = m.GetAniObj();
+            go.SetParent(m.gameObject, worldPositionStays: false);
+            go.transform.position = new Vector3(m.start.X, m.start.Y, 0);
+            go.transform.localScale = Vector3.One;
+            for (int i = 0; i < go.childCount; i++) go.GetChild(i).SetActive(i == m.SpawnType);
+
+            var rnd = m.world.random;
+            float angle = rnd.Float(0f, MathF.Tau);
+            float radius = MathF.Sqrt(rnd.Value01());
+            var scatter = m.start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            m.world.tweens.Move(go.transform, new Vector3(scatter, 0), ScatterSeconds).SetEase(Ease.OutCubic);
+            icon = go;
+        }
+
+        private void Leave()
+        {
+            if (icon == null) return;
+            owner.world.tweens.Move(icon.transform, new Vector3(owner.end, 0), FlySeconds).SetEase(Ease.InCubic).OnComplete(land);
+        }
+
+        private void Land()
         {
             SoundManager.instance?.PlayGetCoinSound();
-            Recover.instance.SetFlyAniInPool(icon);
-        });
-        tw.Scale(icon.transform, new Vector3(0.7f, 0.7f, 1f), FlySeconds).SetEase(Ease.InQuad);
-        yield return Wait.Seconds(0.25);
+            if (icon != null) Recover.instance.SetFlyAniInPool(icon);
+            icon = null;
+            owner.flights.Push(this);
+        }
     }
 
     /// <summary>A pooled icon or a new copy, at the origin, full size and active.</summary>

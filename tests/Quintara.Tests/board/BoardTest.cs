@@ -39,14 +39,14 @@ internal static class BoardTest
         return Data.knivesString;
     }
 
-    /// <summary>A sell marker at a world point, standing in for the main screen's sell button.</summary>
-    public static GameObject SellMarkerAt(GameHarness h, Vector3 point)
+    /// <summary>
+    /// The main screen's sell marker, once it has been placed over the sell button (boards of five cushions
+    /// and more show the button; smaller ones keep both hidden).
+    /// </summary>
+    public static GameObject SellMarker(GameHarness h)
     {
-        var marker = h.world.Create("SellMarker");
-        marker.transform.position = point;
-        MainUIManager.instance.DeleteBtnPos = marker;
-        MainUIManager.instance.DeleteBtn = marker;
-        return marker;
+        h.Advance(MainUIManager.SellMarkerDelay + 0.05);
+        return MainUIManager.instance.DeleteBtnPos!;
     }
 
     /// <summary>Every coin price as the table has it, with one entry changed.</summary>

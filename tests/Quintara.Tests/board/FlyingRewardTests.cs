@@ -31,9 +31,11 @@ public class FlyingRewardTests
         Assert.Equal(3, icons.Count);
         Assert.All(icons, i => Assert.True(i.GetChild(picture).activeSelf));
         Assert.All(icons, i => Assert.Equal(1, i.Children.Count(c => c.activeSelf)));
+        Assert.All(icons, i => Assert.Equal(Vector3.One, i.transform.localScale));
         // Landings fall between 0.6 and 0.9 seconds after the call.
         h.Advance(0.42);
         Assert.Equal(3, fly.gameObject.Children.Count(c => c.activeSelf));
+        Assert.All(icons, i => Assert.Equal(Vector3.One, i.transform.localScale));
         h.Advance(0.34);
         Assert.DoesNotContain(fly.gameObject.Children, c => c.activeSelf);
         Assert.Equal(3, Recover.instance.FlyAniPool!.childCount);
@@ -44,12 +46,12 @@ public class FlyingRewardTests
     [Fact]
     public void SoldCoinsStartAtTheSellButtonAndShowAsCoins()
     {
-        using var h = Start("0,0,0,0");
-        var marker = SellMarkerAt(h, new Vector3(-1.5f, -3f, 0));
+        using var h = Start("0,0,0,0,0");
         var fly = FlyAniManager.instance;
         fly.CreateItem(4, 5);
         Assert.Equal(0, fly.SpawnType);
-        Assert.Equal(new Vector2(-1.5f, -3f), fly.start);
+        Assert.Equal(Flat(MainUIManager.instance.DeleteBtn!), fly.start);
+        Assert.NotEqual(Flat(fly.startPos!), fly.start);
         Assert.Equal(Flat(fly.coinPos!), fly.end);
     }
 

@@ -121,12 +121,15 @@ public class ReleaseOutcomeTests
     public void AKnifeDroppedOnTheSellButtonSellsForHalfItsCurrentPrice()
     {
         using var h = Start("2,0,0,0,0", more: s => s.Seed("coinsPriceString", PricesWith(1, 320)));
-        var marker = SellMarkerAt(h, new Vector3(1.9f, -3.6f, 0));
+        var marker = SellMarker(h);
+        Assert.True(marker.activeInHierarchy);
+        var button = ScenePoints.WorldOf(MainUIManager.instance.DeleteBtn!);
         var knife = KnifeOn(0)!;
         double coins = Data.coins;
 
         h.Press(At(0));
         h.DragTo(marker.transform.position + new Vector3(0.3f, 0, 0));
+        Assert.True(MainUIManager.instance.deleteTipImg!.activeSelf);
         h.Release();
 
         Assert.Equal(coins + 160, Data.coins);
@@ -140,7 +143,7 @@ public class ReleaseOutcomeTests
         var icons = FlyAniManager.instance.gameObject.Children.Where(c => c.activeSelf).ToList();
         Assert.Equal(5, icons.Count);
         Assert.All(icons, i => Assert.True(i.GetChild(0).activeSelf && !i.GetChild(2).activeSelf));
-        Assert.All(icons, i => Assert.InRange(Vector3.Distance(i.transform.position, marker.transform.position), 0, 1.01f));
+        Assert.All(icons, i => Assert.InRange(Vector3.Distance(i.transform.position, button), 0, 1.01f));
         h.Advance(0.8);
         Assert.DoesNotContain(FlyAniManager.instance.gameObject.Children, c => c.activeSelf);
         Assert.Equal(5, Recover.instance.FlyAniPool!.childCount);
@@ -150,8 +153,8 @@ public class ReleaseOutcomeTests
     public void AHiddenSellButtonSellsNothing()
     {
         using var h = Start("2,0,0,0");
-        var marker = SellMarkerAt(h, new Vector3(1.9f, -3.6f, 0));
-        marker.SetActive(false);
+        var marker = SellMarker(h);
+        Assert.False(marker.activeInHierarchy);
         double coins = Data.coins;
         h.DragAndDrop(At(0), marker.transform.position);
         Assert.Equal(coins, Data.coins);
