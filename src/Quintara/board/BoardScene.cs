@@ -218,115 +218,83 @@ public static class BoardScene
 
     // ------------------------------------------------------------------ bursts
 
-    private static Template CoinBurst(World world, Art art) => new("CoinPS", root =>
+    /// <summary>A burst template: tagged for the effect pool and handing itself back once its particles are gone.</summary>
+    private static Template Effect(string name, Action<GameObject> layers) => new(name, root =>
     {
         root.tag = Recover.ParticleTag;
-        var coins = Burst(root, art.coin, 12, EffectOrder + 1);
-        coins.lifetime = new Vector2(0.55f, 0.85f);
-        coins.speed = new Vector2(3.6f, 5.6f);
-        coins.direction = 90;
-        coins.spread = 80;
-        coins.gravity = 10f;
-        coins.startSize = new Vector2(0.24f, 0.36f);
-        coins.endSizeFactor = 0.7f;
-        coins.spinRange = new Vector2(-240, 240);
-        coins.endColor = Color.White.WithAlpha(0f);
-
-        var twinkle = Burst(world.Create("Twinkle", root), art.sparkle, 10, EffectOrder + 2);
-        twinkle.startColor = Color.FromHex("#FFF3B0");
-        twinkle.endColor = Color.FromHex("#FFC21F00");
-        twinkle.lifetime = new Vector2(0.3f, 0.6f);
-        twinkle.speed = new Vector2(0.8f, 2.4f);
-        twinkle.drag = 3f;
-        twinkle.startSize = new Vector2(0.18f, 0.34f);
-        twinkle.endSizeFactor = 0.1f;
-
-        Flash(world.Create("Flash", root), art.glow, Color.FromHex("#FFD24ACC"), 1.0f, 0.25f, EffectOrder);
+        layers(root);
         root.AddComponent<ParticleAutoDestruction>();
     });
 
-    private static Template RubyBurst(World world, Art art) => new("RubyPS", root =>
+    /// <summary>
+    /// A purchase burst: pieces thrown up that fall back (on the root), a twinkle round them and a soft flash
+    /// behind. Coins and rubies differ only in their pictures and numbers.
+    /// </summary>
+    private static Template PurchaseBurst(World world, string name, Sprite piece, int pieces, Look pieceLook,
+        Sprite sparkle, int twinkles, Look twinkleLook, Sprite glow, Color flash) => Effect(name, root =>
     {
-        root.tag = Recover.ParticleTag;
-        var gems = Burst(root, art.ruby, 10, EffectOrder + 1);
-        gems.lifetime = new Vector2(0.55f, 0.85f);
-        gems.speed = new Vector2(2.4f, 4.2f);
-        gems.direction = 90;
-        gems.spread = 120;
-        gems.gravity = 9f;
-        gems.startSize = new Vector2(0.22f, 0.34f);
-        gems.endSizeFactor = 0.6f;
-        gems.spinRange = new Vector2(-200, 200);
-        gems.endColor = Color.White.WithAlpha(0f);
-
-        var twinkle = Burst(world.Create("Twinkle", root), art.sparkle, 12, EffectOrder + 2);
-        twinkle.startColor = Color.FromHex("#FFC4DD");
-        twinkle.endColor = Color.FromHex("#FF2A7A00");
-        twinkle.lifetime = new Vector2(0.3f, 0.65f);
-        twinkle.speed = new Vector2(0.8f, 2.6f);
-        twinkle.drag = 3f;
-        twinkle.startSize = new Vector2(0.16f, 0.32f);
-        twinkle.endSizeFactor = 0.1f;
-
-        Flash(world.Create("Flash", root), art.glow, Color.FromHex("#FF3D8CCC"), 1.0f, 0.25f, EffectOrder);
-        root.AddComponent<ParticleAutoDestruction>();
+        Burst(root, piece, pieces, EffectOrder + 1, pieceLook);
+        Burst(world.Create("Twinkle", root), sparkle, twinkles, EffectOrder + 2, twinkleLook);
+        Flash(world.Create("Flash", root), glow, flash, 1.0f, 0.25f, EffectOrder);
     });
 
-    private static Template ParcelBurst(World world, Art art) => new("BoxPS", root =>
+    private static Template CoinBurst(World world, Art art) => PurchaseBurst(world, "CoinPS",
+        art.coin, 12, new Look(new(0.55f, 0.85f), new(3.6f, 5.6f), new(0.24f, 0.36f), 0.7f)
+        {
+            spread = 80, gravity = 10f, spin = new(-240, 240),
+        },
+        art.sparkle, 10, new Look(new(0.3f, 0.6f), new(0.8f, 2.4f), new(0.18f, 0.34f), 0.1f)
+        {
+            from = Color.FromHex("#FFF3B0"), to = Color.FromHex("#FFC21F00"), drag = 3f,
+        },
+        art.glow, Color.FromHex("#FFD24ACC"));
+
+    private static Template RubyBurst(World world, Art art) => PurchaseBurst(world, "RubyPS",
+        art.ruby, 10, new Look(new(0.55f, 0.85f), new(2.4f, 4.2f), new(0.22f, 0.34f), 0.6f)
+        {
+            spread = 120, gravity = 9f, spin = new(-200, 200),
+        },
+        art.sparkle, 12, new Look(new(0.3f, 0.65f), new(0.8f, 2.6f), new(0.16f, 0.32f), 0.1f)
+        {
+            from = Color.FromHex("#FFC4DD"), to = Color.FromHex("#FF2A7A00"), drag = 3f,
+        },
+        art.glow, Color.FromHex("#FF3D8CCC"));
+
+    private static Template ParcelBurst(World world, Art art) => Effect("BoxPS", root =>
     {
-        root.tag = Recover.ParticleTag;
-        var puff = Burst(root, art.smoke, 6, EffectOrder);
-        puff.startColor = Color.FromHex("#FFFFFF80");
-        puff.endColor = Color.FromHex("#E8DDFF00");
-        puff.lifetime = new Vector2(0.4f, 0.7f);
-        puff.speed = new Vector2(0.6f, 1.4f);
-        puff.drag = 2.5f;
-        puff.emitRadius = 0.3f;
-        puff.startSize = new Vector2(0.4f, 0.7f);
-        puff.endSizeFactor = 1.8f;
-        puff.spinRange = new Vector2(-60, 60);
+        Burst(root, art.smoke, 6, EffectOrder, new Look(new(0.4f, 0.7f), new(0.6f, 1.4f), new(0.4f, 0.7f), 1.8f)
+        {
+            from = Color.FromHex("#FFFFFF80"), to = Color.FromHex("#E8DDFF00"), drag = 2.5f, emitRadius = 0.3f,
+            spin = new(-60, 60),
+        });
 
         string[] confettiColours = ["#FFD23F", "#FF5FA8", "#5FE3FF"];
         for (int i = 0; i < confettiColours.Length; i++)
         {
-            var c = Burst(world.Create("Confetti" + i, root), art.confetti, 9, EffectOrder + 2);
-            c.startColor = Color.FromHex(confettiColours[i]);
-            c.endColor = Color.FromHex(confettiColours[i] + "00");
-            c.lifetime = new Vector2(0.6f, 1.0f);
-            c.speed = new Vector2(2.5f, 4.8f);
-            c.direction = 90;
-            c.spread = 150;
-            c.gravity = 7f;
-            c.drag = 1.2f;
-            c.startSize = new Vector2(0.12f, 0.2f);
-            c.endSizeFactor = 0.8f;
-            c.spinRange = new Vector2(-720, 720);
+            Burst(world.Create("Confetti" + i, root), art.confetti, 9, EffectOrder + 2,
+                new Look(new(0.6f, 1.0f), new(2.5f, 4.8f), new(0.12f, 0.2f), 0.8f)
+                {
+                    from = Color.FromHex(confettiColours[i]), to = Color.FromHex(confettiColours[i] + "00"),
+                    spread = 150, gravity = 7f, drag = 1.2f, spin = new(-720, 720),
+                });
         }
 
-        var stars = Burst(world.Create("Stars", root), art.star, 7, EffectOrder + 3);
-        stars.startColor = Color.FromHex("#FFF4C8");
-        stars.endColor = Color.FromHex("#FFD23F00");
-        stars.lifetime = new Vector2(0.4f, 0.7f);
-        stars.speed = new Vector2(1.5f, 3f);
-        stars.drag = 2.5f;
-        stars.startSize = new Vector2(0.2f, 0.34f);
-        stars.endSizeFactor = 0.2f;
+        Burst(world.Create("Stars", root), art.star, 7, EffectOrder + 3,
+            new Look(new(0.4f, 0.7f), new(1.5f, 3f), new(0.2f, 0.34f), 0.2f)
+            {
+                from = Color.FromHex("#FFF4C8"), to = Color.FromHex("#FFD23F00"), drag = 2.5f,
+            });
 
         Flash(world.Create("Flash", root), art.glow, Color.FromHex("#FFF0C8D8"), 1.3f, 0.22f, EffectOrder + 1);
-        root.AddComponent<ParticleAutoDestruction>();
     });
 
     /// <summary>The merge burst: coloured sparks (root) and coloured rays (first child) take the merged knife's glow.</summary>
-    private static Template MergeBurst(World world, Art art) => new("QuintaraPS", root =>
+    private static Template MergeBurst(World world, Art art) => Effect("QuintaraPS", root =>
     {
-        root.tag = Recover.ParticleTag;
-        var sparks = Burst(root, art.star, 16, EffectOrder + 3);
-        sparks.lifetime = new Vector2(0.45f, 0.8f);
-        sparks.speed = new Vector2(2.5f, 5f);
-        sparks.drag = 3.2f;
-        sparks.startSize = new Vector2(0.2f, 0.38f);
-        sparks.endSizeFactor = 0.15f;
-        sparks.spinRange = new Vector2(-360, 360);
+        Burst(root, art.star, 16, EffectOrder + 3, new Look(new(0.45f, 0.8f), new(2.5f, 5f), new(0.2f, 0.38f), 0.15f)
+        {
+            drag = 3.2f, spin = new(-360, 360),
+        });
 
         var rays = Flash(world.Create("Rays", root), art.rays, Color.White, 2.2f, 0.6f, EffectOrder);
         rays.endSizeFactor = 1.5f;
@@ -335,18 +303,46 @@ public static class BoardScene
         var ring = Flash(world.Create("Flash", root), art.glow, Color.FromHex("#FFFFFFE6"), 1.4f, 0.28f, EffectOrder + 1);
         ring.endSizeFactor = 2.2f;
 
-        var twinkle = Burst(world.Create("Twinkle", root), art.sparkle, 10, EffectOrder + 4);
-        twinkle.startColor = Color.White;
-        twinkle.endColor = Color.FromHex("#FFFFFF00");
-        twinkle.lifetime = new Vector2(0.35f, 0.75f);
-        twinkle.speed = new Vector2(0.6f, 2.2f);
-        twinkle.drag = 2f;
-        twinkle.emitRadius = 0.4f;
-        twinkle.startSize = new Vector2(0.16f, 0.3f);
-        twinkle.endSizeFactor = 0.1f;
-
-        root.AddComponent<ParticleAutoDestruction>();
+        Burst(world.Create("Twinkle", root), art.sparkle, 10, EffectOrder + 4,
+            new Look(new(0.35f, 0.75f), new(0.6f, 2.2f), new(0.16f, 0.3f), 0.1f)
+            {
+                drag = 2f, emitRadius = 0.4f,
+            });
     });
+
+    /// <summary>
+    /// How the particles of one layer live and move. What a layer leaves out stays at the particle system's
+    /// own default: white fading to clear, shot all round from a single point, up to a half turn of spin
+    /// either way, no gravity and no drag.
+    /// </summary>
+    private readonly record struct Look(Vector2 life, Vector2 speed, Vector2 size, float endSize)
+    {
+        public Color from { get; init; } = Color.White;
+        public Color to { get; init; } = Color.White.WithAlpha(0f);
+        public float spread { get; init; } = 360;
+        public float gravity { get; init; }
+        public float drag { get; init; }
+        public float emitRadius { get; init; }
+        public Vector2 spin { get; init; } = new(-180, 180);
+    }
+
+    /// <summary>A one-shot burst on <paramref name="go"/>, shot upward within the look's spread.</summary>
+    private static ParticleSystem Burst(GameObject go, Sprite sprite, int count, int order, in Look look)
+    {
+        var ps = Burst(go, sprite, count, order);
+        ps.lifetime = look.life;
+        ps.speed = look.speed;
+        ps.startSize = look.size;
+        ps.endSizeFactor = look.endSize;
+        ps.startColor = look.from;
+        ps.endColor = look.to;
+        ps.spread = look.spread;
+        ps.gravity = look.gravity;
+        ps.drag = look.drag;
+        ps.emitRadius = look.emitRadius;
+        ps.spinRange = look.spin;
+        return ps;
+    }
 
     /// <summary>A one-shot burst on <paramref name="go"/>, shot all round.</summary>
     private static ParticleSystem Burst(GameObject go, Sprite sprite, int count, int order)
@@ -366,18 +362,11 @@ public static class BoardScene
     }
 
     /// <summary>A single soft particle that swells and fades: flashes, rays, streaks.</summary>
-    private static ParticleSystem Flash(GameObject go, Sprite sprite, Color colour, float size, float life, int order)
-    {
-        var ps = Burst(go, sprite, 1, order);
-        ps.startColor = colour;
-        ps.endColor = colour.WithAlpha(0f);
-        ps.lifetime = new Vector2(life, life);
-        ps.speed = Vector2.Zero;
-        ps.startSize = new Vector2(size, size);
-        ps.endSizeFactor = 1.8f;
-        ps.spinRange = Vector2.Zero;
-        return ps;
-    }
+    private static ParticleSystem Flash(GameObject go, Sprite sprite, Color colour, float size, float life, int order) =>
+        Burst(go, sprite, 1, order, new Look(new(life, life), Vector2.Zero, new(size, size), 1.8f)
+        {
+            from = colour, to = colour.WithAlpha(0f), spin = Vector2.Zero,
+        });
 
     /// <summary>Scales an object so its picture is <paramref name="worldSize"/> units wide.</summary>
     private static void Fit(GameObject go, Sprite sprite, float worldSize)

@@ -53,11 +53,8 @@ public sealed class ObjectManager : Component
             Log.Error($"the knife template '{KnifeObj?.Name}' has no Knives component");
             return null;
         }
-        go.SetActive(true);
-        go.SetParent(usingMat.gameObject, worldPositionStays: true);
-        go.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
-        var p = usingMat.transform.position;
-        go.transform.position = new Vector3(p.X, p.Y, 0);
+        // Activation resets the knife to rest; it then starts at half size.
+        PlaceOn(go, usingMat, new Vector3(0.5f, 0.5f, 1f));
         knife.usingCushion = usingMat;
         if (scaleUp) knife.KnifeShowAni();
         else knife.KnifePlayAni();
@@ -75,11 +72,7 @@ public sealed class ObjectManager : Component
             Log.Error($"the parcel template '{BoxObj?.Name}' has no KnifeParcel component");
             return null;
         }
-        go.SetActive(true);
-        go.SetParent(usingMat.gameObject, worldPositionStays: true);
-        go.transform.localScale = Vector3.One;
-        var p = usingMat.transform.position;
-        go.transform.position = new Vector3(p.X, p.Y, 0);
+        PlaceOn(go, usingMat, Vector3.One);
         parcel.SetUpParcel(knifeIndex, usingMat);
         return parcel;
     }
@@ -228,6 +221,16 @@ public sealed class ObjectManager : Component
     public void GetImg(Image img, string value) => img.sprite = world.resources.LoadSprite(value, Vector2.Zero);
 
     // ------------------------------------------------------------------ helpers
+
+    /// <summary>Activates <paramref name="go"/> and stands it on <paramref name="mat"/>: placed under it, at its centre.</summary>
+    private static void PlaceOn(GameObject go, Cushion mat, Vector3 scale)
+    {
+        go.SetActive(true);
+        go.SetParent(mat.gameObject, worldPositionStays: true);
+        go.transform.localScale = scale;
+        var p = mat.transform.position;
+        go.transform.position = new Vector3(p.X, p.Y, 0);
+    }
 
     private static GameObject? ChildNamed(GameObject parent, string name)
     {
