@@ -21,8 +21,8 @@ internal sealed class SoakWorld : IDisposable
 
     /// <summary>
     /// With <paramref name="busy"/> the level-1 price is held at the table's, coins never run short and a store
-    /// parcel arrives every minute, so the player keeps buying, merging and selling for the whole run instead of
-    /// waiting on the game's pacing.
+    /// parcel and a flight of reward icons arrive every minute, so the player keeps buying, merging and selling
+    /// for the whole run instead of waiting on the game's pacing.
     /// </summary>
     public SoakWorld(int cushions, double decisionsPerSecond, bool render, bool busy = true)
     {
@@ -70,6 +70,8 @@ internal sealed class SoakWorld : IDisposable
             data.coinsPriceList[index] = ConfigManager.instance.knivesDataList[index].coinscost;
             MainManager.instance.CheckAndSpawnAKnife(index, true, Vector3.Zero);
             CushionsManager.instance.OpenAllParcels();
+            // A reward as well: ten icons fly to the counter of that kind, as after a celebration.
+            FlyAniManager.instance.CreateItem(index, 10);
         }
     }
 
