@@ -37,11 +37,12 @@ public static class MergeWindowScene
 
         var ui = UiKit.Stretched(world, "MergeWindow", holder);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.78f), catchesPointer: true);
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
 
         var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(900, 1100));
 
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(860, 960));
+        // Tall enough that the knife's name and both buttons sit inside the frame.
+        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -62), new Vector2(860, 1044));
         UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
 
         // A dark stage inside the panel, where the rays and the glow shine.
@@ -52,14 +53,15 @@ public static class MergeWindowScene
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.45f);
         rays.AddComponent<LightAnime>();
 
-        // The halo in the knife's colour band, shining out around the cushion.
-        var glow = UiKit.Element(world, "Glow", content, Middle, new Vector2(0, 60), new Vector2(700, 700));
-        UiKit.Picture(glow, UiArt.Glow);
-        window.lightObj = glow;
-
         var mat = UiKit.Element(world, "Cushion", content, Middle, new Vector2(0, 40), new Vector2(420, 420));
         UiKit.Picture(mat, UiArt.Cushion);
         window.matObj = mat;
+
+        // The glow in the knife's colour band, on the cushion right under the knife as on the board; around the
+        // cushion it would fade out over the rays before it could be seen.
+        var glow = UiKit.Element(world, "Glow", content, Middle, new Vector2(0, 70), new Vector2(500, 500));
+        UiKit.Picture(glow, UiArt.Glow);
+        window.lightObj = glow;
 
         window.left = KnifePicture(world, content, "LeftKnife", new Vector2(-250, 90), 360);
         window.right = KnifePicture(world, content, "RightKnife", new Vector2(250, 90), 360);
@@ -78,7 +80,9 @@ public static class MergeWindowScene
 
         var sub = UiKit.Element(world, "SubTitle", content, Middle, new Vector2(0, -270), new Vector2(760, 150));
         window.knifeNameTxt = UiKit.TextChild(world, "KnifeName", sub, new Vector2(0, 24), new Vector2(720, 80), "", 60, UiKit.GoldLight, 7);
-        window.knifeLevelTxt = UiKit.TextChild(world, "KnifeLevel", sub, new Vector2(0, -42), new Vector2(400, 54), "", 40, UiKit.Cream, 5);
+        // Plain brown on the cream panel, under the outlined name.
+        window.knifeLevelTxt = UiKit.TextChild(world, "KnifeLevel", sub, new Vector2(0, -44), new Vector2(400, 54), "", 40, UiKit.TextBrown, 0);
+        window.knifeLevelTxt.shadowColor = Color.Clear;
         window.subTitleObj = sub;
 
         var best = UiKit.Element(world, "Best", content, Middle, new Vector2(250, 250), new Vector2(220, 220));
@@ -86,15 +90,15 @@ public static class MergeWindowScene
         best.transform.localEulerZ = -14;
         window.bestObj = best;
 
-        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(-200, -430), new Vector2(340, 150), UiArt.GreenButton,
+        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(-190, -460), new Vector2(320, 140), UiArt.GreenButton,
             window.UIHide, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(260, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
+        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(240, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
         window.closeBtn = close.gameObject;
 
-        var share = UiKit.Button(world, "ShareBtn", content, Middle, new Vector2(200, -430), new Vector2(340, 150), UiArt.BlueButton,
+        var share = UiKit.Button(world, "ShareBtn", content, Middle, new Vector2(190, -460), new Vector2(320, 140), UiArt.BlueButton,
             window.BtnShare, UiArt.ButtonSlice, 1.4f);
-        UiKit.Icon(world, "Icon", share.gameObject, UiArt.IconShare, new Vector2(-100, 8), 80);
-        UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(40, 8), new Vector2(200, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
+        UiKit.Icon(world, "Icon", share.gameObject, UiArt.IconShare, new Vector2(-96, 8), 76);
+        UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(36, 8), new Vector2(190, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
         window.shareBtn = share.gameObject;
 
         ui.SetActive(false);

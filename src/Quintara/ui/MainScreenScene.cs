@@ -61,12 +61,13 @@ public static class MainScreenScene
         _ = levelCaption;
 
         // Coins: the pill with the coin leaning over its left end, the earning speed under it.
-        var coins = UiKit.Element(world, "CoinsCounter", bar, Middle, new Vector2(-40, 14), new Vector2(430, 100));
+        // The pill ends clear of the ruby, which leans over the left end of its own pill.
+        var coins = UiKit.Element(world, "CoinsCounter", bar, Middle, new Vector2(-62, 14), new Vector2(430, 100));
         UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f);
         ui.coinIcon = UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-196, 2), 124).gameObject;
         ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), "0", 62, UiKit.Cream, 6);
         ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>();
-        ui.earningPerSecTxt = UiKit.TextChild(world, "EarningPerSecTxt", bar, new Vector2(-6, -74), new Vector2(380, 54), "0/s", 42, UiKit.GoldLight, 5);
+        ui.earningPerSecTxt = UiKit.TextChild(world, "EarningPerSecTxt", bar, new Vector2(-28, -74), new Vector2(380, 54), "0/s", 42, UiKit.GoldLight, 5);
 
         // Rubies, with the ruby shop's plus once that shop exists.
         var rubies = UiKit.Element(world, "RubiesCounter", bar, Middle, new Vector2(340, 14), new Vector2(270, 100));

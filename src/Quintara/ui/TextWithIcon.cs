@@ -15,7 +15,9 @@ public sealed class TextWithIcon : Component
     public void UpdateIconPosition()
     {
         if (icon == null || text == null) return;
-        float x = (text.text.Length * text.fontSize * 0.5f + 10f) * (isLeft ? -0.5f : 0.5f);
+        // The size the text is drawn at: a long price shrinks to fit its box, and the icon keeps to its edge.
+        float size = text.EffectiveFontSize();
+        float x = (text.text.Length * size * 0.5f + 10f) * (isLeft ? -0.5f : 0.5f);
         icon.transform.localPosition = new Vector3(x, 0, 0);
     }
 }
