@@ -216,8 +216,10 @@ public sealed class MainUIManager : Component
     public void ResetEarningSpeedText()
     {
         double perSecond = (CushionsManager.instance?.GetEarnNum() ?? 0) * Data.CoinRatio();
-        // Bound to the key, so the text follows a language change.
-        earningPerSecTxt?.SetKey("TxtNumSecond", perSecond.ToString("F0", CultureInfo.InvariantCulture));
+        // The whole number is shortened like the coin counter above it, so a late board reads 302.4M/s rather
+        // than a row of digits shrunk to nothing. Bound to the key, so the text follows a language change.
+        var number = TrimNumberText.Trim(perSecond.ToString("F0", CultureInfo.InvariantCulture));
+        earningPerSecTxt?.SetKey("TxtNumSecond", number);
         // The player-info window shows the same text once it exists.
     }
 

@@ -123,6 +123,20 @@ public class MainScreenTests
         Assert.Equal(shown, Ui.CoinsTxt!.text);
     }
 
+    [Theory]
+    [InlineData("1,0,0,0")]                                             // a few coins a second: the whole number
+    [InlineData("50,50,50,50")]                                         // a late board: shortened like the counters
+    public void TheEarningSpeedIsAWholeNumberShortenedWhenLarge(string knives)
+    {
+        using var h = GameHarness.Start(s => s.Seed("knivesString", knives));
+        h.Frames(1);
+        double perSecond = CushionsManager.instance.GetEarnNum() * Data.CoinRatio();
+        string whole = perSecond.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+        string shown = perSecond < 1000 ? whole : TrimNumberText.Trim(whole);
+        Assert.Equal(Loc.Get("TxtNumSecond", shown), Ui.earningPerSecTxt!.text);
+        Assert.True(shown.Length <= 7, shown);
+    }
+
     [Fact]
     public void StartUpFillsEveryCounter()
     {
