@@ -47,6 +47,30 @@ public class ToastTests
     }
 
     [Fact]
+    public void AMuchLongerMessageGoesOnTwoLinesAndTheNextShortOneOnOneAgain()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        var pill = Tips.backgroundTransform!;
+        float oneLine = pill.sizeDelta.Y;
+        Tips.ShowMessage("Merge!", 2f);
+        Assert.False(Tips.messageTransform!.wrap);
+        Assert.Equal(Tips.messageTransform.PreferredSize().X + TipsManager.TextPadding, pill.sizeDelta.X, 2);
+        Assert.Equal(oneLine, pill.sizeDelta.Y);
+        h.Advance(3);
+
+        Tips.ShowMessage(string.Join(" ", Enumerable.Repeat("Merge two knives of one level", 4)), 2f);
+        Assert.True(Tips.messageTransform.wrap);
+        Assert.Equal(Tips.maxWidth, pill.sizeDelta.X);
+        Assert.True(pill.sizeDelta.Y > oneLine);
+        h.Advance(3);
+
+        Tips.ShowMessage("Merge!", 2f);
+        Assert.False(Tips.messageTransform.wrap);
+        Assert.Equal(oneLine, pill.sizeDelta.Y);
+    }
+
+    [Fact]
     public void TheToastNeverCatchesThePointer()
     {
         using var h = GameHarness.Start();

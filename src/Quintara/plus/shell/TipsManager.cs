@@ -43,8 +43,16 @@ public sealed class TipsManager : Component
     /// <summary>Room beside the text inside the background.</summary>
     public const float TextPadding = 30f;
 
-    /// <summary>The widest the background grows; a longer message shrinks its letters to fit.</summary>
+    /// <summary>The widest the background grows; a longer message shrinks, a much longer one wraps.</summary>
     public float maxWidth = 900f;
+
+    /// <summary>How far past the widest pill a one-line message may shrink before it goes on two lines.</summary>
+    public const float WrapBeyond = 1.2f;
+
+    /// <summary>Height of a two-line toast in font sizes: two lines and the pill's room above and below.</summary>
+    public const float TwoLineHeight = 3.1f;
+
+    private float? oneLineHeight;
 
     protected override void Awake() => instance = this;
 
@@ -79,8 +87,14 @@ public sealed class TipsManager : Component
             messageTransform.text = tip.msg;
             if (backgroundTransform != null)
             {
-                float width = Math.Min(messageTransform.PreferredSize().X + TextPadding, maxWidth);
-                backgroundTransform.sizeDelta = backgroundTransform.sizeDelta with { X = width };
+                oneLineHeight ??= backgroundTransform.sizeDelta.Y;
+                float width = messageTransform.PreferredSize().X + TextPadding;
+                // A message a little too long for the widest pill shrinks a little; a much longer one goes on two
+                // lines in a taller pill rather than shrinking its letters out of reading.
+                bool twoLines = width > maxWidth * WrapBeyond;
+                messageTransform.wrap = twoLines;
+                float height = twoLines ? Math.Max(oneLineHeight.Value, messageTransform.fontSize * TwoLineHeight) : oneLineHeight.Value;
+                backgroundTransform.sizeDelta = new Vector2(Math.Min(width, maxWidth), height);
             }
         }
         TipsUI?.GetComponent<Animator>()?.SetBool("show", true);
