@@ -4,8 +4,8 @@ namespace Kestrune.Engine;
 
 /// <summary>
 /// Runs timed sequences. Each belongs to a component and stops when that component's object is deactivated.
-/// A sequence runs synchronously up to its first yield when started, then resumes once per frame after the
-/// frame steps, in the order the sequences were started.
+/// A sequence runs synchronously up to its first yield when started, then resumes at most once per frame after
+/// the frame steps, never in the frame it started in, in slot order.
 /// </summary>
 public sealed class CoroutineRunner
 {
@@ -19,6 +19,9 @@ public sealed class CoroutineRunner
         public readonly Stack<IEnumerator> stack = new();
         public double resumeAt;
         public Func<bool>? until;
+        // The frame it last ran in: a sequence runs at most once a frame, so "wait one frame" is one frame
+        // even when it started during this frame's steps or in a slot the pass has yet to reach.
+        public long ranInFrame = -1;
     }
 
     private readonly List<Slot> slots = [];
@@ -75,7 +78,7 @@ public sealed class CoroutineRunner
         for (int i = 0; i < count; i++)
         {
             var slot = slots[i];
-            if (!slot.alive) continue;
+            if (!slot.alive || slot.ranInFrame == time.frameCount) continue;
             if (time.time + Epsilon < slot.resumeAt) continue;
             if (slot.until != null && !slot.until()) continue;
             Advance(i, slot);
@@ -87,6 +90,7 @@ public sealed class CoroutineRunner
         int generation = slot.generation;
         slot.until = null;
         slot.resumeAt = 0;
+        slot.ranInFrame = time.frameCount;
         while (slot.alive && slot.generation == generation && slot.stack.Count > 0)
         {
             var top = slot.stack.Peek();
@@ -94,9 +98,10 @@ public sealed class CoroutineRunner
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"timed sequence of '{slot.owner?.gameObject.name}' failed: {e}");
+                var owner = slot.owner;
+                Log.Error($"timed sequence of '{owner?.gameObject.name}' failed: {e}");
                 if (slot.generation == generation) End(index, slot);
-                if (slot.owner?.world.rethrowExceptions == true) throw;
+                if (owner?.world.rethrowExceptions == true) throw;
                 return;
             }
             if (!slot.alive || slot.generation != generation) return; // stopped from inside

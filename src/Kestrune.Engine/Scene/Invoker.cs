@@ -34,9 +34,16 @@ public sealed class Invoker
         }
     }
 
+    // While calls run, entries must keep their places: the pass walks them by index.
+    private bool ticking;
+
     internal void Schedule(Component owner, Action method, double delay, double interval)
     {
-        if (count == entries.Length) Compact(grow: true);
+        if (count == entries.Length)
+        {
+            if (ticking) Array.Resize(ref entries, entries.Length * 2);
+            else Compact(grow: true);
+        }
         entries[count++] = new Entry { owner = owner, method = method, due = time.time + Math.Max(0, delay), interval = interval, alive = true };
     }
 
@@ -62,6 +69,17 @@ public sealed class Invoker
     internal void Tick(bool rethrow)
     {
         int n = count;
+        ticking = true;
+        try
+        {
+            RunDue(n, rethrow);
+        }
+        finally { ticking = false; }
+        Compact(grow: false);
+    }
+
+    private void RunDue(int n, bool rethrow)
+    {
         for (int i = 0; i < n; i++)
         {
             // Re-read by index each time: a call may schedule more entries and grow the array.
@@ -78,7 +96,6 @@ public sealed class Invoker
                 }
             }
         }
-        Compact(grow: false);
     }
 
     private void Compact(bool grow)

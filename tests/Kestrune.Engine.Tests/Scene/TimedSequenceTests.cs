@@ -114,6 +114,99 @@ public class TimedSequenceTests
         Assert.Equal(5, h.calls);
     }
 
+    /// <summary>Starts a sequence from its frame step, once.</summary>
+    private sealed class StartsInUpdate : Component
+    {
+        public readonly List<long> resumedOn = [];
+        private bool begun;
+
+        protected internal override void Update()
+        {
+            if (begun) return;
+            begun = true;
+            StartCoroutine(Body());
+        }
+
+        private IEnumerator Body()
+        {
+            resumedOn.Add(world.time.frameCount);
+            yield return null;
+            resumedOn.Add(world.time.frameCount);
+        }
+    }
+
+    [Fact]
+    public void WaitingOneFrameTakesOneFrameWhereverTheSequenceStarted()
+    {
+        var w = TestWorld.Create();
+        var s = w.Create("s").AddComponent<StartsInUpdate>();
+        w.Frames(3);
+        Assert.Equal([1L, 2L], s.resumedOn);
+
+        // Started from another sequence, into a slot freed earlier further down the list.
+        var h = w.Create("h").AddComponent<Host>();
+        var frames = new List<long>();
+        IEnumerator Short() { yield return null; }
+        IEnumerator Inner()
+        {
+            frames.Add(w.time.frameCount);
+            yield return null;
+            frames.Add(w.time.frameCount);
+        }
+        IEnumerator Outer()
+        {
+            yield return null;
+            h.StartCoroutine(Inner());
+        }
+        h.StartCoroutine(Outer());
+        var a = h.StartCoroutine(Short());
+        var b = h.StartCoroutine(Short());
+        h.StopCoroutine(a);
+        h.StopCoroutine(b);
+        w.Frames(3);
+        Assert.Equal(2, frames.Count);
+        Assert.Equal(frames[0] + 1, frames[1]);
+    }
+
+    [Fact]
+    public void AFailingSequenceFailsTheTestWhenTheWorldRethrows()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        IEnumerator Broken()
+        {
+            yield return null;
+            throw new InvalidOperationException("broken sequence");
+        }
+        h.StartCoroutine(Broken());
+        var e = Assert.Throws<InvalidOperationException>(() => w.Frames(1));
+        Assert.Equal("broken sequence", e.Message);
+        Assert.Equal(0, w.coroutines.RunningCount);
+    }
+
+    [Fact]
+    public void ACallScheduledByACallDoesNotDelayTheOthersDueThatFrame()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        int ran = 0;
+        // Enough calls to fill the table, so the sixth one's new call makes it grow mid-pass.
+        for (int i = 0; i < 32; i++)
+        {
+            int n = i;
+            h.Invoke(() =>
+            {
+                ran++;
+                if (n == 5) h.Invoke(h.Tick, 1);
+            }, 0.1);
+        }
+        w.Step(0.1);
+        Assert.Equal(32, ran);
+        Assert.Equal(0, h.calls);
+        w.Seconds(1);
+        Assert.Equal(1, h.calls);
+    }
+
     [Fact]
     public void CallbacksFromOtherThreadsRunOnTheNextFrame()
     {
