@@ -55,7 +55,24 @@ public sealed class PointerRouter
         var target = HitWorld(worldPosition);
         if (target == null) return;
         target.gameObject.GetComponents(worldTargets);
-        for (int i = 0; i < worldTargets.Count; i++) worldTargets[i].OnMouseDown();
+        DropHidden();
+        for (int i = 0; i < worldTargets.Count; i++)
+            if (IsLive(worldTargets[i])) worldTargets[i].OnMouseDown();
+    }
+
+    private static bool IsLive(object handler) => handler is Component c && c.isActiveAndEnabled;
+
+    /// <summary>
+    /// A handler hidden or switched off during a press hears no more of it, even if it comes back before the
+    /// release: pooled pieces come back as other pieces.
+    /// </summary>
+    private void DropHidden()
+    {
+        if (uiTarget != null && !IsLive(uiTarget)) uiTarget = null;
+        int kept = 0;
+        for (int i = 0; i < worldTargets.Count; i++)
+            if (IsLive(worldTargets[i])) worldTargets[kept++] = worldTargets[i];
+        if (kept < worldTargets.Count) worldTargets.RemoveRange(kept, worldTargets.Count - kept);
     }
 
     /// <summary>How far (canvas units) a press on a row of a list may move before the list takes it over as a scroll.</summary>
@@ -63,6 +80,7 @@ public sealed class PointerRouter
 
     private void Drag()
     {
+        DropHidden();
         if (uiTarget != null && uiCanvas != null)
         {
             var p = uiCanvas.ScreenToCanvas(world.input.pointerPosition);
@@ -75,11 +93,13 @@ public sealed class PointerRouter
             uiTarget.OnPointerDrag(new PointerEvent(p, p - lastCanvas, pressCanvas, IsOver(uiPressed, p)));
             lastCanvas = p;
         }
-        for (int i = 0; i < worldTargets.Count; i++) worldTargets[i].OnMouseDrag();
+        for (int i = 0; i < worldTargets.Count; i++)
+            if (IsLive(worldTargets[i])) worldTargets[i].OnMouseDrag();
     }
 
     private void Release()
     {
+        DropHidden();
         if (uiTarget != null && uiCanvas != null)
         {
             var p = uiCanvas.ScreenToCanvas(world.input.pointerPosition);
@@ -90,9 +110,9 @@ public sealed class PointerRouter
         uiPressed = null;
         uiCanvas = null;
         if (worldTargets.Count == 0) return;
-        // Copy-free: clear first so a release handler that starts a new press sees a clean state.
         int n = worldTargets.Count;
-        for (int i = 0; i < n && i < worldTargets.Count; i++) worldTargets[i].OnMouseUp();
+        for (int i = 0; i < n && i < worldTargets.Count; i++)
+            if (IsLive(worldTargets[i])) worldTargets[i].OnMouseUp();
         worldTargets.Clear();
     }
 
@@ -185,6 +205,8 @@ public sealed class PointerRouter
     public Component? HitWorld(Vector3 point)
     {
         colliders.Clear();
+        // Ties go by the hierarchy as it is now, not as it was at the last drawing.
+        world.rendering.RefreshHierarchyOrder();
         var p2 = new Vector2(point.X, point.Y);
         BoxCollider2D? best = null;
         int bestOrder = int.MinValue, bestHier = int.MinValue;

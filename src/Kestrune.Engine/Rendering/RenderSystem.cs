@@ -40,7 +40,7 @@ public sealed class RenderSystem
     {
         var backend = world.renderBackend;
         backend.BeginFrame(world.mainCamera?.backgroundColor ?? Color.Black);
-        if (world.ConsumeHierarchyDirty()) RenumberHierarchy();
+        RefreshHierarchyOrder();
 
         visible.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -90,6 +90,12 @@ public sealed class RenderSystem
         for (int i = 0; i < children.Count; i++) DrawElement(children[i], alpha);
         if (mask != null) context.PopClip();
         context.alpha = alpha;
+    }
+
+    /// <summary>Renumbers the renderers' hierarchy places if the scene changed; drawing and world hit tests call it.</summary>
+    internal void RefreshHierarchyOrder()
+    {
+        if (world.ConsumeHierarchyDirty()) RenumberHierarchy();
     }
 
     private void RenumberHierarchy()

@@ -49,7 +49,26 @@ public sealed class GameObject
         activeInHierarchyFlag = shouldBe;
         // Children are visited after this object's components, so an object's own enable step runs first.
         for (int i = 0; i < components.Count; i++) world.RefreshEnabled(components[i]);
-        for (int i = 0; i < children.Count; i++) children[i].RefreshHierarchy();
+        if (children.Count == 0) return;
+        // A child's enable or disable step may re-parent children (a piece going back to its pool), so walk a
+        // copy: every child that was here when the flag flipped hears it, and none twice.
+        int n = children.Count;
+        var snapshot = System.Buffers.ArrayPool<GameObject>.Shared.Rent(n);
+        children.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var child = snapshot[i];
+                // One that has left already took its state from its new parent.
+                if (child.parent == this) child.RefreshHierarchy();
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            System.Buffers.ArrayPool<GameObject>.Shared.Return(snapshot);
+        }
     }
 
     public T AddComponent<T>() where T : Component, new()

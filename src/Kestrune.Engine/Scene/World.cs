@@ -132,11 +132,17 @@ public sealed class World
 
     private void EndBuild()
     {
-        if (--buildDepth > 0) return;
-        // Awake all first, then enable, so every service has registered before any enable or start step.
-        for (int i = 0; i < pendingAwake.Count; i++) AwakeNow(pendingAwake[i]);
-        var batch = pendingAwake.ToArray();
-        pendingAwake.Clear();
+        if (buildDepth > 1) { buildDepth--; return; }
+        // Awake all first, then enable, so every service has registered before any enable or start step. The
+        // batch stays open while it awakes: what a creation step adds or builds joins it.
+        Component[] batch;
+        try
+        {
+            for (int i = 0; i < pendingAwake.Count; i++) AwakeNow(pendingAwake[i]);
+            batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+        }
+        finally { buildDepth--; }
         foreach (var c in batch) RefreshEnabled(c);
     }
 
@@ -165,15 +171,25 @@ public sealed class World
         return null;
     }
 
+    /// <summary>First active object with that tag, in hierarchy order (depth first), or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        var stack = new Stack<GameObject>(roots);
-        while (stack.Count > 0)
+        foreach (var r in roots)
         {
-            var go = stack.Pop();
-            if (!go.activeInHierarchy) continue;
-            if (go.tag == tag) return go;
-            foreach (var c in go.children) stack.Push(c);
+            var f = FindTagged(r, tag);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static GameObject? FindTagged(GameObject go, string tag)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.tag == tag) return go;
+        foreach (var c in go.children)
+        {
+            var f = FindTagged(c, tag);
+            if (f != null) return f;
         }
         return null;
     }
@@ -214,7 +230,12 @@ public sealed class World
         all.Add(c);
         if (c.wantsUpdate) updaters.Add(c);
         if (c.wantsFixedUpdate) fixedUpdaters.Add(c);
-        if (c is Renderer r) rendering.Add(r);
+        if (c is Renderer r)
+        {
+            rendering.Add(r);
+            // Its place among equal sorting orders comes from the hierarchy walk.
+            hierarchyDirty = true;
+        }
         if (buildDepth > 0) { pendingAwake.Add(c); return; }
         AwakeNow(c);
         RefreshEnabled(c);

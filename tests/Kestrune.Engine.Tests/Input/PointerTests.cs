@@ -48,6 +48,91 @@ public class PointerTests
     }
 
     [Fact]
+    public void APressedPieceThatIsHiddenMidPressHearsNoMoreOfThatPress()
+    {
+        var (w, d, cam) = Scene();
+        var onKnife = cam.WorldToScreen(Vector3.Zero);
+        Pointer(w, onKnife, true);
+        Pointer(w, onKnife, true);
+        d.gameObject.SetActive(false);
+        Pointer(w, onKnife, true);
+        // Back from the pool as a fresh piece while the finger is still down: not its press.
+        d.gameObject.SetActive(true);
+        Pointer(w, onKnife, true);
+        Pointer(w, onKnife, false);
+        Assert.Equal(["down", "drag"], d.log);
+
+        // The next press is its own again.
+        Pointer(w, onKnife, true);
+        Pointer(w, onKnife, false);
+        Assert.Equal(["down", "drag", "down", "up"], d.log);
+    }
+
+    [Fact]
+    public void AnInterfaceElementHiddenMidPressHearsNoMoreOfThatPress()
+    {
+        var w = TestWorld.Create(1080, 1920);
+        var canvasObject = w.Create("canvas", isInterface: true);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var buttonObject = w.Create("button", canvasObject, isInterface: true);
+        buttonObject.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        buttonObject.AddComponent<Image>();
+        int clicks = 0;
+        buttonObject.AddComponent<Button>().onClick = () => clicks++;
+        var centre = canvas.CanvasToScreen(Vector2.Zero);
+
+        Pointer(w, centre, true);
+        buttonObject.SetActive(false);
+        Pointer(w, centre, true);
+        buttonObject.SetActive(true);
+        Pointer(w, centre, true);
+        Pointer(w, centre, false);
+        Assert.Equal(0, clicks);
+        Assert.Equal(Vector3.One, buttonObject.transform.localScale);
+
+        // A slider hidden under the finger keeps the value it had.
+        var sliderObject = w.Create("slider", canvasObject, isInterface: true);
+        sliderObject.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 600), new Vector2(800, 80));
+        sliderObject.AddComponent<Image>();
+        var slider = sliderObject.AddComponent<UI.Slider>();
+        slider.interactable = true;
+        Pointer(w, canvas.CanvasToScreen(new Vector2(0, 600)), true);
+        Assert.Equal(0.5f, slider.value, 3);
+        sliderObject.SetActive(false);
+        Pointer(w, canvas.CanvasToScreen(new Vector2(300, 600)), true);
+        Pointer(w, canvas.CanvasToScreen(new Vector2(300, 600)), false);
+        Assert.Equal(0.5f, slider.value, 3);
+    }
+
+    [Fact]
+    public void OfTwoOverlappingPiecesThePressGoesToTheOneNowOnTop()
+    {
+        var (w, below, cam) = Scene();
+        var other = w.Create("other");
+        other.AddComponent<SpriteRenderer>();
+        other.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+        var above = other.AddComponent<Draggable>();
+        w.Render();
+        // Same sorting order: the later one in the hierarchy is on top, even before the next drawing.
+        below.gameObject.transform.SetAsLastSibling();
+        var centre = cam.WorldToScreen(Vector3.Zero);
+        Pointer(w, centre, true);
+        Pointer(w, centre, false);
+        Assert.Equal(["down", "up"], below.log);
+        Assert.Empty(above.log);
+
+        // A renderer added later to a piece that already stood counts with its place in the hierarchy.
+        var late = w.Create("late");
+        late.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+        var lateHandler = late.AddComponent<Draggable>();
+        w.Render();
+        late.AddComponent<SpriteRenderer>();
+        Pointer(w, centre, true);
+        Pointer(w, centre, false);
+        Assert.Equal(["down", "up"], lateHandler.log);
+    }
+
+    [Fact]
     public void APressBesideTheColliderReachesNothing()
     {
         var (w, d, cam) = Scene();

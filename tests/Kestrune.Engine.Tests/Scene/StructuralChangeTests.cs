@@ -1,0 +1,83 @@
+namespace Kestrune.Engine.Tests.Scene;
+
+/// <summary>The scene changing under the engine's own walks: objects leaving, arriving or awaking mid-walk.</summary>
+public class StructuralChangeTests
+{
+    private sealed class Note : Component
+    {
+        public static List<string> Calls = [];
+        protected internal override void Awake() => Calls.Add($"{name}.Awake");
+        protected internal override void OnEnable() => Calls.Add($"{name}.OnEnable");
+        protected internal override void OnDisable() => Calls.Add($"{name}.OnDisable");
+    }
+
+    /// <summary>Goes back to its pool the moment it is hidden, as pooled board pieces do.</summary>
+    private sealed class LeavesWhenHidden : Component
+    {
+        public GameObject? pool;
+        protected internal override void OnDisable() => gameObject.SetParent(pool, worldPositionStays: false);
+    }
+
+    /// <summary>Adds a helper to its own object while it is created.</summary>
+    private sealed class AddsHelperOnAwake : Component
+    {
+        protected internal override void Awake()
+        {
+            Note.Calls.Add($"{name}.Awake");
+            gameObject.AddComponent<Note>();
+        }
+    }
+
+    public StructuralChangeTests() => Note.Calls = [];
+
+    [Fact]
+    public void AChildThatLeavesWhileItsParentIsHiddenDoesNotShieldItsSiblings()
+    {
+        var w = TestWorld.Create();
+        var pool = w.Create("pool");
+        pool.SetActive(false);
+        var board = w.Create("board");
+        var first = w.Create("first", board);
+        first.AddComponent<LeavesWhenHidden>().pool = pool;
+        var second = w.Create("second", board);
+        second.AddComponent<Note>();
+        var third = w.Create("third", board);
+        third.AddComponent<Note>();
+        Note.Calls.Clear();
+
+        board.SetActive(false);
+
+        Assert.Same(pool, first.parent);
+        Assert.False(second.activeInHierarchy);
+        Assert.False(third.activeInHierarchy);
+        Assert.Equal(["second.OnDisable", "third.OnDisable"], Note.Calls);
+    }
+
+    [Fact]
+    public void AComponentAddedWhileABatchAwakesJoinsTheBatch()
+    {
+        var w = TestWorld.Create();
+        w.Build(() =>
+        {
+            w.Create("a").AddComponent<AddsHelperOnAwake>();
+            w.Create("b").AddComponent<Note>();
+        });
+        // Every creation step of the batch, the helper's included, comes before any enable step.
+        Assert.Equal(["a.Awake", "b.Awake", "a.Awake", "b.OnEnable", "a.OnEnable"], Note.Calls);
+    }
+
+    [Fact]
+    public void FindByTagWalksTheSceneInHierarchyOrder()
+    {
+        var w = TestWorld.Create();
+        var first = w.Create("first");
+        var inner = w.Create("inner", first);
+        var second = w.Create("second");
+        inner.tag = "Cushion";
+        second.tag = "Cushion";
+        Assert.Same(inner, w.FindWithTag("Cushion"));
+        first.SetActive(false);
+        Assert.Same(second, w.FindWithTag("Cushion"));
+        Assert.Null(w.FindWithTag("Nothing"));
+    }
+}
