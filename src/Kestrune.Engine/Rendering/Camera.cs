@@ -21,10 +21,12 @@ public sealed class Camera : Component
         return new Vector2(ScreenW * 0.5f + (p.X - c.X) * ppu, ScreenH * 0.5f - (p.Y - c.Y) * ppu);
     }
 
+    /// <summary>A screen point in world units; a window with no height (minimised) gives the camera's own point.</summary>
     public Vector3 ScreenToWorld(Vector2 screen)
     {
         var c = transform.position;
         float ppu = PixelsPerUnit;
+        if (!(ppu > 0) || !float.IsFinite(ppu)) return new Vector3(c.X, c.Y, 0);
         return new Vector3(c.X + (screen.X - ScreenW * 0.5f) / ppu, c.Y - (screen.Y - ScreenH * 0.5f) / ppu, 0);
     }
 }

@@ -45,7 +45,7 @@ public sealed class WorldLabel : Renderer
             OutlineWidth = outlineWidth * ppu,
             Align = TextAlign.Center,
         };
-        if (entry == null || entryText != content || entryStyle != style)
+        if (entry == null || entry.released || entryText != content || entryStyle != style)
         {
             entry = world.rendering.Text.Get(content, style);
             entryText = content;

@@ -158,7 +158,7 @@ public sealed class Label : Graphic, ILocalizedBinding
             entry = null;
         }
         var style = StyleAt(scale, fittedSize, wrap ? box.X * scale : 0);
-        if (entry == null || entryText != content || entryStyle != style)
+        if (entry == null || entry.released || entryText != content || entryStyle != style)
         {
             entry = cache.Get(content, style);
             entryText = content;
@@ -186,6 +186,16 @@ public sealed class Label : Graphic, ILocalizedBinding
         float top = yTop + bmp.OriginY / scale;
         var qmin = new Vector2(left, top - bmp.Height / scale);
         var qmax = new Vector2(left + bmp.Width / scale, top);
-        context.DrawCanvasQuad(entry.texture, new RectF(0, 0, bmp.Width, bmp.Height), rt.WorldMatrix, qmin, qmax, Color.White.WithAlpha(color.a));
+        var m = rt.WorldMatrix;
+        // Drawn one texel to one pixel, the bitmap must start on a whole pixel or the filter smears every glyph;
+        // centred boxes on odd window sizes land on half pixels. A turned or scaled label is resampled anyway.
+        if (m.M12 == 0 && m.M21 == 0 && MathF.Abs(m.M11 - 1) < 1e-4f && MathF.Abs(m.M22 - 1) < 1e-4f)
+        {
+            var corner = context.CanvasToScreen(Vector2.Transform(new Vector2(qmin.X, qmax.Y), m));
+            var shift = new Vector2((MathF.Round(corner.X) - corner.X) / scale, (corner.Y - MathF.Round(corner.Y)) / scale);
+            qmin += shift;
+            qmax += shift;
+        }
+        context.DrawCanvasQuad(entry.texture, new RectF(0, 0, bmp.Width, bmp.Height), m, qmin, qmax, Color.White.WithAlpha(color.a));
     }
 }

@@ -6,7 +6,8 @@ namespace Kestrune.Engine.UI;
 /// <summary>
 /// Rasterised texts as textures, keyed by (text, style). A text is rasterised again only when its text, font,
 /// size or style changes. The cache is bounded: past <see cref="Capacity"/> entries, the least recently drawn
-/// ones that no label drew in the last frames are released.
+/// ones that no label drew in the last frames are released (a hidden label that still holds one gets its text
+/// again when it next draws).
 /// </summary>
 public sealed class TextCache
 {
@@ -17,6 +18,12 @@ public sealed class TextCache
         public TextLayoutResult layout;
         internal long lastUsed;
         internal (string text, TextStyle style) key;
+
+        /// <summary>
+        /// True once the cache has let the entry go and destroyed its texture; a label that kept it asks for its
+        /// text again instead of drawing a texture that no longer exists.
+        /// </summary>
+        public bool released { get; internal set; }
     }
 
     private readonly Dictionary<(string, TextStyle), Entry> entries = [];
@@ -24,6 +31,7 @@ public sealed class TextCache
     private readonly IRenderBackend backend;
     private readonly GameTime time;
     private readonly List<(string, TextStyle)> evict = [];
+    private readonly Comparison<(string, TextStyle)> oldestFirst;
 
     public ITextEngine? engine { get; set; }
     public int Capacity { get; set; } = 384;
@@ -35,6 +43,7 @@ public sealed class TextCache
         this.resources = resources;
         this.backend = backend;
         this.time = time;
+        oldestFirst = (a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed);
     }
 
     /// <summary>The entry for a text, rasterised on first use; null without a text engine.</summary>
@@ -71,21 +80,26 @@ public sealed class TextCache
         long now = time.frameCount;
         foreach (var (k, e) in entries)
             if (now - e.lastUsed > 2) evict.Add(k);
-        evict.Sort((a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed));
+        evict.Sort(oldestFirst);
         int remove = Math.Max(evict.Count / 2, Math.Min(evict.Count, entries.Count - Capacity + 1));
         for (int i = 0; i < remove; i++)
         {
             var e = entries[evict[i]];
-            if (e.texture != null) backend.DestroyTexture(e.texture.id);
+            Release(e);
             entries.Remove(evict[i]);
         }
+    }
+
+    private void Release(Entry e)
+    {
+        e.released = true;
+        if (e.texture != null) backend.DestroyTexture(e.texture.id);
     }
 
     /// <summary>Forgets everything (the window was resized: sizes in pixels changed).</summary>
     public void Clear()
     {
-        foreach (var e in entries.Values)
-            if (e.texture != null) backend.DestroyTexture(e.texture.id);
+        foreach (var e in entries.Values) Release(e);
         entries.Clear();
     }
 }
