@@ -97,7 +97,31 @@ public sealed class GameDataManager : Component
             Log.Warn($"saved 'matCount' is {matCount}; using 4");
             matCount = 4;
         }
+        // Past the four first cushions, only level-up bonuses add one; a count beyond them all is damage, and
+        // building it could take for ever.
+        int mostCushions = MostCushions();
+        if (mostCushions > 0 && matCount > mostCushions)
+        {
+            Log.Warn($"saved 'matCount' is {matCount}, more than the {mostCushions} cushions the game can give; using {mostCushions}");
+            matCount = mostCushions;
+        }
+        if (shopBuffLv < 1 || shopBuffLv > BuffLvEffect.Length)
+        {
+            int kept = Math.Clamp(shopBuffLv, 1, BuffLvEffect.Length);
+            Log.Warn($"saved 'shopBuffLv' is {shopBuffLv}, outside 1 to {BuffLvEffect.Length}; using {kept}");
+            shopBuffLv = kept;
+        }
         speedUpTime = GetCurrentTime();
+    }
+
+    /// <summary>The four first cushions and one per cushion bonus of the level-up table; 0 when the table is not read.</summary>
+    private static int MostCushions()
+    {
+        var bonuses = ConfigManager.instance?.LevelUpBonusList;
+        if (bonuses == null || bonuses.Count == 0) return 0;
+        int n = 4;
+        foreach (var b in bonuses) if (b.cushion != 0) n++;
+        return n;
     }
 
     /// <summary>Turns the stored texts into the five lists, repairing what a damaged store could hold.</summary>
@@ -232,6 +256,9 @@ public sealed class GameDataManager : Component
         while (list.Count < count) list.Add(0);
     }
 
+    // Set once the saved board stands again; the full save waits for it.
+    private bool restored;
+
     /// <summary>Creates the cushions and puts the saved knives and parcels back.</summary>
     public void LoadAllKnives()
     {
@@ -249,13 +276,25 @@ public sealed class GameDataManager : Component
             if (k == 0) continue;
             ObjectManager.instance.SpawnANewParcel(k - 1, cushions[i])?.StartAutoOpen();
         }
+        // A board that could not be built whole would save as a smaller one and lose what stood on the rest.
+        restored = cushions.Count == knivesList.Count;
+        if (!restored) Log.Error($"the board has {cushions.Count} of its {knivesList.Count} cushions; the saved board is kept and nothing is saved this run");
     }
 
     // ------------------------------------------------------------------ saving
 
-    /// <summary>The full save: rebuilds the list texts and writes the board, balances and timers.</summary>
+    /// <summary>
+    /// The full save: rebuilds the list texts and writes the board, balances and timers. Until the saved board has
+    /// been put back it writes nothing: a quit before the first frame, or after a start-up that broke off, would
+    /// otherwise replace the player's save with empty values.
+    /// </summary>
     public void SaveData()
     {
+        if (!restored)
+        {
+            Log.Warn("full save skipped: the saved game was not fully loaded in this run, so the store keeps what it had");
+            return;
+        }
         SaveCoinsPriceData();
         SaveRubiesPriceData();
         SaveExtarParcelExpData();
@@ -358,7 +397,8 @@ public sealed class GameDataManager : Component
         float baseRatio = IsSpeedX2() ? 2f : 1f;
         if (shopBuffLv == 1) return baseRatio;
         int i = Math.Clamp(shopBuffLv - 1, 0, BuffLvEffect.Length - 1);
-        return (double)(baseRatio * BuffLvEffect[i]);
+        // The cast keeps the product in single precision whatever the compiler does with float intermediates.
+        return (float)(baseRatio * BuffLvEffect[i]);
     }
 
     public bool IsSpeedX2() => GetCurrentTime() < speedUpTime;

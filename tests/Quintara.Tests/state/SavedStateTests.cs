@@ -115,6 +115,8 @@ public class SavedStateTests
         { "knivesString", "3,0,1", "3,0,1,0", ["knivesString"] },
         { "knivesString", "3,0,0,0,2,5", "3,2,5,0", ["knivesString"] },
         { "knivesString", "1,1,1,1,2", "1,1,1,1", ["no free cushion"] },
+        { "knivesString", "-2,1,0,0", "0,1,0,0", ["knivesString' entry 0 is -2"] },
+        { "knivesString", "999,0,0,0", "{top},0,0,0", ["above the highest"] },
     };
 
     [Theory]
@@ -124,7 +126,8 @@ public class SavedStateTests
         using var log = Log.Capture();
         using var h = GameHarness.Start(s => s.Seed(key, stored));
         h.Frames(1);
-        Assert.Equal(expected, Kestrune.Quintara.StoredNumber.Join(Data.knivesList));
+        string top = ConfigManager.instance.knivesDataList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected.Replace("{top}", top), Kestrune.Quintara.StoredNumber.Join(Data.knivesList));
         foreach (var fragment in logged) Assert.True(log.Contains(fragment), $"log should mention {fragment}");
     }
 
@@ -160,6 +163,65 @@ public class SavedStateTests
         Assert.All(Data.rubiesPriceList, v => Assert.Equal(5, v));
         Assert.True(log.Contains("coinsPriceString"));
         Assert.True(log.Contains("rubiesPriceString"));
+    }
+
+    private static int MostCushions() => 4 + ConfigManager.instance.LevelUpBonusList.Count(b => b.cushion != 0);
+
+    public static TheoryData<string, object, Func<double>, Func<double>, string> ScalarRepairs => new()
+    {
+        // key, stored value, what it reads as, what that should be, log fragment
+        { "matCount", 0, () => Data.matCount, () => 4, "'matCount' is 0" },
+        { "matCount", 250000, () => Data.matCount, () => MostCushions(), "'matCount' is 250000" },
+        { "shopBuffLv", 0, () => Data.shopBuffLv, () => 1, "'shopBuffLv' is 0" },
+        { "shopBuffLv", 9, () => Data.shopBuffLv, () => 6, "'shopBuffLv' is 9" },
+        { "coins", "12,5", () => Data.coins, () => 5000, "'coins' is not a number" },
+        { "total_coins", "NaN", () => Data.total_coins, () => 0, "'total_coins' is not a number" },
+        { "speedUpSec", "1e400", () => Data.speedUpSec, () => 0, "'speedUpSec' is not a number" },
+        { "leavingTime", "", () => Data.leavingTime, () => 0, "'leavingTime' is not a number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScalarRepairs))]
+    public void ADamagedSingleValueReadsAsTheSafeOneAndSaysSo(string key, object stored, Func<double> read, Func<double> expected, string logged)
+    {
+        using var log = Log.Capture();
+        using var h = GameHarness.Start(s =>
+        {
+            if (stored is int i) s.Seed(key, i);
+            else s.Seed(key, (string)stored);
+        });
+        h.Frames(1);
+        Assert.Equal(expected(), read());
+        Assert.True(log.Contains(logged), $"log should mention {logged}");
+        Assert.Equal(Data.matCount, CushionsManager.instance.cushionsList.Count);
+    }
+
+    [Fact]
+    public void AQuitBeforeTheSaveWasLoadedWritesNothing()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("coins", "1234");
+            s.Seed("knivesString", "3,0,2,0");
+        });
+        h.Restart();
+        h.Frames(1);
+        Assert.Equal(1234, Data.coins);
+        Assert.Equal([3, 0, 2, 0], Data.knivesList);
+    }
+
+    [Fact]
+    public void ABoardThatCouldNotBeRebuiltIsNotSavedOverTheStoredOne()
+    {
+        using var log = Log.Capture();
+        using var h = GameHarness.Start(s => s.Seed("knivesString", "3,0,2,0"));
+        CushionsManager.instance.cushionTemplate = null;
+        h.Frames(1);
+        Assert.True(log.Contains("nothing is saved this run"));
+        h.Restart();
+        h.Frames(1);
+        Assert.Equal([3, 0, 2, 0], Data.knivesList);
+        Assert.Equal(4, CushionsManager.instance.cushionsList.Count);
     }
 
     [Theory]
