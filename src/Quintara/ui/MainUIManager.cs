@@ -186,12 +186,18 @@ public sealed class MainUIManager : Component
 
     private double lastCoinsShown = -1;
 
+    private Kestrune.Engine.Tweening.Sequence coinBump;
+
+    /// <summary>
+    /// A full board pays many times a second: a bounce already under way plays out instead of restarting, so the
+    /// coin beats instead of trembling at its largest size.
+    /// </summary>
     private void BumpCoin()
     {
+        if (coinBump.IsActive) return;
         var t = coinIcon!.transform;
-        world.tweens.Kill(t);
         t.localScale = Vector3.One;
-        world.tweens.Sequence()
+        coinBump = world.tweens.Sequence()
             .Append(world.tweens.Scale(t, 1.18f, 0.08))
             .Append(world.tweens.Scale(t, 1f, 0.12))
             .SetTarget(t);

@@ -138,6 +138,28 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void TheCoinBouncesOnIncomeAndABounceUnderWayPlaysOut()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        var coin = Ui.coinIcon!.transform;
+        Data.coins += 10;
+        Ui.ResetCoinsTxt();
+        h.Advance(0.05);
+        float mid = coin.localScale.X;
+        Assert.True(mid > 1.05f, $"{mid}");
+        Data.coins += 10;                       // the next payout a moment later
+        Ui.ResetCoinsTxt();
+        Assert.Equal(mid, coin.localScale.X);
+        h.Advance(0.25);
+        Assert.Equal(1f, coin.localScale.X, 3);
+        Data.coins -= 50;                       // spending does not bounce it
+        Ui.ResetCoinsTxt();
+        h.Advance(0.05);
+        Assert.Equal(1f, coin.localScale.X, 3);
+    }
+
+    [Fact]
     public void StartUpFillsEveryCounter()
     {
         using var h = GameHarness.Start(s =>
