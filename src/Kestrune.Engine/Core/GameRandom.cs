@@ -10,7 +10,8 @@ public sealed class GameRandom
     public void Reseed(int seed) => random = new Random(seed);
 
     /// <summary>Uniform integer in [min, max], both ends included.</summary>
-    public int IntInclusive(int min, int max) => random.Next(min, max + 1);
+    public int IntInclusive(int min, int max) =>
+        max == int.MaxValue ? (int)random.NextInt64(min, (long)max + 1) : random.Next(min, max + 1);
 
     /// <summary>Uniform integer in [min, max), the upper end excluded.</summary>
     public int IntExclusive(int min, int max) => random.Next(min, max);

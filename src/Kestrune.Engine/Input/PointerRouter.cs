@@ -120,11 +120,7 @@ public sealed class PointerRouter
     {
         var screen = world.input.pointerPosition;
         if (!HitInterface(screen, out var hit, out _)) return;
-        for (var go = hit; go != null; go = go.parent)
-        {
-            var list = go.GetComponent<ScrollList>();
-            if (list != null) { list.Scroll(amount); return; }
-        }
+        FindScrollList(hit)?.Scroll(amount);
     }
 
     private static ScrollList? FindScrollList(GameObject? go)

@@ -30,6 +30,7 @@ public abstract class Component
     internal bool enabledCalled;
     internal bool destroyed;
     internal bool startQueued;
+    internal int runningRoutines;
 
     /// <summary>Own switch; the component only runs while this and its object's effective active flag are set.</summary>
     public bool enabled

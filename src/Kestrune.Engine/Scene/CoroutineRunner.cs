@@ -46,6 +46,7 @@ public sealed class CoroutineRunner
         slot.generation++;
         slot.alive = true;
         slot.owner = owner;
+        owner.runningRoutines++;
         slot.stack.Clear();
         slot.stack.Push(routine);
         slot.resumeAt = 0;
@@ -68,6 +69,7 @@ public sealed class CoroutineRunner
 
     internal void StopAll(Component owner)
     {
+        if (owner.runningRoutines == 0) return;
         for (int i = 0; i < slots.Count; i++)
             if (slots[i].alive && slots[i].owner == owner) End(i, slots[i]);
     }
@@ -123,6 +125,7 @@ public sealed class CoroutineRunner
 
     private void End(int index, Slot slot)
     {
+        if (slot.owner != null) slot.owner.runningRoutines--;
         slot.alive = false;
         slot.owner = null;
         slot.stack.Clear();

@@ -263,10 +263,12 @@ public sealed class World
                 pendingStart.Add(c);
             }
         }
-        else if (!should && c.enabledCalled)
+        else if (!should)
         {
-            c.enabledCalled = false;
+            // Hiding the object ends its sequences even when the component itself was already switched off.
             if (!c.gameObject.activeInHierarchy) coroutines.StopAll(c);
+            if (!c.enabledCalled) return;
+            c.enabledCalled = false;
             Guard(c, static x => x.OnDisable());
         }
     }

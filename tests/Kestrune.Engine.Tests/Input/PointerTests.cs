@@ -227,5 +227,16 @@ public class PointerTests
         // Far past the end of the content, the offset stops at the end.
         list.scrollOffset = 1e6f;
         Assert.Equal(list.MaxOffset, list.scrollOffset);
+
+        // The wheel scrolls the list under the pointer, and not once the list is switched off.
+        w.input.pointerPosition = start;
+        w.input.wheel = 1;
+        w.Frames(1);
+        float afterWheel = list.scrollOffset;
+        Assert.Equal(list.MaxOffset - list.wheelStep, afterWheel, 2);
+        list.enabled = false;
+        w.input.wheel = 1;
+        w.Frames(1);
+        Assert.Equal(afterWheel, list.scrollOffset);
     }
 }

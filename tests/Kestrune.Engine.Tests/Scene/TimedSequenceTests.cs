@@ -51,6 +51,21 @@ public class TimedSequenceTests
     }
 
     [Fact]
+    public void HidingTheObjectEndsTheSequencesOfAComponentAlreadySwitchedOff()
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        h.StartCoroutine(Steps(h.log, 0.2));
+        h.enabled = false;
+        w.Frames(1);
+        Assert.Equal(["start", "next frame"], h.log);
+        h.gameObject.SetActive(false);
+        w.Seconds(1);
+        Assert.Equal(["start", "next frame"], h.log);
+        Assert.Equal(0, w.coroutines.RunningCount);
+    }
+
+    [Fact]
     public void WaitUntilAndNestedSequences()
     {
         var w = TestWorld.Create();
