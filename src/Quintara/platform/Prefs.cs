@@ -16,8 +16,41 @@ public static class Prefs
 
     public static PreferenceStore Store => store ?? throw new InvalidOperationException("no preference store is open");
 
-    public static int GetInt(string key, int defaultValue) => store?.GetInt(key, defaultValue) ?? defaultValue;
-    public static string GetString(string key, string defaultValue) => store?.GetString(key, defaultValue) ?? defaultValue;
+    // Never a stored text of the game's own: tells "no text under this key" from any real text.
+    private const string NoText = "\u0001";
+
+    /// <summary>
+    /// The int under the key, or the default when absent. A key that holds a text instead (a save edited by
+    /// hand or written by an older build) is read across when the text is a whole number, and logged.
+    /// </summary>
+    public static int GetInt(string key, int defaultValue)
+    {
+        if (store == null) return defaultValue;
+        int value = store.GetInt(key, defaultValue);
+        if (value != defaultValue || !store.HasKey(key)) return value;
+        string text = store.GetString(key, NoText);
+        if (ReferenceEquals(text, NoText)) return value;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int parsed))
+        {
+            Log.Warn($"saved '{key}' is the text '{StoredNumber.Clip(text)}' where a number belongs; read as {parsed}");
+            return parsed;
+        }
+        Log.Warn($"saved '{key}' is the text '{StoredNumber.Clip(text)}' where a number belongs; using {defaultValue}");
+        return defaultValue;
+    }
+
+    /// <summary>The text under the key, or the default when absent. A key that holds an int instead is read as its decimal text, and logged.</summary>
+    public static string GetString(string key, string defaultValue)
+    {
+        if (store == null) return defaultValue;
+        string text = store.GetString(key, NoText);
+        if (!ReferenceEquals(text, NoText)) return text;
+        if (!store.HasKey(key)) return defaultValue;
+        int value = store.GetInt(key, 0);
+        string across = StoredNumber.Format(value);
+        Log.Warn($"saved '{key}' is the number {across} where a text belongs; read as '{across}'");
+        return across;
+    }
     public static bool HasKey(string key) => store?.HasKey(key) ?? false;
 
     public static void SetInt(string key, int value)

@@ -197,6 +197,25 @@ public class SavedStateTests
     }
 
     [Fact]
+    public void AValueStoredAsTheOtherKindIsReadAcross()
+    {
+        using var log = Log.Capture();
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("rubies", "12");
+            s.Seed("coins", 777);
+            s.Seed("lastUnlock", "many");
+        });
+        h.Frames(1);
+        Assert.Equal(12, Data.rubies);
+        Assert.Equal(777, Data.coins);
+        Assert.Equal(1, Data.lastUnlock);
+        Assert.True(log.Contains("'rubies' is the text '12'"));
+        Assert.True(log.Contains("'coins' is the number 777"));
+        Assert.True(log.Contains("'lastUnlock' is the text 'many'"));
+    }
+
+    [Fact]
     public void AQuitBeforeTheSaveWasLoadedWritesNothing()
     {
         using var h = GameHarness.Start(s =>
