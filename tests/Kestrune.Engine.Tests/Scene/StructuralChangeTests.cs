@@ -28,6 +28,38 @@ public class StructuralChangeTests
         }
     }
 
+    private sealed class Steps : Component
+    {
+        protected internal override void Awake() => Note.Calls.Add($"{GetType().Name}.Awake");
+        protected internal override void OnEnable() => Note.Calls.Add($"{GetType().Name}.OnEnable");
+        protected internal override void Start() => Note.Calls.Add($"{GetType().Name}.Start");
+        protected internal override void Update() => Note.Calls.Add($"{GetType().Name}.Update");
+    }
+
+    private sealed class AddsInStart : Component
+    {
+        protected internal override void Start() => gameObject.AddComponent<Steps>();
+    }
+
+    private sealed class AddsInOnEnable : Component
+    {
+        protected internal override void OnEnable() => gameObject.AddComponent<Steps>();
+    }
+
+    private sealed class MakesInUpdate : Component
+    {
+        public bool done;
+        protected internal override void Update()
+        {
+            if (done) return;
+            done = true;
+            var parked = world.Create("parked");
+            parked.SetActive(false);
+            parked.AddComponent<AddsInOnEnable>();
+            parked.SetActive(true);
+        }
+    }
+
     public StructuralChangeTests() => Note.Calls = [];
 
     [Fact]
@@ -64,6 +96,23 @@ public class StructuralChangeTests
         });
         // Every creation step of the batch, the helper's included, comes before any enable step.
         Assert.Equal(["a.Awake", "b.Awake", "a.Awake", "b.OnEnable", "a.OnEnable"], Note.Calls);
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("enable")]
+    [InlineData("update")]
+    public void AComponentAddedInAnotherOnesStepsStartsOnceBeforeItsFirstFrameStep(string where)
+    {
+        var w = TestWorld.Create();
+        var go = w.Create("go");
+        if (where == "start") go.AddComponent<AddsInStart>();
+        else if (where == "enable") go.AddComponent<AddsInOnEnable>();
+        else go.AddComponent<MakesInUpdate>();
+        w.Frames(3);
+        var steps = Note.Calls.Where(c => c.StartsWith("Steps.", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Steps.Awake", "Steps.OnEnable", "Steps.Start", "Steps.Update"], steps.Take(4));
+        Assert.Equal(1, steps.Count(c => c == "Steps.Start"));
     }
 
     [Fact]
