@@ -28,17 +28,20 @@ public class SavedStateTests
     }
 
     [Theory]
-    [InlineData(1, false, 1.0)]
-    [InlineData(1, true, 2.0)]
-    [InlineData(6, false, 3.0)]
-    [InlineData(6, true, 6.0)]
-    [InlineData(4, false, 1.5)]
-    public void CoinRatioCombinesBoostAndBuff(int buff, bool boost, double expected)
+    [InlineData(1, false, 1.0f)]
+    [InlineData(1, true, 2.0f)]
+    [InlineData(6, false, 3.0f)]
+    [InlineData(6, true, 6.0f)]
+    [InlineData(4, false, 1.5f)]
+    [InlineData(2, false, 1.1f)]
+    [InlineData(3, true, 2.4f)]
+    public void CoinRatioCombinesBoostAndBuffInSinglePrecision(int buff, bool boost, float expected)
     {
         using var h = GameHarness.Start(s => s.Seed("shopBuffLv", buff));
         h.Frames(1);
         if (boost) Data.speedUpTime = Data.GetCurrentTime() + 100;
-        Assert.Equal(expected, Data.CoinRatio(), 6);
+        // Exactly the single-precision product widened: 1.1 reads as 1.100000023841858, not 1.1.
+        Assert.Equal((double)expected, Data.CoinRatio());
     }
 
     [Fact]
