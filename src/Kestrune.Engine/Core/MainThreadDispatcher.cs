@@ -15,14 +15,21 @@ public sealed class MainThreadDispatcher
 
     public int PendingCount => queue.Count;
 
-    /// <summary>Runs what was queued before this call; actions queued while running wait a frame.</summary>
-    internal void RunPending()
+    /// <summary>
+    /// Runs what was queued before this call; actions queued while running wait a frame. A failing action is
+    /// logged; with <paramref name="rethrow"/> (tests) it also fails the frame, the rest waiting for the next one.
+    /// </summary>
+    internal void RunPending(bool rethrow = false)
     {
         int count = queue.Count;
         for (int i = 0; i < count && queue.TryDequeue(out var action); i++)
         {
             try { action(); }
-            catch (Exception e) { Log.Error($"main-thread callback failed: {e}"); }
+            catch (Exception e)
+            {
+                Log.Error($"main-thread callback failed: {e}");
+                if (rethrow) throw;
+            }
         }
     }
 }

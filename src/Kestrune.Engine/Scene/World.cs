@@ -59,7 +59,10 @@ public sealed class World
     /// <summary>The camera that shows the world; set by the scene.</summary>
     public Camera? mainCamera { get; set; }
 
-    /// <summary>Tests set this so a failing component step or tween callback fails the test instead of being logged.</summary>
+    /// <summary>
+    /// Tests set this so a failing component step, timed sequence, delayed call, main-thread callback or tween
+    /// callback fails the test instead of being logged.
+    /// </summary>
     public bool rethrowExceptions
     {
         get => rethrow;
@@ -307,7 +310,7 @@ public sealed class World
         time.time += dt;
         time.frameCount++;
 
-        dispatcher.RunPending();
+        dispatcher.RunPending(rethrowExceptions);
         RunPendingStarts();
         pointer.Process();
 

@@ -233,5 +233,12 @@ public class TimedSequenceTests
         Assert.Equal(-1, ranOn);
         w.Frames(1);
         Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+
+        // A failing callback fails the frame of a world that rethrows; the next one still runs after it.
+        w.dispatcher.Post(() => throw new InvalidOperationException("broken callback"));
+        w.dispatcher.Post(() => ranOn = 0);
+        Assert.Throws<InvalidOperationException>(() => w.Frames(1));
+        w.Frames(1);
+        Assert.Equal(0, ranOn);
     }
 }
