@@ -12,6 +12,9 @@ public sealed class ConfigManager : Component
     public string KnifeDataSource = "KnifeTable.txt", BonusDataSource = "BonusTable.txt";
     public bool DoRead = true;
 
+    /// <summary>False when a malformed line stopped the knife table early; the save then keeps what the table lacks.</summary>
+    public bool knivesTableComplete = true;
+
     public readonly List<string> TmpDataList = [];
     public List<KnivesData> knivesDataList = [];
     public readonly List<BonusData> LevelUpBonusList = [];
@@ -32,6 +35,7 @@ public sealed class ConfigManager : Component
     {
         knivesDataList.Clear();
         knivesDataList.AddRange(TableReader.ReadKnives(KnifeDataText ?? "", KnifeDataSource, out bool complete));
+        knivesTableComplete = complete;
         return complete;
     }
 

@@ -279,6 +279,14 @@ public sealed class GameDataManager : Component
         // A board that could not be built whole would save as a smaller one and lose what stood on the rest.
         restored = cushions.Count == knivesList.Count;
         if (!restored) Log.Error($"the board has {cushions.Count} of its {knivesList.Count} cushions; the saved board is kept and nothing is saved this run");
+        // With the knife table cut short, the lists were fitted to the rows that were read: saving them would
+        // lower the player's knives and drop their prices for good because of a broken data file.
+        var config = ConfigManager.instance;
+        if (restored && (Table.Count == 0 || !config.knivesTableComplete))
+        {
+            restored = false;
+            Log.Error($"the knife table {config.KnifeDataSource} was not read completely; the saved knives and prices are kept and nothing is saved this run");
+        }
     }
 
     // ------------------------------------------------------------------ saving

@@ -246,6 +246,28 @@ public class SavedStateTests
         Assert.Equal(4, CushionsManager.instance.cushionsList.Count);
     }
 
+    [Fact]
+    public void AKnifeTableCutShortDoesNotLowerTheSavedKnives()
+    {
+        using var log = Log.Capture();
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("knivesString", "8,0,2,0");
+            s.Seed("rubiesPriceString", string.Join(",", Enumerable.Repeat("7", 50)));
+        });
+        var config = ConfigManager.instance;
+        var lines = config.KnifeDataText!.Split('\n');
+        config.KnifeDataText = string.Join('\n', lines.Take(6)) + "\n7\tseven\n";
+        config.InitAxeData();
+        h.Frames(1);
+        Assert.Equal(5, config.knivesDataList.Count);
+        Assert.True(log.Contains("was not read completely"));
+        h.Restart();
+        h.Frames(1);
+        Assert.Equal([8, 0, 2, 0], Data.knivesList);
+        Assert.All(Data.rubiesPriceList.Take(50), price => Assert.Equal(7, price));
+    }
+
     [Theory]
     [InlineData(9, 7)]
     [InlineData(-3, 0)]
