@@ -15,6 +15,9 @@ public sealed class ConfigManager : Component
     /// <summary>False when a malformed line stopped the knife table early; the save then keeps what the table lacks.</summary>
     public bool knivesTableComplete = true;
 
+    /// <summary>False when a malformed line stopped the level-up bonus table early.</summary>
+    public bool bonusTableComplete = true;
+
     public readonly List<string> TmpDataList = [];
     public List<KnivesData> knivesDataList = [];
     public readonly List<BonusData> LevelUpBonusList = [];
@@ -42,7 +45,8 @@ public sealed class ConfigManager : Component
     public void InitBonusData()
     {
         LevelUpBonusList.Clear();
-        LevelUpBonusList.AddRange(TableReader.ReadBonus(BonusDataText ?? "", BonusDataSource, TmpDataList));
+        LevelUpBonusList.AddRange(TableReader.ReadBonus(BonusDataText ?? "", BonusDataSource, TmpDataList, out bool complete));
+        bonusTableComplete = complete;
     }
 
     public KnivesData? CreateNewLevel(string content) => TableReader.CreateNewLevel(content);

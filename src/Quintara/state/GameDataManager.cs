@@ -114,11 +114,12 @@ public sealed class GameDataManager : Component
         speedUpTime = GetCurrentTime();
     }
 
-    /// <summary>The four first cushions and one per cushion bonus of the level-up table; 0 when the table is not read.</summary>
+    /// <summary>The four first cushions and one per cushion bonus of the level-up table; 0 unless the whole table was read.</summary>
     private static int MostCushions()
     {
-        var bonuses = ConfigManager.instance?.LevelUpBonusList;
-        if (bonuses == null || bonuses.Count == 0) return 0;
+        var config = ConfigManager.instance;
+        var bonuses = config?.LevelUpBonusList;
+        if (bonuses == null || bonuses.Count == 0 || !config!.bonusTableComplete) return 0;
         int n = 4;
         foreach (var b in bonuses) if (b.cushion != 0) n++;
         return n;

@@ -247,6 +247,24 @@ public class SavedStateTests
     }
 
     [Fact]
+    public void ABonusTableCutShortDoesNotShrinkTheBoard()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 12);
+            s.Seed("knivesString", "0,0,0,0,0,0,0,0,0,0,0,5");
+            s.Seed("parcelString", "0,0,0,0,0,0,0,0,0,0,0,0");
+        });
+        var config = ConfigManager.instance;
+        config.BonusDataText = string.Join('\n', config.BonusDataText!.Split('\n').Take(3)) + "\n9\tnothing\n";
+        config.InitBonusData();
+        Assert.False(config.bonusTableComplete);
+        h.Frames(1);
+        Assert.Equal(12, Data.matCount);
+        Assert.Equal(5, Data.knivesList[11]);
+    }
+
+    [Fact]
     public void AKnifeTableCutShortDoesNotLowerTheSavedKnives()
     {
         using var log = Log.Capture();
