@@ -27,9 +27,10 @@ public static class GameLauncher
 
         string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : SqlitePreferenceStore.DefaultDataDirectory(GamePaths.GameName);
         Directory.CreateDirectory(dataDir);
-        AddLogFile(dataDir);
-
+        // A transfer is a command, not a run: it reports on the console and leaves the game's log file alone
+        // (a game may be running on the same folder).
         if (options.ExportSave != null || options.ImportSave != null) return TransferSave(options, dataDir);
+        AddLogFile(dataDir);
 
         var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
         Log.Info($"save: {store.Location}");
@@ -38,13 +39,15 @@ public static class GameLauncher
 
     private static int TransferSave(GameOptions options, string dataDir)
     {
+        Log.InfoToSinks = false; // the outcome is printed once below; warnings and errors still show
         using var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
         bool ok;
         string message;
         if (options.ExportSave != null) ok = SaveTransfer.Export(store, options.ExportSave, out message);
         else ok = SaveTransfer.Import(store, options.ImportSave!, out message);
         store.Close();
-        (ok ? Console.Out : Console.Error).WriteLine(message);
+        // A failure has already been logged as an error with its reason.
+        if (ok) Console.WriteLine(message);
         return ok ? 0 : 1;
     }
 

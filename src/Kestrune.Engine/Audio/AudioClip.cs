@@ -7,6 +7,9 @@ public sealed class AudioClip
     public bool isStream { get; }
     internal int handle;
 
+    /// <summary>Frame of the last play that reached the device.</summary>
+    internal long lastFrameHeard = -1;
+
     internal AudioClip(string name, bool isStream, int handle)
     {
         this.name = name;

@@ -28,7 +28,12 @@ public sealed class AudioSystem
     internal void PlayEffect(AudioClip clip, float volume, bool muted)
     {
         if (recordPlays) plays.Add(new AudioPlay(clip.name, time.time, !muted));
-        if (!muted && clip.handle != 0) backend.PlaySound(clip.handle, volume);
+        if (muted || clip.handle == 0) return;
+        // The same effect twice in one frame (every knife of a freshly loaded board pays at once) would only
+        // sound louder and clip; the device hears it once.
+        if (clip.lastFrameHeard == time.frameCount) return;
+        clip.lastFrameHeard = time.frameCount;
+        backend.PlaySound(clip.handle, volume);
     }
 
     internal void PlayMusic(AudioClip clip, float volume, bool loop, bool muted)

@@ -14,6 +14,9 @@ public static class Log
     /// <summary>When false, lines reach captures only (tests keep their output quiet).</summary>
     public static bool WriteToSinks { get; set; } = true;
 
+    /// <summary>When false, info lines reach captures only; warnings and errors still reach the sinks.</summary>
+    public static bool InfoToSinks { get; set; } = true;
+
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
@@ -45,7 +48,7 @@ public static class Log
     private static void Write(string level, string message)
     {
         CurrentCapture.Value?.Add(level, message);
-        if (!WriteToSinks) return;
+        if (!WriteToSinks || (!InfoToSinks && level == "info")) return;
         string line = $"[{level}] {message}";
         lock (Gate)
         {

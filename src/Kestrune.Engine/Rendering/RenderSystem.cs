@@ -50,7 +50,12 @@ public sealed class RenderSystem
         }
         visible.Sort(Order);
         context.alpha = 1f;
-        for (int i = 0; i < visible.Count; i++) visible[i].Draw(context);
+        bool anyOver = false;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            if (visible[i].overInterface) { anyOver = true; continue; }
+            visible[i].Draw(context);
+        }
 
         canvases.Sort(CanvasSort);
         for (int i = 0; i < canvases.Count; i++)
@@ -62,6 +67,9 @@ public sealed class RenderSystem
             DrawElement(canvas.gameObject, 1f);
         }
         context.alpha = 1f;
+        if (anyOver)
+            for (int i = 0; i < visible.Count; i++)
+                if (visible[i].overInterface) visible[i].Draw(context);
         backend.EndFrame();
     }
 

@@ -8,6 +8,12 @@ public abstract class Renderer : Component
 {
     public int sortingOrder;
 
+    /// <summary>
+    /// Drawn after the interface instead of before it: a knife dragged over a button, a burst at a button,
+    /// an icon flying to a counter. Among themselves such renderers keep the usual order.
+    /// </summary>
+    public bool overInterface;
+
     /// <summary>Depth-first position in the scene, refreshed by the render system when the hierarchy changes.</summary>
     internal int hierarchyOrder;
 

@@ -24,6 +24,12 @@ public sealed class WorldLabel : Renderer
     public float outlineWidth = 0.05f;
     public Color? gradientColor;
 
+    /// <summary>Widest the text may be, in world units; a longer text is drawn smaller. 0 = no limit.</summary>
+    public float maxWidth;
+
+    private string? fittedText;
+    private float fittedPpu, fittedSize;
+
     public string text
     {
         get => content;
@@ -35,14 +41,25 @@ public sealed class WorldLabel : Renderer
         var cam = world.mainCamera;
         if (cam == null || content.Length == 0 || color.a <= 0) return;
         float ppu = cam.PixelsPerUnit;
+        if (fittedText != content || fittedPpu != ppu)
+        {
+            fittedText = content;
+            fittedPpu = ppu;
+            fittedSize = fontSize;
+            if (maxWidth > 0)
+            {
+                float w = world.rendering.Text.Measure(content, new TextStyle { Size = Math.Max(1, fontSize * ppu), Bold = bold }).Width / ppu;
+                if (w > maxWidth) fittedSize = fontSize * maxWidth / w;
+            }
+        }
         var style = new TextStyle
         {
-            Size = Math.Max(1, fontSize * ppu),
+            Size = Math.Max(1, fittedSize * ppu),
             Bold = bold,
             Color = new TextColor((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255)),
             GradientColor = gradientColor is { } g ? new TextColor((byte)(g.r * 255), (byte)(g.g * 255), (byte)(g.b * 255)) : null,
             OutlineColor = new TextColor((byte)(outlineColor.r * 255), (byte)(outlineColor.g * 255), (byte)(outlineColor.b * 255), (byte)(outlineColor.a * 255)),
-            OutlineWidth = outlineWidth * ppu,
+            OutlineWidth = outlineWidth * ppu * fittedSize / fontSize,
             Align = TextAlign.Center,
         };
         if (entry == null || entry.released || entryText != content || entryStyle != style)

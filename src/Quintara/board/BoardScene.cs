@@ -195,7 +195,9 @@ public static class BoardScene
         text.gradientColor = Color.FromHex("#FFB81F");
         text.outlineColor = Color.FromHex("#3A1606");
         text.outlineWidth = 0.05f;
+        text.maxWidth = 1.45f; // about a cushion: late-game payouts stay readable without running into the next
         text.sortingOrder = LabelOrder;
+        text.overInterface = true;
         var a = root.AddComponent<AddCoinsAni>();
         a.AnimeObj = anime.transform;
         a.CoinsText = text;
@@ -212,6 +214,7 @@ public static class BoardScene
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = pictures[i];
             sr.sortingOrder = FlyIconOrder;
+            sr.overInterface = true; // icons fly onto the counters and must not pass under them
             Fit(go, pictures[i], 0.55f);
         }
     });
@@ -358,6 +361,8 @@ public static class BoardScene
         ps.direction = 90;
         ps.spread = 360;
         ps.sortingOrder = order;
+        // Bursts play at buttons too (a purchase at the buy button): they belong over the interface.
+        ps.overInterface = true;
         return ps;
     }
 

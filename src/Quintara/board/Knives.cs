@@ -122,9 +122,13 @@ public sealed class Knives : Component, IMouseHandler
 
     private void SetPictureOrder(int order)
     {
-        if (spriteRenderer != null) spriteRenderer.sortingOrder = order;
-        if (knife01 != null) knife01.sortingOrder = order;
-        if (knife02 != null) knife02.sortingOrder = order;
+        // Only a dragged knife is drawn over the interface, so it stays visible over the sell button.
+        bool over = order == DragOrder;
+        if (spriteRenderer != null) { spriteRenderer.sortingOrder = order; spriteRenderer.overInterface = over; }
+        if (knife01 != null) { knife01.sortingOrder = order; knife01.overInterface = over; }
+        if (knife02 != null) { knife02.sortingOrder = order; knife02.overInterface = over; }
+        if (lightImg != null) lightImg.overInterface = over;
+        if (SpeedUpPS != null) SpeedUpPS.overInterface = over;
     }
 
     private int Order => spriteRenderer?.sortingOrder ?? 0;

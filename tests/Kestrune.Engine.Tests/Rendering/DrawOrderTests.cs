@@ -1,0 +1,61 @@
+using System.Numerics;
+using Kestrune.Engine.Audio;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Engine.Tests.Rendering;
+
+public class DrawOrderTests
+{
+    /// <summary>Records the texture of every quad, in drawing order.</summary>
+    private sealed class OrderBackend : IRenderBackend
+    {
+        public readonly List<int> drawn = [];
+        private int next;
+        public int ScreenWidth => 1080;
+        public int ScreenHeight => 1920;
+        public bool NeedsPixels => true;
+        public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => ++next;
+        public void DestroyTexture(int id) { }
+        public void BeginFrame(Color clear) => drawn.Clear();
+        public void DrawQuad(int texture, RectF source, Vector2 center, Vector2 size, float rotationDegrees, Color tint) => drawn.Add(texture);
+        public void SetClip(RectF? screenRect) { }
+        public void EndFrame() { }
+    }
+
+    [Fact]
+    public void WorldUnderTheInterfaceUnlessMarkedOverIt()
+    {
+        var backend = new OrderBackend();
+        var w = new World(backend, new SilentAudioBackend(), Path.GetTempPath());
+        w.mainCamera = w.Create("cam").AddComponent<Camera>();
+        Sprite Tex(string name) => new(w.resources.Upload(1, 1, [255, 255, 255, 255], name), new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1);
+        var low = Tex("low");
+        var high = Tex("high");
+        var dragged = Tex("dragged");
+        var button = Tex("button");
+
+        SpriteRenderer Add(string name, Sprite s, int order)
+        {
+            var r = w.Create(name).AddComponent<SpriteRenderer>();
+            r.sprite = s;
+            r.sortingOrder = order;
+            return r;
+        }
+        Add("high", high, 50);
+        Add("low", low, 1);
+        var knife = Add("knife", dragged, 100);
+        var canvas = w.Create("canvas", isInterface: true);
+        canvas.AddComponent<Canvas>();
+        var img = w.Create("button", canvas, isInterface: true);
+        img.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        img.AddComponent<Image>().sprite = button;
+
+        w.Render();
+        Assert.Equal([low.texture.id, high.texture.id, dragged.texture.id, button.texture.id], backend.drawn);
+
+        knife.overInterface = true;
+        w.Render();
+        Assert.Equal([low.texture.id, high.texture.id, button.texture.id, dragged.texture.id], backend.drawn);
+    }
+}
