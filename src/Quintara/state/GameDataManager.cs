@@ -339,13 +339,17 @@ public sealed class GameDataManager : Component
             knivesList.Add(knife?.level ?? 0);
             parcelList.Add(parcel != null ? parcel.knifeIndex + 1 : 0);
         }
-        knivesString = StoredNumber.Join(knivesList);
-        parcelString = StoredNumber.Join(parcelList);
+        knivesString = knivesText.Of(knivesList);
+        parcelString = parcelText.Of(parcelList);
     }
 
-    public void SaveCoinsPriceData() => coinsPriceString = StoredNumber.Join(coinsPriceList);
-    public void SaveRubiesPriceData() => rubiesPriceString = StoredNumber.Join(rubiesPriceList);
-    public void SaveExtarParcelExpData() => extraParcelExpString = StoredNumber.Join(extraParcelExpList);
+    public void SaveCoinsPriceData() => coinsPriceString = coinsPriceText.Of(coinsPriceList);
+    public void SaveRubiesPriceData() => rubiesPriceString = rubiesPriceText.Of(rubiesPriceList);
+    public void SaveExtarParcelExpData() => extraParcelExpString = extraParcelExpText.Of(extraParcelExpList);
+
+    private readonly ListText<int> knivesText = new(StoredNumber.Join), parcelText = new(StoredNumber.Join),
+        rubiesPriceText = new(StoredNumber.Join), extraParcelExpText = new(StoredNumber.Join);
+    private readonly ListText<double> coinsPriceText = new(StoredNumber.Join);
 
     public void SaveMatsData() => Prefs.SetInt("matCount", matCount);
     public void SaveGuideData() => Prefs.SetInt("guide", guide);
