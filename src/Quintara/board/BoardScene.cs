@@ -197,7 +197,6 @@ public static class BoardScene
         text.outlineWidth = 0.05f;
         text.maxWidth = 1.45f; // about a cushion: late-game payouts stay readable without running into the next
         text.sortingOrder = LabelOrder;
-        text.overInterface = true;
         var a = root.AddComponent<AddCoinsAni>();
         a.AnimeObj = anime.transform;
         a.CoinsText = text;
@@ -236,9 +235,11 @@ public static class BoardScene
     private static Template PurchaseBurst(World world, string name, Sprite piece, int pieces, Look pieceLook,
         Sprite sparkle, int twinkles, Look twinkleLook, Sprite glow, Color flash) => Effect(name, root =>
     {
-        Burst(root, piece, pieces, EffectOrder + 1, pieceLook);
-        Burst(world.Create("Twinkle", root), sparkle, twinkles, EffectOrder + 2, twinkleLook);
-        Flash(world.Create("Flash", root), glow, flash, 1.0f, 0.25f, EffectOrder);
+        // A purchase bursts at the buy button, so it is drawn over the interface (no window is open then);
+        // effects on the board stay under windows.
+        Burst(root, piece, pieces, EffectOrder + 1, pieceLook).overInterface = true;
+        Burst(world.Create("Twinkle", root), sparkle, twinkles, EffectOrder + 2, twinkleLook).overInterface = true;
+        Flash(world.Create("Flash", root), glow, flash, 1.0f, 0.25f, EffectOrder).overInterface = true;
     });
 
     private static Template CoinBurst(World world, Art art) => PurchaseBurst(world, "CoinPS",
@@ -361,8 +362,6 @@ public static class BoardScene
         ps.direction = 90;
         ps.spread = 360;
         ps.sortingOrder = order;
-        // Bursts play at buttons too (a purchase at the buy button): they belong over the interface.
-        ps.overInterface = true;
         return ps;
     }
 

@@ -122,11 +122,18 @@ public sealed class Knives : Component, IMouseHandler
 
     private void SetPictureOrder(int order)
     {
+        if (spriteRenderer != null) spriteRenderer.sortingOrder = order;
+        if (knife01 != null) knife01.sortingOrder = order;
+        if (knife02 != null) knife02.sortingOrder = order;
         // Only a dragged knife is drawn over the interface, so it stays visible over the sell button.
-        bool over = order == DragOrder;
-        if (spriteRenderer != null) { spriteRenderer.sortingOrder = order; spriteRenderer.overInterface = over; }
-        if (knife01 != null) { knife01.sortingOrder = order; knife01.overInterface = over; }
-        if (knife02 != null) { knife02.sortingOrder = order; knife02.overInterface = over; }
+        SetOverInterface(order == DragOrder);
+    }
+
+    private void SetOverInterface(bool over)
+    {
+        if (spriteRenderer != null) spriteRenderer.overInterface = over;
+        if (knife01 != null) knife01.overInterface = over;
+        if (knife02 != null) knife02.overInterface = over;
         if (lightImg != null) lightImg.overInterface = over;
         if (SpeedUpPS != null) SpeedUpPS.overInterface = over;
     }
@@ -289,6 +296,9 @@ public sealed class Knives : Component, IMouseHandler
 
     public void OnMouseUp()
     {
+        // Once let go, the knife leaves the layer over the interface: its split halves must stay under the
+        // merge-result window that may open.
+        SetOverInterface(false);
         if (UIManager.instance != null && UIManager.instance.blockTap)
         {
             // A window opened mid-drag: the knife goes home rather than staying stranded off its cushion.
