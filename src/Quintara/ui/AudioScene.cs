@@ -14,7 +14,7 @@ public static class AudioScene
         var soundObject = world.Create("SoundManager", parent);
         var fx = soundObject.AddComponent<AudioSource>();
         // Effects overlap (several voices each) on top of the music; these levels keep the mix out of clipping.
-        fx.volume = 0.65f;
+        fx.volume = 0.8f;
         var sound = soundObject.AddComponent<SoundManager>();
         sound.audioSource = fx;
         sound.btnFX = res.LoadClip("Audio/btnFX.wav");

@@ -26,7 +26,17 @@ public sealed class SoundManager : Component
     /// The coin chime sounds at every knife payout, several times a second on a full board: it plays softer
     /// than the rest so it never wears on the ear.
     /// </summary>
-    public float coinGetVolume = 0.55f;
+    public float coinGetVolume = 0.5f;
+
+    /// <summary>Everyday sounds sit a little under the celebrations, so an unlock or a level-up stands out.</summary>
+    public float spendVolume = 0.7f, buttonVolume = 0.8f, boardVolume = 0.85f;
+
+    private float Mix(AudioClip clip) =>
+        clip == coinGetFx ? coinGetVolume :
+        clip == coinSpendFx ? spendVolume :
+        clip == btnFX ? buttonVolume :
+        clip == unlockFx || clip == levelUpFx ? 1f :
+        boardVolume;
 
     protected override void Awake() => instance = this;
 
@@ -41,14 +51,14 @@ public sealed class SoundManager : Component
     {
         if (audioSource == null || clip == null) return;
         if (audioSource.clip != null) audioSource.Stop();
-        audioSource.PlayOneShot(clip, clip == coinGetFx ? coinGetVolume : 1f);
+        audioSource.PlayOneShot(clip, Mix(clip));
     }
 
     /// <summary>Plays a clip once without stopping the channel first.</summary>
     public void playFXSub(AudioClip? clip)
     {
         if (audioSource == null || clip == null) return;
-        audioSource.PlayOneShot(clip, clip == coinGetFx ? coinGetVolume : 1f);
+        audioSource.PlayOneShot(clip, Mix(clip));
     }
 
     public void PlayButtonSound() => playFX(btnFX);
