@@ -27,10 +27,8 @@ public static class MainScreenScene
     /// </summary>
     public static GameObject Build(World world, GameObject? parent = null)
     {
-        var root = world.Create("MainCanvas", parent, isInterface: true);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.referenceResolution = new Vector2(1080, 1920);
-        root.AddComponent<CanvasFit>().GameCanvas = canvas;
+        var canvas = UiKit.FittedCanvas(world, "MainCanvas", parent, 0);
+        var root = canvas.gameObject;
         var ui = root.AddComponent<MainUIManager>();
         ui.canvas = canvas;
         ui.FreeRubiesBtnShowNum = 0;

@@ -24,6 +24,20 @@ public static class UiKit
     public static readonly Color RubyLight = Color.FromHex("#FF7FB0");
     public static readonly Color Red = Color.FromHex("#F0413A");
 
+    /// <summary>
+    /// A canvas of its own on the portrait reference resolution, refitted to the window's shape; higher
+    /// <paramref name="sortingOrder"/> draws over lower ones (the main screen 0, toasts 100, the share banner 110).
+    /// </summary>
+    public static Canvas FittedCanvas(World world, string name, GameObject? parent, int sortingOrder)
+    {
+        var root = world.Create(name, parent, isInterface: true);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        canvas.referenceResolution = new Vector2(1080, 1920);
+        root.AddComponent<Kestrune.Plus.CanvasFit>().GameCanvas = canvas;
+        return canvas;
+    }
+
     /// <summary>An empty interface element placed at an anchor of its parent.</summary>
     public static GameObject Element(World world, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -11,13 +11,7 @@ public class HeartbeatTests
     [Fact]
     public void WithFiveCushionsThe151stEarningIsTheFirstToSave()
     {
-        using var h = GameHarness.Start(s =>
-        {
-            s.Seed("matCount", 5);
-            s.Seed("knivesString", "0,0,0,0,0");
-            s.Seed("parcelString", "0,0,0,0,0");
-        });
-        h.Frames(1);
+        using var h = Quintara.Tests.Board.BoardTest.Start("0,0,0,0,0");
         for (int i = 0; i < 150; i++) MainManager.instance.AutoSave();
         Assert.False(h.store.HasKey("leavingTime"));
         MainManager.instance.AutoSave();

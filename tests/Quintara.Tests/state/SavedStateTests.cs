@@ -300,13 +300,7 @@ public class SavedStateTests
     [Fact]
     public void AReturningPlayerWithAGrownBoardSkipsTheTutorialForTheRun()
     {
-        using var h = GameHarness.Start(s =>
-        {
-            s.Seed("matCount", 6);
-            s.Seed("knivesString", "1,0,0,0,0,0");
-            s.Seed("parcelString", "0,0,0,0,0,0");
-        });
-        h.Frames(1);
+        using var h = Quintara.Tests.Board.BoardTest.Start("1,0,0,0,0,0");
         Assert.Equal(5, Data.guide);
         Assert.False(h.store.HasKey("guide"));
     }

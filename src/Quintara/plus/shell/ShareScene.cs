@@ -11,11 +11,7 @@ public static class ShareScene
     /// <summary>Builds the share service, the share layer and its banner (on a canvas of its own, over the toasts).</summary>
     public static ShareManager Build(World world, GameObject? parent = null)
     {
-        var root = world.Create("ShareCanvas", parent, isInterface: true);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.sortingOrder = 110;
-        canvas.referenceResolution = new Vector2(1080, 1920);
-        root.AddComponent<CanvasFit>().GameCanvas = canvas;
+        var root = UiKit.FittedCanvas(world, "ShareCanvas", parent, 110).gameObject;
         var share = root.AddComponent<ShareManager>();
         var sheet = root.AddComponent<ShareSheet>();
 
