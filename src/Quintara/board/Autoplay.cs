@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// sells a cheap knife only when the board is jammed (full, with no equal pair). A window over the board
 /// is dismissed with its close button (the first visible button whose name has "Close" in it).
 /// </summary>
-public sealed class Autoplay : Component
+public sealed partial class Autoplay : Component
 {
     /// <summary>Decisions per second of game time.</summary>
     public double speed = 4;
@@ -62,6 +62,7 @@ public sealed class Autoplay : Component
         var board = CushionsManager.instance;
         var data = GameDataManager.instance;
         if (board == null || data == null) { waits++; return; }
+        if (TryWindowSteps()) return;
         if (UIManager.instance?.blockTap ?? false)
         {
             var close = FindCloseButton();
@@ -97,6 +98,48 @@ public sealed class Autoplay : Component
             return;
         }
         waits++;
+    }
+
+    /// <summary>
+    /// What autoplay knows of the game's windows and side buttons, one file each (<c>Autoplay.&lt;Window&gt;.cs</c>):
+    /// a step returns true when it took this decision (a click, a drag), false to let the next one look. They run
+    /// before the board is played and before an unknown window is closed.
+    /// </summary>
+    private bool TryWindowSteps()
+    {
+        foreach (var step in windowSteps ??= WindowSteps())
+            if (step()) return true;
+        return false;
+    }
+
+    private Func<bool>[]? windowSteps;
+
+    // One line per window; keep the order a player would look in: what covers the board first.
+    private Func<bool>[] WindowSteps() =>
+    [
+    ];
+
+    /// <summary>A visible, enabled interface button under <paramref name="root"/> with this exact name.</summary>
+    private static GameObject? FindButton(GameObject? root, string name)
+    {
+        if (root == null || !root.activeInHierarchy) return null;
+        if (root.name == name && root.transform is RectTransform &&
+            root.GetComponent<Kestrune.Engine.UI.Button>() is { isActiveAndEnabled: true }) return root;
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindButton(children[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Clicks <paramref name="button"/> when it is on screen; false when it is not.</summary>
+    private bool TryClick(GameObject? button)
+    {
+        if (button == null || !button.activeInHierarchy || ScenePoints.CanvasOf(button) == null) return false;
+        Click(button);
+        return true;
     }
 
     /// <summary>Knives standing still on their cushions, able to take a press.</summary>
