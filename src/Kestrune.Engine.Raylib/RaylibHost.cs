@@ -153,6 +153,7 @@ public sealed class RaylibHost
             if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
             drawing = false;
             Raylib.EndDrawing();
+            if (FrameCount == 1) ReportStartTime();
 
             if (failure != null)
             {
@@ -171,6 +172,14 @@ public sealed class RaylibHost
             if (last) break;
         }
         return exit;
+    }
+
+    /// <summary>Start-up time is what a player waits through; the log keeps it so a slower start is noticed.</summary>
+    private static void ReportStartTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var since = DateTime.Now - self.StartTime;
+        Log.Info($"first frame shown {since.TotalMilliseconds:F0} ms after the process started");
     }
 
     private void FollowWindow(World world)

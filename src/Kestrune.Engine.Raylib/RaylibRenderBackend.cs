@@ -99,10 +99,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Log.Error($"texture of {width}×{height} could not be created on the GPU; it draws as nothing");
                 return RegisterTexture(texture);
             }
-            // Mipmaps keep art smooth when drawn far smaller than made; sampling them with premultiplied
-            // colour is what keeps the smaller levels free of dark halos too.
-            if (width > 1 || height > 1) Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            // Mipmaps are made on the first draw that shrinks the picture (see DrawQuad): most textures (texts,
+            // backdrops) are drawn at their own size and never need them, and making them for every picture
+            // up front was most of the start-up time.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return RegisterTexture(texture);
         }
@@ -169,9 +169,28 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         if (t.Id == 0) return;
+        if (t.Mipmaps <= 1 && Shrinks(source, size) && (t.Width > 1 || t.Height > 1)) t = AddMipmaps(texture, t);
         var src = new Rectangle(source.x, source.y, source.width, source.height);
         var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
         Raylib.DrawTexturePro(t, src, dst, size * 0.5f, rotationDegrees, Premultiplied(tint));
+    }
+
+    /// <summary>Below two thirds of its size a bilinear picture starts to shimmer and lose thin lines.</summary>
+    private static bool Shrinks(RectF source, Vector2 size) =>
+        MathF.Abs(size.X) < source.width * 0.67f || MathF.Abs(size.Y) < source.height * 0.67f;
+
+    /// <summary>
+    /// Mipmaps keep art smooth when drawn far smaller than made; sampling them with premultiplied colour is what
+    /// keeps the smaller levels free of dark halos too. The quads queued so far are drawn first, so none of them
+    /// sees the texture change under it.
+    /// </summary>
+    private Texture2D AddMipmaps(int id, Texture2D t)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        textures[id] = t;
+        return t;
     }
 
     private static RlColor Premultiplied(EngineColor c)
