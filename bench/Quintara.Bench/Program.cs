@@ -2,7 +2,9 @@ using BenchmarkDotNet.Running;
 using Quintara.Bench;
 
 // --soak [--hours H] [--speed S] [--cushions N] [--every H] [--no-render]: the long autoplay run.
+// --record-frame DIR [--size WxH]: one frame of a full board for the bare raylib program (bench/window-cpu.sh).
 // Anything else goes to BenchmarkDotNet (for example --filter '*BoardFrame*').
 if (args.Contains("--soak")) return Soak.Run(args);
+if (args.Contains("--record-frame")) return FrameRecorder.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Soak).Assembly).Run(args);
 return 0;

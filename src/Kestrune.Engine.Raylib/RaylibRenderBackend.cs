@@ -20,6 +20,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly Dictionary<int, Texture2D> textures = [];
     private readonly HashSet<int> reportedMissing = [];
+    private readonly HashSet<int> mipmapsWanted = [];
     private int nextTexture;
     private int width = 1, height = 1;
     private float toScreenX = 1, toScreenY = 1;
@@ -99,9 +100,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Log.Error($"texture of {width}×{height} could not be created on the GPU; it draws as nothing");
                 return RegisterTexture(texture);
             }
-            // Mipmaps are made on the first draw that shrinks the picture (see DrawQuad): most textures (texts,
-            // backdrops) are drawn at their own size and never need them, and making them for every picture
-            // up front was most of the start-up time.
+            // Mipmaps are made only for pictures a draw shrinks, one per frame after that draw (see DrawQuad):
+            // most textures (texts, backdrops) are drawn at their own size and never need them, and making them
+            // for every picture up front was most of the time before the first frame.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return RegisterTexture(texture);
@@ -149,6 +150,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     public void DestroyTexture(int id)
     {
+        mipmapsWanted.Remove(id);
         if (disposed || !textures.Remove(id, out var texture)) return;
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
     }
@@ -156,6 +158,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Called by the render system inside BeginDrawing (or an off-screen target): clears and sets up blending and scale.</summary>
     public void BeginFrame(EngineColor clear)
     {
+        if (!Offscreen) AddWantedMipmaps();
         Raylib.ClearBackground(new RlColor(ToByte(clear.r), ToByte(clear.g), ToByte(clear.b), (byte)255));
         if (!Offscreen && (toScreenX != 1f || toScreenY != 1f)) Rlgl.Scalef(toScreenX, toScreenY, 1f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -169,7 +172,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
         if (t.Id == 0) return;
-        if (t.Mipmaps <= 1 && Shrinks(source, size) && (t.Width > 1 || t.Height > 1)) t = AddMipmaps(texture, t);
+        if (t.Mipmaps <= 1 && Shrinks(source, size) && (t.Width > 1 || t.Height > 1)) mipmapsWanted.Add(texture);
         var src = new Rectangle(source.x, source.y, source.width, source.height);
         var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
         Raylib.DrawTexturePro(t, src, dst, size * 0.5f, rotationDegrees, Premultiplied(tint));
@@ -181,16 +184,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// Mipmaps keep art smooth when drawn far smaller than made; sampling them with premultiplied colour is what
-    /// keeps the smaller levels free of dark halos too. The quads queued so far are drawn first, so none of them
-    /// sees the texture change under it.
+    /// keeps the smaller levels free of dark halos too. Made at the start of a frame, before any quad is queued,
+    /// and at most one texture a frame: under a software renderer one large picture's chain costs tens of
+    /// milliseconds, and until then the picture draws bilinear, which for a few frames nobody sees.
     /// </summary>
-    private Texture2D AddMipmaps(int id, Texture2D t)
+    private void AddWantedMipmaps()
     {
-        Rlgl.DrawRenderBatchActive();
+        if (mipmapsWanted.Count == 0) return;
+        int id = -1;
+        foreach (var wanted in mipmapsWanted) { id = wanted; break; }
+        mipmapsWanted.Remove(id);
+        if (!textures.TryGetValue(id, out var t) || t.Id == 0 || t.Mipmaps > 1) return;
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         textures[id] = t;
-        return t;
     }
 
     private static RlColor Premultiplied(EngineColor c)

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+// The yardstick of bench/window-cpu.sh: a plain raylib program that draws a frame the game recorded
+// (Quintara.Bench --record-frame) with nothing of the game around it. Whatever the game costs above this is the
+// game's own. Usage: BareRaylib DIR [--no-msaa] [--frames N]
+var inv = CultureInfo.InvariantCulture;
+if (args.Length < 1 || !File.Exists(Path.Combine(args[0], "frame.tsv")))
+{
+    Console.Error.WriteLine("usage: BareRaylib DIR [--no-msaa] [--frames N]   (DIR from Quintara.Bench --record-frame)");
+    return 2;
+}
+string dir = args[0];
+bool msaa = !args.Contains("--no-msaa");
+int at = Array.IndexOf(args, "--frames");
+long frames = at >= 0 && at + 1 < args.Length ? long.Parse(args[at + 1], inv) : long.MaxValue;
+
+var lines = File.ReadAllLines(Path.Combine(dir, "frame.tsv")).Select(l => l.Split('\t')).ToArray();
+int width = int.Parse(lines[0][1], inv), height = int.Parse(lines[0][2], inv);
+var flags = ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow;
+if (msaa) flags |= ConfigFlags.Msaa4xHint;
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(flags);
+Raylib.InitWindow(width, height, "bare raylib");
+Raylib.SetTargetFPS(60);
+
+var textures = new Dictionary<int, Texture2D>();
+foreach (var file in Directory.GetFiles(dir, "tex-*.rgba"))
+{
+    int id = int.Parse(Path.GetFileNameWithoutExtension(file)[4..], inv);
+    var bytes = File.ReadAllBytes(file);
+    int w = BitConverter.ToInt32(bytes, 0), h = BitConverter.ToInt32(bytes, 4);
+    unsafe
+    {
+        fixed (byte* p = &bytes[8])
+        {
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var t = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            textures[id] = t;
+        }
+    }
+}
+
+long shown = 0;
+while (!Raylib.WindowShouldClose() && shown < frames)
+{
+    Raylib.BeginDrawing();
+    foreach (var l in lines)
+    {
+        switch (l[0])
+        {
+            case "clear":
+                Raylib.ClearBackground(new Color((byte)(F(l[1]) * 255), (byte)(F(l[2]) * 255), (byte)(F(l[3]) * 255), (byte)255));
+                break;
+            case "clip":
+                Raylib.BeginScissorMode((int)F(l[1]), (int)F(l[2]), (int)F(l[3]), (int)F(l[4]));
+                break;
+            case "noclip":
+                Raylib.EndScissorMode();
+                break;
+            case "quad" when textures.TryGetValue(int.Parse(l[1], inv), out var t):
+                var size = new Vector2(F(l[8]), F(l[9]));
+                var tint = new Color((byte)(F(l[11]) * 255), (byte)(F(l[12]) * 255), (byte)(F(l[13]) * 255), (byte)(F(l[14]) * 255));
+                Raylib.DrawTexturePro(t, new Rectangle(F(l[2]), F(l[3]), F(l[4]), F(l[5])),
+                    new Rectangle(F(l[6]), F(l[7]), size.X, size.Y), size * 0.5f, F(l[10]), tint);
+                break;
+        }
+    }
+    Raylib.EndDrawing();
+    if (++shown == 1)
+    {
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine($"first frame shown {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the process started");
+    }
+}
+foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+Raylib.CloseWindow();
+return 0;
+
+float F(string s) => float.Parse(s, inv);
