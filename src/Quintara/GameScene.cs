@@ -56,6 +56,7 @@ public static class GameScene
             board.flyAni.starPos = mainCanvas.FindDeep("LevelBadge") ?? board.flyAni.starPos;
             board.flyAni.speedPos = hud.SpeedBtn ?? board.flyAni.speedPos;
             MergeWindowScene.Build(world, mainCanvas);
+            RewardAnimeScene.Build(world);
             ToastScene.Build(world);
             ShareScene.Build(world);
         });

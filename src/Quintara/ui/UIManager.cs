@@ -19,6 +19,7 @@ public sealed class UIManager : Component
     private static readonly (Func<GameObject?> root, bool levelBonus)[] Popups =
     [
         (() => Quintara.instance?.UIObj, false),
+        (() => GetVideoRewardAnime.instance?.UIObj, false),
     ];
 
     /// <summary>Seconds between two tests of a waiting level-up bonus.</summary>
