@@ -119,6 +119,18 @@ public sealed class GameHarness : IDisposable
         Boot();
     }
 
+    /// <summary>
+    /// Ends the run as a kill or a power cut would, with no quit save, and starts a fresh world on what the
+    /// store had committed by the end of the last frame.
+    /// </summary>
+    public void Crash(double secondsAway = 0)
+    {
+        wallOffset += world.time.time + extraWall + secondsAway;
+        extraWall = 0;
+        store = new MemoryPreferenceStore(store.GetCommittedEntries());
+        Boot();
+    }
+
     // ------------------------------------------------------------------ pointer
 
     public Vector2 ScreenOf(Vector3 worldPoint) => world.mainCamera!.WorldToScreen(worldPoint);

@@ -27,6 +27,9 @@ public sealed class Cushion : Component
     /// </summary>
     public bool mergePending;
 
+    /// <summary>Level of the knife a pending merge will put here; a save in that moment records it as landed.</summary>
+    public int mergeLevel;
+
     /// <summary>The knife standing here, if the first object placed on the cushion is one.</summary>
     public Knives? GetKnife() => gameObject.childCount > 0 ? gameObject.GetChild(0).GetComponent<Knives>() : null;
 

@@ -99,5 +99,7 @@ public sealed class KnifeParcel : Component
         Recover.instance.SetInPool(gameObject);
         MainUIManager.instance?.ResetEarningSpeedText();
         GameDataManager.instance.SaveKnifeAndParcelData();
+        // The opened knife is saved as it lands, not at the next release.
+        GameDataManager.instance.SaveData();
     }
 }

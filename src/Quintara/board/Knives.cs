@@ -91,6 +91,7 @@ public sealed class Knives : Component, IMouseHandler
         if (mergeTarget != null)
         {
             mergeTarget.mergePending = false;
+            mergeTarget.mergeLevel = 0;
             mergeTarget = null;
         }
     }
@@ -402,6 +403,7 @@ public sealed class Knives : Component, IMouseHandler
         Recover.instance.SetInPool(other.gameObject);
         mergeTarget = target;
         target.mergePending = true;
+        target.mergeLevel = level + 1;
         Tweens.Scale(transform, new Vector3(1f, 1f, 1f), MergeSeconds).OnComplete(mergeDone);
 
         if (data.lastUnlock < level + 1)
@@ -424,6 +426,7 @@ public sealed class Knives : Component, IMouseHandler
         mergeTarget = null;
         if (target == null) return;
         target.mergePending = false;
+        target.mergeLevel = 0;
         int mergedLevel = level + 1;
         var colour = LightColorFor(mergedLevel);
         var position = mergePosition;
@@ -431,6 +434,7 @@ public sealed class Knives : Component, IMouseHandler
         Recover.instance.SetInPool(gameObject);
         ObjectManager.instance.ShowQuintaraEffect(position, colour);
         MainUIManager.instance?.ResetEarningSpeedText();
+        GameDataManager.instance.SaveData();
     }
 
     private void SwapWith(Knives other, Cushion target, Cushion? own)

@@ -336,7 +336,11 @@ public sealed class GameDataManager : Component
         {
             var knife = cushion.GetKnife();
             var parcel = knife == null ? cushion.GetParcel() : null;
-            knivesList.Add(knife?.level ?? 0);
+            // A merge under way is saved as its result: the knife that is leaving counts nowhere, the one
+            // that is about to land counts on its cushion. A quit in that moment then loses nothing.
+            int level = knife is { Merging: false } ? knife.level : 0;
+            if (knife == null && parcel == null && cushion.mergePending) level = cushion.mergeLevel;
+            knivesList.Add(level);
             parcelList.Add(parcel != null ? parcel.knifeIndex + 1 : 0);
         }
         knivesString = knivesText.Of(knivesList);

@@ -77,6 +77,9 @@ public sealed class MainManager : Component
                     ObjectManager.instance.ShowCoinEffect(pos);
                 }
                 MainUIManager.instance.ResetKnifeCostTxt();
+                // Rubies are written the moment they are spent; the knife they bought must reach the store
+                // with them, or a crash keeps the spend and loses the knife.
+                data.SaveData();
             }
             else TipsManager.instance.ShowMessage(Loc.Get("TipNeedMoreSpace"), 2f);
         }

@@ -39,8 +39,8 @@ public class MergeRoadTests
         Assert.DoesNotContain(h.Sounds, s => s.clip == "mergeFx");
         Assert.All(Cushions.cushionsList, c => Assert.False(c.isMatch));
 
-        // The release saved at once: the dragged knife still counts on its own cushion, the target is empty.
-        Assert.Equal("3,0,0,0", h.store.GetString("knivesString", ""));
+        // The release saved at once, with the merge as it will land.
+        Assert.Equal("0,4,0,0", h.store.GetString("knivesString", ""));
         Assert.Equal(4, h.store.GetInt("lastUnlock", 0));
 
         // Nothing else may land on the target in the meantime.
@@ -67,9 +67,6 @@ public class MergeRoadTests
         Assert.Equal(colour.WithAlpha(1f), burst.GetComponent<ParticleSystem>()!.startColor);
         Assert.Equal(colour.WithAlpha(1f), burst.GetChild(0).GetComponent<ParticleSystem>()!.startColor);
 
-        // The next save records the merged knife.
-        Data.SaveData();
-        h.Frames(1);
         Assert.Equal("0,4,0,0", h.store.GetString("knivesString", ""));
     }
 
