@@ -55,6 +55,7 @@ public static class GameScene
             board.flyAni.gemPos = mainCanvas.FindDeep("RubyIcon") ?? board.flyAni.gemPos;
             board.flyAni.starPos = mainCanvas.FindDeep("LevelBadge") ?? board.flyAni.starPos;
             board.flyAni.speedPos = hud.SpeedBtn ?? board.flyAni.speedPos;
+            KnifeStoreScene.Build(world, mainCanvas);
             MergeWindowScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
             ToastScene.Build(world);

@@ -83,16 +83,23 @@ public sealed class MainManager : Component
             }
             else TipsManager.instance.ShowMessage(Loc.Get("TipNeedMoreSpace"), 2f);
         }
-        else if (rubyPriced)
-        {
-            lastRubiesShortfall = Math.Abs(rubyPrice - data.rubies);
-        }
+        else if (rubyPriced) ShowRubiesShortfall(Math.Abs(rubyPrice - data.rubies));
         else
         {
             TipsManager.instance.ShowMessage(Loc.Get("TipsNeedMoreCoins"), 2f);
-            if (index == 0) MainUIManager.instance.ShopImgAniStart();
+            if (index == 0 && !(KnivesStoreManager.instance?.IsOpen ?? false)) MainUIManager.instance.ShopImgAniStart();
         }
         data.SaveKnifeAndParcelData();
+    }
+
+    /// <summary>
+    /// Something priced in rubies could not be paid: <paramref name="missing"/> rubies short. Until the ruby
+    /// shop's notice exists the player is told by a toast.
+    /// </summary>
+    public void ShowRubiesShortfall(int missing)
+    {
+        lastRubiesShortfall = missing;
+        TipsManager.instance?.ShowMessage(Loc.Get("TipsNeedMoreRuby"), 2f);
     }
 
     /// <summary>Opens the merge-result window for knives of <paramref name="fromIndex"/> just merged into a new level.</summary>

@@ -15,6 +15,7 @@ public static class StartUp
         Report(data, 15);
         data.AnalysisAllPlayerData();
         Report(data, 25);
+        KnivesStoreManager.instance.SetStoreCellList();
         Report(data, 35);
         MainUIManager.instance.InitMainUI();
         Report(data, 45);

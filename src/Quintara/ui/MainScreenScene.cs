@@ -109,6 +109,7 @@ public static class MainScreenScene
         ui.BounsBtn = bonus.gameObject;
 
         var store = SideButton(world, sides, "StoreBtn", new Vector2(322, 0), UiArt.IconStore, "BtnShop", out var storeIcon);
+        store.onClick = ui.OpenKnivesStoreUI;
         ui.windowButtons.Add(store.gameObject);
         storeIcon.gameObject.AddComponent<ShopIconAni>();
         ui.storeBtnImage = storeIcon.gameObject;

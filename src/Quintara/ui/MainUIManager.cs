@@ -181,7 +181,7 @@ public sealed class MainUIManager : Component
         SetText(CoinsTxt, shown.ToString("F0", CultureInfo.InvariantCulture));
         if (shown > lastCoinsShown && coinIcon != null && lastCoinsShown >= 0) BumpCoin();
         lastCoinsShown = shown;
-        // The knife store's own coin counter takes the same text once the store exists.
+        SetText(KnivesStoreManager.instance?.CoinsText, shown.ToString("F0", CultureInfo.InvariantCulture));
     }
 
     private double lastCoinsShown = -1;
@@ -294,6 +294,16 @@ public sealed class MainUIManager : Component
             data.SaveGuideData();
         }
         // The guide service updates one second later once the tutorial exists.
+    }
+
+    // ------------------------------------------------------------------ window buttons
+
+    /// <summary>Bound to the store button.</summary>
+    public void OpenKnivesStoreUI()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        ShopImgAniEnd();
+        KnivesStoreManager.instance.UIShow();
     }
 
     // ------------------------------------------------------------------ store pulse, hints, extra buttons

@@ -18,6 +18,7 @@ public sealed class UIManager : Component
     /// </summary>
     private static readonly (Func<GameObject?> root, bool levelBonus)[] Popups =
     [
+        (() => KnivesStoreManager.instance?.UIObj, false),
         (() => Quintara.instance?.UIObj, false),
         (() => GetVideoRewardAnime.instance?.UIObj, false),
     ];

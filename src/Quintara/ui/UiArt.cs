@@ -45,5 +45,11 @@ public static class UiArt
     public const string IconInfo = "UI/icon_info.png";
     public const string IconCheck = "UI/icon_check.png";
     public const string IconMore = "UI/icon_more.png";
+    public const string LockedButton = "UI/btn_locked.png";
+    public static readonly Vector4 LockedButtonSlice = new(48, 52, 48, 40);
+    public const string CellPanel = "UI/panel_cell.png";
+    public static readonly Vector4 CellPanelSlice = new(40, 44, 40, 40);
+    public const string IconLock = "UI/icon_lock.png";
+    public const string IconUpgrade = "UI/icon_upgrade.png";
     public const string KnifeOne = "Knives/knife_01.png";
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Text;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The knife store window: title, the coin balance and the free cushions, the multiplier upgrade with one
+/// panel per step, and the scrolling list of knife rows.
+/// </summary>
+public static class KnifeStoreScene
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>The list's rows: width and height, canvas units.</summary>
+    public static readonly Vector2 RowSize = new(880, 176);
+
+    /// <summary>The dark look of a knife the player may not buy yet.</summary>
+    public static readonly Color LockedTint = Color.FromHex("#2A1840").WithAlpha(0.9f);
+
+    /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
+    public static KnivesStoreManager Build(World world, GameObject parent)
+    {
+        var holder = UiKit.Stretched(world, "KnivesStore", parent);
+        var store = holder.AddComponent<KnivesStoreManager>();
+
+        var ui = UiKit.Stretched(world, "StoreWindow", holder);
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        store.UIObj = ui;
+        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, -10), new Vector2(980, 1660));
+        var anime = ui.AddComponent<WindowAnimeManager>();
+        anime.MainUI = ui;
+        anime.WindowUI = content;
+
+        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -40), new Vector2(980, 1580));
+        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
+
+        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 760), new Vector2(700, 170));
+        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(480, 90), "", 64, UiKit.Cream, 8, key: "TitleShop");
+
+        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(430, 700), new Vector2(110, 110), UiArt.RoundButton,
+            store.UIHide, shadow: false);
+        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
+
+        BuildCounters(world, content, store);
+        BuildBuff(world, content, store);
+        BuildList(world, content, store);
+
+        ui.SetActive(false);
+        return store;
+    }
+
+    private static void BuildCounters(World world, GameObject content, KnivesStoreManager store)
+    {
+        var coins = UiKit.Element(world, "CoinsPill", content, Middle, new Vector2(-170, 600), new Vector2(460, 96));
+        UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.2f);
+        UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-205, 2), 100);
+        store.CoinsText = UiKit.TextChild(world, "CoinsText", coins, new Vector2(30, 2), new Vector2(360, 72), "0", 56, UiKit.Cream, 6);
+        store.CoinsText.gameObject.AddComponent<TrimNumberText>();
+
+        // Free cushions: where the next parcels can land.
+        var free = UiKit.Element(world, "CushionPill", content, Middle, new Vector2(260, 600), new Vector2(300, 96));
+        UiKit.Frame(free, UiArt.CounterPill, UiArt.CounterPillSlice, 1.2f);
+        UiKit.Icon(world, "CushionIcon", free, UiArt.Cushion, new Vector2(-112, 2), 96);
+        store.CushionText = UiKit.TextChild(world, "CushionText", free, new Vector2(30, 2), new Vector2(200, 72), "0", 56, UiKit.Cream, 6);
+    }
+
+    private static void BuildBuff(World world, GameObject content, KnivesStoreManager store)
+    {
+        var buff = UiKit.Element(world, "BuffUI", content, Middle, new Vector2(0, 420), new Vector2(900, 220));
+        UiKit.Frame(buff, UiArt.CellPanel, UiArt.CellPanelSlice, 1.1f).color = Color.FromHex("#FFE9B8");
+        store.BuffUI = buff;
+        UiKit.Icon(world, "UpgradeIcon", buff, UiArt.IconUpgrade, new Vector2(-370, 4), 120);
+        var text = UiKit.TextChild(world, "BuffText", buff, new Vector2(-110, 4), new Vector2(380, 170), "", 40, UiKit.TextBrown, 0,
+            key: "TxtAirlinex");
+        text.shadowColor = Color.Clear;
+        text.wrap = true;
+        store.buffText = text.gameObject;
+
+        var cells = UiKit.Element(world, "BuffCells", buff, Middle, new Vector2(290, 0), new Vector2(300, 200));
+        var costs = new[] { 10, 50, 100, 500, 1000 };
+        var effects = new[] { "x1.1", "x1.2", "x1.5", "x2", "x3" };
+        var list = new List<StoreBuffCell>();
+        for (int i = 0; i < costs.Length; i++)
+        {
+            int level = i + 2;
+            var cell = UiKit.Element(world, "BuffCell" + level, cells, Middle, Vector2.Zero, new Vector2(300, 200));
+            var buffCell = cell.AddComponent<StoreBuffCell>();
+            UiKit.TextChild(world, "Effect", cell, new Vector2(0, 58), new Vector2(260, 66), effects[i], 54, UiKit.GoldLight, 7);
+            var btn = UiKit.Button(world, "BuffBtn", cell, Middle, new Vector2(0, -34), new Vector2(270, 116), UiArt.PurpleButton,
+                () => store.BuyBuffUpGrade(level), UiArt.ButtonSlice, 1.2f);
+            UiKit.Icon(world, "RubyIcon", btn.gameObject, UiArt.IconRuby, new Vector2(-78, 6), 70);
+            buffCell.price = UiKit.TextChild(world, "Price", btn.gameObject, new Vector2(30, 6), new Vector2(150, 70), "", 52, UiKit.Cream, 6);
+            list.Add(buffCell);
+        }
+        store.StoreBuffList = list.ToArray();
+        store.buffBtnPos = cells;
+    }
+
+    private static void BuildList(World world, GameObject content, KnivesStoreManager store)
+    {
+        // The viewport clips the rows and takes the wheel and drags anywhere over it.
+        var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -290), new Vector2(920, 1040));
+        UiKit.Flat(view, Color.FromHex("#5A2F8A").WithAlpha(0.25f), catchesPointer: true);
+        view.AddComponent<Mask>();
+        var rows = UiKit.Element(world, "StoreHolder", view, Top, Vector2.Zero, new Vector2(RowSize.X, 0));
+        rows.rectTransform.pivot = new Vector2(0.5f, 1f);
+        var scroll = view.AddComponent<ScrollList>();
+        scroll.content = rows.rectTransform;
+        store.StoreHolder = rows;
+        store.knivesCellHolder = rows;
+        store.rowHeight = RowSize.Y + 12;
+        store.KnifeStoreTemplate = RowTemplate(world);
+    }
+
+    private static Template RowTemplate(World world) => new("SotreKnivesCell", root =>
+    {
+        root.rectTransform.Place(Top, Vector2.Zero, RowSize);
+        var cell = root.AddComponent<SotreKnivesCell>();
+        UiKit.Frame(UiKit.Stretched(world, "Back", root), UiArt.CellPanel, UiArt.CellPanelSlice, 1f);
+
+        var knife = UiKit.Element(world, "Knife", root, Middle, new Vector2(-340, 0), new Vector2(150, 150));
+        cell.knife = UiKit.Picture(knife, UiArt.KnifeOne);
+        cell.color01 = Color.White;
+        cell.color02 = LockedTint;
+
+        var badge = UiKit.Element(world, "LevelBadge", root, Middle, new Vector2(-400, 46), new Vector2(78, 78));
+        UiKit.Picture(badge, UiArt.Star);
+        cell.speedTxt = UiKit.TextChild(world, "LevelTxt", badge, new Vector2(0, -3), new Vector2(50, 40), "1", 32, UiKit.Cream, 5);
+
+        cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 34), new Vector2(330, 60), "", 40, UiKit.TextBrown, 0,
+            TextAlign.Left);
+        cell.nameTxt.shadowColor = Color.Clear;
+        UiKit.Icon(world, "EarnIcon", root, UiArt.IconCoin, new Vector2(-230, -36), 50);
+        cell.earningsTxt = UiKit.TextChild(world, "EarningsTxt", root, new Vector2(-44, -36), new Vector2(290, 54), "0", 40, UiKit.GoldLight, 5,
+            TextAlign.Left);
+        cell.earningsTxt.gameObject.AddComponent<TrimNumberText>();
+
+        var btn = UiKit.Button(world, "BuyBtn", root, Middle, new Vector2(290, -2), new Vector2(260, 124), UiArt.GreenButton,
+            cell.SetBtnInt, UiArt.ButtonSlice, 1.2f);
+        cell.buyBtn = btn;
+        cell.greenBtn = world.resources.LoadSprite(UiArt.GreenButton, border: UiArt.ButtonSlice);
+        cell.lockBtn = world.resources.LoadSprite(UiArt.LockedButton, border: UiArt.LockedButtonSlice);
+        cell.coinSprite = world.resources.LoadSprite(UiArt.IconCoin);
+        cell.rubySprite = world.resources.LoadSprite(UiArt.IconRuby);
+        cell.currency = UiKit.Icon(world, "Currency", btn.gameObject, UiArt.IconCoin, new Vector2(-84, 6), 60);
+        cell.price = UiKit.TextChild(world, "Price", btn.gameObject, new Vector2(34, 6), new Vector2(146, 70), "", 50, UiKit.Cream, 6);
+        cell.price.gameObject.AddComponent<TrimNumberText>();
+        var lockIcon = UiKit.Icon(world, "Lock", btn.gameObject, UiArt.IconLock, new Vector2(0, 6), 76);
+        cell.lockIcon = lockIcon.gameObject;
+    }, isInterface: true);
+}

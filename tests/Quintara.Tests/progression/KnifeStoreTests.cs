@@ -1,0 +1,182 @@
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Quintara;
+using static Quintara.Tests.Board.BoardTest;
+
+namespace Quintara.Tests.Progression;
+
+/// <summary>The knife store: which rows open, what they cost, buying as parcels, and the multiplier upgrade.</summary>
+public class KnifeStoreTests
+{
+    private static KnivesStoreManager Store => KnivesStoreManager.instance;
+
+    private static GameHarness Open(string knives, Action<Kestrune.Engine.Storage.MemoryPreferenceStore>? more = null)
+    {
+        var h = Start(knives, more: more);
+        h.Click(MainUIManager.instance.windowButtons.Single(b => b.name == "StoreBtn"));
+        h.Advance(0.5);
+        return h;
+    }
+
+    private static SotreKnivesCell Row(int index) => Store.KniveCellList[index];
+
+    [Fact]
+    public void EveryLevelButTheHighestHasARowInOrder()
+    {
+        using var h = Start("0,0,0,0");
+        var table = ConfigManager.instance.knivesDataList;
+        Assert.Equal(table.Count - 1, Store.KniveCellList.Count);
+        Assert.Equal(table.Take(table.Count - 1).Select(r => r.level), Store.KniveCellList.Select(c => c.knifeLevel));
+        Assert.Equal("3", Row(2).speedTxt!.text);
+        Assert.Equal("7", Row(2).earningsTxt!.text);
+        Assert.Equal(table[2].incoming, Row(2).incoming);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    [InlineData(5, 3)]
+    [InlineData(12, 10)]
+    [InlineData(50, 48)]
+    public void RowsOpenUpToTwoLevelsBelowTheBestKnife(int lastUnlock, int openRows)
+    {
+        using var h = Open("0,0,0,0", s => s.Seed("lastUnlock", lastUnlock));
+        Assert.Equal(openRows, Store.KniveCellList.Count(c => c.open));
+        Assert.All(Store.KniveCellList.Take(openRows), c => Assert.True(c.open));
+        var locked = Store.KniveCellList.Skip(openRows).FirstOrDefault();
+        if (locked == null) return;
+        Assert.Equal("", locked.price!.text);
+        Assert.False(locked.currency!.gameObject.activeSelf);
+        Assert.True(locked.lockIcon!.activeSelf);
+        Assert.Equal(KnifeStoreScene.LockedTint, locked.knife!.color);
+    }
+
+    [Theory]
+    [InlineData(12, 8, false)]
+    [InlineData(12, 9, true)]
+    [InlineData(15, 11, false)]
+    [InlineData(15, 12, true)]
+    public void OpenRowsArePricedInTheCurrencyOfTheBuyRule(int lastUnlock, int index, bool rubies)
+    {
+        using var h = Open("0,0,0,0", s => s.Seed("lastUnlock", lastUnlock));
+        var row = Row(index);
+        Assert.True(row.open);
+        var expected = rubies ? Data.rubiesPriceList[index] : Data.coinsPriceList[index];
+        Assert.Equal(TrimNumberText.Trim(expected.ToString("F0")), row.price!.text);
+        Assert.Same(rubies ? row.rubySprite : row.coinSprite, row.currency!.sprite);
+    }
+
+    [Fact]
+    public void KnivesBoughtInOneVisitWaitInParcelsAndOpenTogetherWhenTheStoreCloses()
+    {
+        using var h = Open("3,0,0,0", s => s.Seed("lastUnlock", 5));
+        double coins = Data.coins;
+        h.Click(Row(2).buyBtn!.gameObject);
+        h.Click(Row(0).buyBtn!.gameObject);
+        Assert.Equal(coins - 2800 - 100, Data.coins);
+        Assert.Equal("1", Store.CushionText!.text);
+        h.Advance(3);
+        Assert.Equal("0,3,1,0", Data.parcelString);
+        Assert.Equal(2800 * 1.6, Data.coinsPriceList[2], 6);
+        Assert.Equal(TrimNumberText.Trim((2800 * 1.6).ToString("F0")), Row(2).price!.text);
+
+        h.Click(Store.UIObj!.FindDeep("CloseBtn")!);
+        h.Advance(1.5);
+        Assert.False(Store.UIObj.activeSelf);
+        Assert.Equal("3,3,1,0", BoardText());
+    }
+
+    [Fact]
+    public void ALockedRowBuysNothingAndSaysWhatOpensIt()
+    {
+        using var h = Open("0,0,0,0", s => s.Seed("lastUnlock", 4));
+        double coins = Data.coins;
+        int sounds = h.Sounds.Count;
+        h.Click(Row(3).buyBtn!.gameObject);
+        Assert.Equal(coins, Data.coins);
+        Assert.Equal("0,0,0,0", Data.parcelString);
+        Assert.Equal(["unswapFx"], h.Sounds.Skip(sounds).Select(s => s.clip));
+        Assert.Equal(Loc.Get("TipStoreLocked", 6), h.Toasts[^1]);
+    }
+
+    [Fact]
+    public void AFullBoardOrTooFewCoinsChangesNothingButTheToast()
+    {
+        using var h = Open("1,1,1,1", s => s.Seed("lastUnlock", 5));
+        h.Click(Row(0).buyBtn!.gameObject);
+        Assert.Equal(Loc.Get("TipNeedMoreSpace"), h.Toasts[^1]);
+        Assert.Equal(5000, Data.coins);
+        Assert.Equal("0", Store.CushionText!.text);
+
+        Data.coins = 50;
+        Recover.instance.SetInPool(KnifeOn(3)!.gameObject);
+        h.Click(Row(0).buyBtn!.gameObject);
+        Assert.Equal(Loc.Get("TipsNeedMoreCoins"), h.Toasts[^1]);
+        Assert.Equal(100, Data.coinsPriceList[0]);
+        // The store is open: the store button does not pulse for the level-1 knife it shows.
+        Assert.False(MainUIManager.instance.storeBtnImage!.GetComponent<ShopIconAni>()!.isPulsing);
+    }
+
+    [Fact]
+    public void EachBuffLevelCostsItsRubiesRaisesTheMultiplierAndTheLastOneRemovesTheUpgrade()
+    {
+        using var h = Open("0,0,0,0", s => s.Seed("rubies", 1660));
+        double[] ratios = [1.1, 1.2, 1.5, 2.0, 3.0];
+        int[] costs = [10, 50, 100, 500, 1000];
+        for (int i = 0; i < 5; i++)
+        {
+            var panel = Store.StoreBuffList[i];
+            Assert.True(panel.gameObject.activeSelf);
+            Assert.Equal(costs[i].ToString(), panel.price!.text);
+            int before = Data.rubies;
+            h.Click(panel.gameObject.FindDeep("BuffBtn")!);
+            Assert.Equal(before - costs[i], Data.rubies);
+            Assert.Equal(i + 2, Data.shopBuffLv);
+            Assert.Equal(i + 2, h.store.GetInt("shopBuffLv", 0));
+            Assert.Equal(ratios[i], Data.CoinRatio(), 5);
+            Assert.Equal(Loc.Get("TxtAirline" + (i + 1)), Store.buffText!.GetComponent<Label>()!.text);
+        }
+        Assert.Equal(0, Data.rubies);
+        Assert.False(Store.BuffUI!.activeSelf);
+    }
+
+    [Fact]
+    public void ABuffLevelWithoutTheRubiesChangesNothing()
+    {
+        using var h = Open("0,0,0,0", s => s.Seed("rubies", 4));
+        h.Click(Store.StoreBuffList[0].gameObject.FindDeep("BuffBtn")!);
+        Assert.Equal(1, Data.shopBuffLv);
+        Assert.Equal(4, Data.rubies);
+        Assert.Equal(6, MainManager.instance.lastRubiesShortfall);
+        Assert.Equal("coinSpendFx", h.Sounds[^1].clip);
+    }
+
+    [Fact]
+    public void TheRowListScrollsByWheelAndByDragAndAPressThatMovesBuysNothing()
+    {
+        using var h = Open("0,0,0,0", s => s.Seed("lastUnlock", 5));
+        var list = Store.UIObj!.FindDeep("ListView")!.GetComponent<ScrollList>()!;
+        Assert.True(list.MaxOffset > 0);
+        h.world.input.pointerPosition = ScenePointsOf(list.gameObject);
+        h.world.input.wheel = -2;
+        h.Frames(1);
+        Assert.Equal(2 * list.wheelStep, list.scrollOffset, 1);
+
+        double coins = Data.coins;
+        var start = ScenePointsOf(Row(4).buyBtn!.gameObject);
+        h.world.input.pointerPosition = start;
+        h.world.input.pointerHeld = true;
+        h.Frames(1);
+        for (int i = 1; i <= 6; i++)
+        {
+            h.world.input.pointerPosition = start + new System.Numerics.Vector2(0, 30 * i);
+            h.Frames(1);
+        }
+        h.world.input.pointerHeld = false;
+        h.Frames(1);
+        Assert.True(list.scrollOffset < 2 * list.wheelStep);
+        Assert.Equal(coins, Data.coins);
+    }
+
+    private static System.Numerics.Vector2 ScenePointsOf(GameObject go) => ScenePoints.ScreenOf(go);
+}
