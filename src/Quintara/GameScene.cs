@@ -37,7 +37,7 @@ public static class GameScene
             config.KnifeDataText = GamePaths.ReadDataFile("KnifeTable.txt");
             config.BonusDataText = GamePaths.ReadDataFile("BonusTable.txt");
             world.Create("DataManager", services).AddComponent<DataManager>();
-            world.Create("TransManager", services).AddComponent<TransManager>();
+            var trans = world.Create("TransManager", services).AddComponent<TransManager>();
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
             world.Create("UIManager", services).AddComponent<UIManager>();
             AudioScene.Build(world, services);
@@ -58,6 +58,8 @@ public static class GameScene
             KnifeStoreScene.Build(world, mainCanvas);
             MergeWindowScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
+            SettingScene.Build(world, mainCanvas);
+            TransScene.Build(world, mainCanvas, trans);
             ToastScene.Build(world);
             ShareScene.Build(world);
         });

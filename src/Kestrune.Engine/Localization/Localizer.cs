@@ -99,6 +99,17 @@ public sealed class Localizer
     }
 
     /// <summary>
+    /// The text of <paramref name="key"/> in another language than the current one (a language list shows
+    /// each language's name in its own words); null when that language or its text is not in the table.
+    /// </summary>
+    public string? GetIn(string language, string key)
+    {
+        if (!LanguageCatalog.TryFind(language, out var info) || !table.TryGetRow(key, out var cells)) return null;
+        int column = table.ColumnOf(info.Name);
+        return column >= 0 && cells[column].Length > 0 ? cells[column] : null;
+    }
+
+    /// <summary>
     /// The text of <paramref name="key"/> with {0}, {1}, … filled in; numbers are written the
     /// invariant way. A text whose placeholders do not fit the arguments is shown unformatted.
     /// </summary>

@@ -115,6 +115,7 @@ public static class MainScreenScene
         ui.storeBtnImage = storeIcon.gameObject;
 
         var settings = SideButton(world, sides, "SettingBtn", new Vector2(462, 0), UiArt.IconSettings, "BtnSetting");
+        settings.onClick = ui.OpenSettingUI;
         ui.windowButtons.Add(settings.gameObject);
 
         var info = UiKit.Button(world, "PlayerInfoBtn", root, Top, new Vector2(-330, -190), new Vector2(70, 70), UiArt.IconInfo, null, shadow: false);

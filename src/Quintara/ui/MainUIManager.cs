@@ -342,6 +342,15 @@ public sealed class MainUIManager : Component
     /// <summary>Whether a rewarded video is loaded; there is no ad service in the game yet.</summary>
     private static bool RewardedVideoReady() => false;
 
+    // ------------------------------------------------------------------ windows
+
+    /// <summary>Bound to the settings button.</summary>
+    public void OpenSettingUI()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        SettingManager.instance?.UIShow();
+    }
+
     /// <summary>Developer action: one more cushion.</summary>
     public void BtnTest()
     {

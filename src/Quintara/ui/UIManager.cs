@@ -1,4 +1,5 @@
 using Kestrune.Engine;
+using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -20,6 +21,8 @@ public sealed class UIManager : Component
     [
         (() => KnivesStoreManager.instance?.UIObj, false),
         (() => Quintara.instance?.UIObj, false),
+        (() => SettingManager.instance?.UIObj, false),
+        (() => TransManager.instance?.UIObj, false),
         (() => GetVideoRewardAnime.instance?.UIObj, false),
     ];
 

@@ -23,6 +23,8 @@ public static class UiArt
     public static readonly Vector4 PanelSlice = new(64, 64, 64, 64);
     public const string Banner = "UI/title_banner.png";
     public static readonly Vector4 BannerSlice = new(130, 70, 130, 60);
+    public const string ToggleOn = "UI/toggle_on.png";
+    public const string ToggleOff = "UI/toggle_off.png";
     public const string Glow = "UI/glow.png";
     public const string Rays = "UI/light_rays.png";
     public const string Streak = "UI/merge_streak.png";
@@ -51,5 +53,11 @@ public static class UiArt
     public static readonly Vector4 CellPanelSlice = new(40, 44, 40, 40);
     public const string IconLock = "UI/icon_lock.png";
     public const string IconUpgrade = "UI/icon_upgrade.png";
+    public const string IconSound = "UI/icon_sound.png";
+    public const string IconMusic = "UI/icon_music.png";
+    public const string IconBell = "UI/icon_bell.png";
+    public const string IconLanguage = "UI/icon_language.png";
+    public const string IconRate = "UI/icon_rate.png";
+    public const string IconNoAds = "UI/icon_noads.png";
     public const string KnifeOne = "Knives/knife_01.png";
 }

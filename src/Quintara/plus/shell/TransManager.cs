@@ -1,12 +1,14 @@
 using Kestrune.Engine;
 using Kestrune.Engine.Localization;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
 namespace Kestrune.Plus;
 
 /// <summary>
-/// The language: at start the saved choice, else the system language when it is offered, else English.
-/// The language window (built later) calls <see cref="Changelanguage"/> from its buttons.
+/// The language: at start the saved choice, else the system language when it is offered, else English. The
+/// language window offers one button per language, each named after it and labelled in that language.
 /// </summary>
 public sealed class TransManager : Component
 {
@@ -14,6 +16,16 @@ public sealed class TransManager : Component
 
     /// <summary>The languages offered as buttons: those with a complete translation column.</summary>
     public readonly List<string> TransList = [];
+
+    public GameObject? UIObj;
+
+    /// <summary>The container of the language buttons, each child named after its language.</summary>
+    public GameObject? TransHolder;
+
+    public GameObject? BtnTamil, BtnThai;
+
+    /// <summary>A language's name as its speakers write it, for its button and the settings window.</summary>
+    public static string NativeName(string language) => Loc.Current?.GetIn(language, "TxtLanguageName") ?? language;
 
     protected override void Awake()
     {
@@ -23,6 +35,8 @@ public sealed class TransManager : Component
 
     protected override void Start()
     {
+        BtnTamil?.SetActive(true);
+        BtnThai?.SetActive(true);
         string saved = Prefs.GetString("userlanguage", "null");
         Log.Info("userlanguage" + saved);
         if (saved != "null")
@@ -43,5 +57,47 @@ public sealed class TransManager : Component
         if (!loc.SetLanguage(name)) return;
         Prefs.SetString("userlanguage", name);
         Log.Info("changelanguage" + name);
+        MarkCurrent();
+    }
+
+    /// <summary>Opened from the settings window.</summary>
+    public void UIShow()
+    {
+        if (UIObj == null) return;
+        UIObj.SetActive(true);
+        SoundManager.instance?.PlayButtonSound();
+        MarkCurrent();
+        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+    }
+
+    /// <summary>Bound to the close button.</summary>
+    public void UIHide()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        if (UIObj == null || !UIObj.activeSelf) return;
+        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
+        else UIObj.SetActive(false);
+    }
+
+    /// <summary>Bound to a language button: the language of its name.</summary>
+    public void BtnLanguage(string name)
+    {
+        SoundManager.instance?.PlayButtonSound();
+        Changelanguage(name);
+    }
+
+    public Sprite? currentPicture, otherPicture;
+
+    /// <summary>The current language's button stands out from the others.</summary>
+    private void MarkCurrent()
+    {
+        if (TransHolder == null || world.localizer == null) return;
+        string current = world.localizer.CurrentLanguage;
+        foreach (var child in TransHolder.Children)
+        {
+            var face = child.Find("Face")?.GetComponent<Image>();
+            if (face == null) continue;
+            face.sprite = string.Equals(child.name, current, StringComparison.OrdinalIgnoreCase) ? currentPicture : otherPicture;
+        }
     }
 }

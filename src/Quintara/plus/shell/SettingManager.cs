@@ -1,0 +1,144 @@
+using Kestrune.Engine;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.UI;
+using Kestrune.Quintara;
+
+namespace Kestrune.Plus;
+
+/// <summary>
+/// The settings window: the sound, music and reminder switches (saved; only a stored 0 means off), the maker's
+/// pages, and the entries to the language window, the rate prompt, ad removal and the privacy options.
+/// </summary>
+public sealed class SettingManager : Component
+{
+    public static SettingManager instance = null!;
+
+    public GameObject? UIObj;
+
+    /// <summary>The remove-ads entry; shown only while ads have not been removed.</summary>
+    public GameObject? ShopUI;
+
+    /// <summary>The privacy-options entry; the consent flow shows it where the law asks for it.</summary>
+    public GameObject? BtnUmp;
+
+    public Image? soundBtn, musicBtn, noticeBtn;
+    public Sprite? soundon, soundoff, musicon, musicoff, noticeon, noticeoff;
+
+    /// <summary>The language row's value: the current language in its own words.</summary>
+    public Label? languageValue;
+
+    /// <summary>The rows of the window, in the order they are shown.</summary>
+    public SettingRows? rows;
+
+    /// <summary>The maker's pages (settings of the build, not of the player).</summary>
+    public string HomePageLink = MakerLinks.HomePage;
+    public string FacebookLink = MakerLinks.Facebook;
+    public string TwitterLink = MakerLinks.Twitter;
+    public string TiktokLink = MakerLinks.Tiktok;
+
+    protected override void Awake() => instance = this;
+
+    // Only a stored 0 is off, for the sound and music services too: a switch must never show off while the
+    // game still plays the sound, nor take two presses to turn it off.
+    private static bool IsOn(string key) => Prefs.GetInt(key, 1) != 0;
+
+    protected override void Start()
+    {
+        ShowSwitch(soundBtn, IsOn("Sound"), soundon, soundoff);
+        ShowSwitch(musicBtn, IsOn("Music"), musicon, musicoff);
+        ShowSwitch(noticeBtn, IsOn("Notice"), noticeon, noticeoff);
+    }
+
+    private static void ShowSwitch(Image? image, bool on, Sprite? onPicture, Sprite? offPicture)
+    {
+        if (image != null) image.sprite = on ? onPicture : offPicture;
+    }
+
+    public bool IsOpen => UIObj is { activeSelf: true };
+
+    /// <summary>Bound to the main screen's settings button (through <see cref="MainUIManager.OpenSettingUI"/>).</summary>
+    public void UIShow()
+    {
+        if (UIObj == null) return;
+        UIObj.SetActive(true);
+        // Ads removed: nothing left to sell there.
+        MainUIManager.SetShown(ShopUI, Prefs.GetInt("ShowAds", 0) == 0);
+        if (languageValue != null && world.localizer != null) languageValue.text = TransManager.NativeName(world.localizer.CurrentLanguage);
+        rows?.Relayout();
+        rows?.ScrollToTop();
+        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+    }
+
+    public void UIHide()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        HideWindow();
+    }
+
+    private void HideWindow()
+    {
+        if (UIObj == null || !UIObj.activeSelf) return;
+        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
+        else UIObj.SetActive(false);
+    }
+
+    public void BtnSound()
+    {
+        bool on = IsOn("Sound");
+        if (on) SoundManager.instance?.Mute();
+        else SoundManager.instance?.UnMute();
+        // The music and sound services save the switch themselves; without them the choice is still kept.
+        Prefs.SetInt("Sound", on ? 0 : 1);
+        ShowSwitch(soundBtn, !on, soundon, soundoff);
+        SoundManager.instance?.PlayButtonSound();
+    }
+
+    public void BtnMusic()
+    {
+        bool on = IsOn("Music");
+        if (on) MusicManager.instance?.Mute();
+        else MusicManager.instance?.UnMute();
+        Prefs.SetInt("Music", on ? 0 : 1);
+        ShowSwitch(musicBtn, !on, musicon, musicoff);
+        SoundManager.instance?.PlayButtonSound();
+    }
+
+    public void BtnNotice()
+    {
+        bool on = IsOn("Notice");
+        Prefs.SetInt("Notice", on ? 0 : 1);
+        // Reminders already handed out are cancelled here once the reminder service exists.
+        ShowSwitch(noticeBtn, !on, noticeon, noticeoff);
+        SoundManager.instance?.PlayButtonSound();
+    }
+
+    public void HomePage() => OpenPage(HomePageLink);
+    public void Facebook() => OpenPage(FacebookLink);
+    public void Twitter() => OpenPage(TwitterLink);
+    public void Tiktok() => OpenPage(TiktokLink);
+
+    private void OpenPage(string link)
+    {
+        SoundManager.instance?.PlayButtonSound();
+        world.platform.OpenURL(link);
+    }
+
+    public void OpenTrans()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        HideWindow();
+        TransManager.instance?.UIShow();
+    }
+
+    public void ShowUmpBtn()
+    {
+        MainUIManager.SetShown(BtnUmp, true);
+        rows?.Relayout();
+    }
+
+    public void HideUmpBtn()
+    {
+        BtnUmp?.SetActive(false);
+        rows?.Relayout();
+    }
+}

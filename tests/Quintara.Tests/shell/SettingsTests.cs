@@ -1,0 +1,110 @@
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
+using Kestrune.Quintara;
+
+namespace Quintara.Tests.Shell;
+
+public class SettingsTests
+{
+    private static GameHarness OpenSettings(Action<Kestrune.Engine.Storage.MemoryPreferenceStore>? seed = null, string culture = "en-US")
+    {
+        var h = GameHarness.Start(seed, systemCulture: culture);
+        h.Frames(2);
+        h.Click(MainUIManager.instance.gameObject.FindDeep("SettingBtn")!);
+        h.Advance(0.5);
+        Assert.True(SettingManager.instance.IsOpen);
+        return h;
+    }
+
+    private static Image SwitchOf(string key) => key switch
+    {
+        "Sound" => SettingManager.instance.soundBtn!,
+        "Music" => SettingManager.instance.musicBtn!,
+        _ => SettingManager.instance.noticeBtn!,
+    };
+
+    private static bool Audible(string key) => key switch
+    {
+        "Sound" => !SoundManager.instance.IsMuted,
+        "Music" => !MusicManager.instance.IsMuted,
+        _ => true,
+    };
+
+    [Theory]
+    [InlineData("Sound", null)]
+    [InlineData("Sound", 0)]
+    [InlineData("Sound", 5)]   // only 0 is off: the switch shows on and one press turns it off
+    [InlineData("Music", null)]
+    [InlineData("Music", 0)]
+    [InlineData("Music", 5)]
+    [InlineData("Notice", null)]
+    [InlineData("Notice", 0)]
+    public void ASwitchShowsItsStateFlipsItAndKeepsItAcrossARestart(string key, int? stored)
+    {
+        using var h = OpenSettings(s => { if (stored is { } v) s.Seed(key, v); });
+        var setting = SettingManager.instance;
+        bool on = stored != 0;
+        Assert.Same(on ? setting.soundon : setting.soundoff, SwitchOf(key).sprite);
+        if (key != "Notice") Assert.Equal(on, Audible(key));
+
+        h.Click(SwitchOf(key).gameObject.parent!);
+        h.Frames(1);
+        Assert.Equal(on ? 0 : 1, h.store.GetInt(key, -1));
+        Assert.Same(on ? setting.soundoff : setting.soundon, SwitchOf(key).sprite);
+        if (key != "Notice") Assert.Equal(!on, Audible(key));
+        Assert.Equal("btnFX", h.Sounds[^1].clip);
+
+        h.Restart();
+        h.Frames(2);
+        Assert.Same(on ? SettingManager.instance.soundoff : SettingManager.instance.soundon, SwitchOf(key).sprite);
+        if (key != "Notice") Assert.Equal(!on, Audible(key));
+    }
+
+    [Fact]
+    public void TheWindowBlocksTheBoardAndClosesWithItsButton()
+    {
+        using var h = OpenSettings();
+        Assert.True(UIManager.instance.blockTap);
+        h.Click(SettingManager.instance.UIObj!.FindDeep("CloseBtn")!);
+        h.Advance(0.5);
+        Assert.False(SettingManager.instance.IsOpen);
+        Assert.False(UIManager.instance.blockTap);
+    }
+
+    [Theory]
+    [InlineData("HomePageBtn", MakerLinks.HomePage)]
+    [InlineData("FacebookBtn", MakerLinks.Facebook)]
+    [InlineData("TwitterBtn", MakerLinks.Twitter)]
+    [InlineData("TiktokBtn", MakerLinks.Tiktok)]
+    public void TheMakersPagesOpenInTheBrowser(string button, string link)
+    {
+        using var h = OpenSettings();
+        h.Click(SettingManager.instance.UIObj!.FindDeep(button)!);
+        Assert.Equal(link, h.Links[^1]);
+        Assert.StartsWith("https://www.example.com/", link);
+    }
+
+    [Fact]
+    public void RowsAddedLaterStackUnderTheOthersAndScrollIntoView()
+    {
+        using var h = OpenSettings();
+        var rows = SettingManager.instance.rows!;
+        int pressed = 0;
+        for (int i = 0; i < 6; i++) rows.Entry("Extra" + i, UiArt.IconMore, "TxtMoregame", () => pressed++);
+        var last = rows.rows[^1];
+        var view = rows.list!.gameObject.rectTransform;
+        Assert.True(rows.list.MaxOffset > 0);
+        Assert.False(view.Contains(Centre(last)));
+        rows.list.Scroll(-100);
+        Assert.True(view.Contains(Centre(last)));
+        h.Click(last);
+        Assert.Equal(1, pressed);
+    }
+
+    private static System.Numerics.Vector2 Centre(GameObject go)
+    {
+        var (min, max) = go.rectTransform.rect;
+        return System.Numerics.Vector2.Transform((min + max) * 0.5f, go.rectTransform.WorldMatrix);
+    }
+}
