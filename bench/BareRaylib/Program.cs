@@ -5,8 +5,23 @@ using Raylib_cs;
 
 // The yardstick of bench/window-cpu.sh: a plain raylib program that draws a frame the game recorded
 // (Quintara.Bench --record-frame) with nothing of the game around it. Whatever the game costs above this is the
-// game's own. Usage: BareRaylib DIR [--no-msaa] [--frames N]
+// game's own. Usage: BareRaylib DIR [--no-msaa] [--frames N], or BareRaylib --idle (a window that holds the focus).
 var inv = CultureInfo.InvariantCulture;
+if (args.Contains("--idle"))
+{
+    // A small window that only holds the focus, for the benchmark's unfocused rounds.
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(64, 64, "focus holder");
+    Raylib.SetTargetFPS(5);
+    while (!Raylib.WindowShouldClose())
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+    }
+    Raylib.CloseWindow();
+    return 0;
+}
 if (args.Length < 1 || !File.Exists(Path.Combine(args[0], "frame.tsv")))
 {
     Console.Error.WriteLine("usage: BareRaylib DIR [--no-msaa] [--frames N]   (DIR from Quintara.Bench --record-frame)");

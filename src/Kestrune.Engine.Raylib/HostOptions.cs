@@ -37,6 +37,26 @@ public sealed record HostOptions
     /// </summary>
     public bool HighDpi { get; init; }
 
-    /// <summary>Multisampling for smooth edges of rotated pictures.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// Multisampling smooths the edges of rotated pictures. <see cref="Multisampling.Auto"/> uses it unless the
+    /// renderer draws on the CPU, where it costs more than half of the game's whole CPU time.
+    /// </summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+
+    /// <summary>
+    /// The last run's renderer drew on the CPU: with <see cref="Multisampling.Auto"/> the window opens without
+    /// multisampling at once instead of opening twice.
+    /// </summary>
+    public bool SoftwareRendererLastTime { get; init; }
+
+    /// <summary>Told the renderer's name and whether it draws on the CPU, once the window is open (the game remembers it).</summary>
+    public Action<string, bool>? RendererFound { get; init; }
+}
+
+/// <summary>The player's choice of multisampling.</summary>
+public enum Multisampling
+{
+    Auto,
+    On,
+    Off,
 }

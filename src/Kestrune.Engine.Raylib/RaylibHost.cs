@@ -61,25 +61,27 @@ public sealed class RaylibHost
     {
         if (World != null) throw new InvalidOperationException("a host runs once");
         RaylibLog.Install();
-        var flags = ConfigFlags.AlwaysRunWindow;
-        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
-        Raylib.SetConfigFlags(flags);
         if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // Raylib's desktop build talks X11 only (XWayland provides DISPLAY on Wayland desktops).
             Log.Error("the window could not be opened: no X display (DISPLAY is not set)");
             return ExitNoWindow;
         }
-        RaylibLog.ExitOnWindowFailure = true;
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        RaylibLog.ExitOnWindowFailure = false;
-        if (!Raylib.IsWindowReady())
+        bool msaa = options.Multisampling == Multisampling.On ||
+                    (options.Multisampling == Multisampling.Auto && !options.SoftwareRendererLastTime);
+        if (!OpenWindow(msaa)) return ExitNoWindow;
+        var renderer = GlRenderer.Name();
+        bool software = GlRenderer.IsSoftware(renderer);
+        if (renderer != null) options.RendererFound?.Invoke(renderer, software);
+        if (msaa && software && options.Multisampling == Multisampling.Auto)
         {
-            Log.Error("the window could not be opened (no display, or no OpenGL 3.3 driver)");
-            return ExitNoWindow;
+            // Only the first run on such a machine pays this: the game remembers the renderer for the next.
+            Raylib.CloseWindow();
+            msaa = false;
+            if (!OpenWindow(msaa)) return ExitNoWindow;
         }
+        Log.Info($"renderer: {renderer ?? "unknown"}{(software ? " (software)" : "")}; multisampling {(msaa ? "on" : "off")}" +
+                 (software && !msaa && options.Multisampling == Multisampling.Auto ? " (it costs more than half the CPU on a software renderer; the settings can turn it on)" : ""));
         windowOpen = true;
         // Escape is a game key (closing panels), not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -115,6 +117,21 @@ public sealed class RaylibHost
         catch (Exception e) { Log.Error($"quitting failed: {e}"); }
         CloseDown();
         return exit;
+    }
+
+    private bool OpenWindow(bool msaa)
+    {
+        var flags = ConfigFlags.AlwaysRunWindow;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
+        RaylibLog.ExitOnWindowFailure = true;
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        RaylibLog.ExitOnWindowFailure = false;
+        if (Raylib.IsWindowReady()) return true;
+        Log.Error("the window could not be opened (no display, or no OpenGL 3.3 driver)");
+        return false;
     }
 
     private void OnSignal(PosixSignalContext context)

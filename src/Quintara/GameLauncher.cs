@@ -10,6 +10,12 @@ namespace Kestrune.Quintara;
 /// <summary>Reads the command line, opens the save and runs the game in a window or headless.</summary>
 public static class GameLauncher
 {
+    /// <summary>The player's multisampling choice: 0 decides by the renderer, 1 always, 2 never.</summary>
+    public const string MultisamplingKey = "multisampling";
+
+    /// <summary>1 when the last window drew through a software renderer, so the next opens without multisampling at once.</summary>
+    public const string SoftwareRendererKey = "softwareRenderer";
+
     public static int Run(string[] args)
     {
         var options = GameOptions.Parse(args, out var error);
@@ -72,6 +78,9 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(GamePaths.ResourcesDir, "UI", "app_icon.png"),
             ResourceRoot = GamePaths.ResourcesDir,
+            Multisampling = (Multisampling)Math.Clamp(store.GetInt(MultisamplingKey, 0), 0, 2),
+            SoftwareRendererLastTime = store.GetInt(SoftwareRendererKey, 0) == 1,
+            RendererFound = (_, software) => store.SetInt(SoftwareRendererKey, software ? 1 : 0),
         });
         return host.Run(world =>
         {

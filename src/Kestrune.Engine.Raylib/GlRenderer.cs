@@ -1,0 +1,30 @@
+using System.Runtime.InteropServices;
+
+namespace Kestrune.Engine.RaylibHost;
+
+/// <summary>Which OpenGL renderer the window got, read from the driver once its context is current.</summary>
+internal static unsafe class GlRenderer
+{
+    private const uint GlRendererName = 0x1F01;
+
+    // Names of the renderers that draw on the CPU: Mesa's llvmpipe, softpipe and swrast, Google's SwiftShader,
+    // and the generic ones Windows falls back to without a driver.
+    private static readonly string[] SoftwareNames =
+        ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic", "basic render driver"];
+
+    /// <summary>The driver's renderer string, or null when the OpenGL library or the call is not there.</summary>
+    public static string? Name()
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var address))
+            return null;
+        var getString = (delegate* unmanaged<uint, byte*>)address;
+        byte* text = getString(GlRendererName);
+        return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    public static bool IsSoftware(string? name) =>
+        name != null && SoftwareNames.Any(s => name.Contains(s, StringComparison.OrdinalIgnoreCase));
+}
