@@ -68,6 +68,9 @@ public sealed class GameHarness : IDisposable
         w.localizer = SharedLocalizer();
         TextSetup.Attach(w);
         world = w;
+        // Ads, consent and analytics answer as the test scripts them; the platforms outlive a restart, as a
+        // device's would.
+        PlatformServices.Choose(w, _ => platforms.Services());
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
         // Shares from tests land in a scratch folder, never in the real pictures folder.
@@ -77,6 +80,10 @@ public sealed class GameHarness : IDisposable
     }
 
     private double extraWall;
+
+    /// <summary>The ads, consent and analytics platforms the game talks to.</summary>
+    public readonly ScriptedPlatforms platforms = new();
+    public ScriptedAds Ads => platforms.ads;
 
     private static Localizer? localizer;
 
@@ -201,7 +208,15 @@ public sealed class GameHarness : IDisposable
 
     public IReadOnlyList<AudioPlay> Sounds => world.audio.Plays;
     public IReadOnlyList<string> Links => world.platform.OpenedLinks;
+    /// <summary>Events the game handed to the analytics platform.</summary>
     public IReadOnlyList<string> Events => DataManager.instance.sent;
+
+    /// <summary>The rewarded video on screen plays to its end (the reward is reported), then one frame runs.</summary>
+    public void WatchVideo()
+    {
+        platforms.ads.FinishVideo();
+        Frames(1);
+    }
     public IReadOnlyList<string> Toasts => TipsManager.instance.shown;
 
     public void Dispose()

@@ -86,6 +86,7 @@ public static class GameLauncher
         {
             world.platform.launchLinks = true;
             Prepare(world, store, dataDir);
+            PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
             GameScene.Build(world);
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });
@@ -97,6 +98,7 @@ public static class GameLauncher
         var world = new World(new HeadlessRenderBackend(options.Width, options.Height), new SilentAudioBackend(), GamePaths.ResourcesDir);
         world.wallClock = WallClock.FollowingGameTime(DateTime.Now, world.time);
         Prepare(world, store, dataDir);
+        PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
         GameScene.Build(world);
         if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         bool stop = false;

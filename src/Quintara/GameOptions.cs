@@ -14,6 +14,9 @@ public sealed class GameOptions
     public string? ExportSave, ImportSave;
     public bool Help;
 
+    /// <summary>False with --ads none: every ad load fails.</summary>
+    public bool HouseAds = true;
+
     public const string Usage = """
         Quintara — merge knives, earn coins.
 
@@ -26,6 +29,7 @@ public sealed class GameOptions
           --autoplay [SPEED]    a simple player buys, merges and sells by itself (SPEED: decisions per second, default 4)
           --export-save FILE    write the whole save as JSON and exit
           --import-save FILE    replace the save with a JSON file written by --export-save, then exit
+          --ads none|house      none: every ad fails to load, to see the game without ads (default: house)
           --help                this text
         """;
 
@@ -87,6 +91,13 @@ public sealed class GameOptions
                     o.ImportSave = Next();
                     if (o.ImportSave == null) { error = "--import-save needs a file path"; return null; }
                     break;
+                case "--ads":
+                {
+                    var v = Next();
+                    if (v is not ("none" or "house")) { error = $"--ads needs none or house (got '{v}')"; return null; }
+                    o.HouseAds = v == "house";
+                    break;
+                }
                 default:
                     error = $"unknown option '{a}'";
                     return null;

@@ -18,6 +18,7 @@ public static class GameScene
     {
         Prefs.Use(world.platform.prefs);
         Loc.Use(world.localizer);
+        PlatformServices.SetUp(world);
         world.Build(() =>
         {
             var cameraObject = world.Create("Main Camera");
@@ -36,7 +37,7 @@ public static class GameScene
             var config = world.Create("ConfigManager", services).AddComponent<ConfigManager>();
             config.KnifeDataText = GamePaths.ReadDataFile("KnifeTable.txt");
             config.BonusDataText = GamePaths.ReadDataFile("BonusTable.txt");
-            world.Create("DataManager", services).AddComponent<DataManager>();
+            var banner = AdsScene.BuildServices(world, services);
             var trans = world.Create("TransManager", services).AddComponent<TransManager>();
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
             world.Create("UIManager", services).AddComponent<UIManager>();
@@ -55,6 +56,8 @@ public static class GameScene
             board.flyAni.gemPos = mainCanvas.FindDeep("RubyIcon") ?? board.flyAni.gemPos;
             board.flyAni.starPos = mainCanvas.FindDeep("LevelBadge") ?? board.flyAni.starPos;
             board.flyAni.speedPos = hud.SpeedBtn ?? board.flyAni.speedPos;
+            // Under every window of the main screen.
+            AdsScene.BuildBannerBackdrop(world, banner, mainCanvas);
             KnifeStoreScene.Build(world, mainCanvas);
             MergeWindowScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);

@@ -18,6 +18,7 @@ public static class StartUp
         KnivesStoreManager.instance.SetStoreCellList();
         Report(data, 35);
         MainUIManager.instance.InitMainUI();
+        Kestrune.Plus.ADManager.instance?.InitAdsSetting();
         Report(data, 45);
         data.LoadAllKnives();
         Report(data, 50);

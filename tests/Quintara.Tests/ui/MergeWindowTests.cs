@@ -67,7 +67,7 @@ public class MergeWindowTests
     public void AnalyticsNameTheMergeAndTheTopKnife()
     {
         using var h = GameHarness.Start();
-        h.Frames(1);
+        h.Frames(2);   // analytics are ready once their start has been reported
         int rows = ConfigManager.instance.knivesDataList.Count;
         Window.ShowUnlockNewUI(4);
         Assert.Equal(["Merge4"], h.Events.Where(e => e.StartsWith("Merge", StringComparison.Ordinal)));

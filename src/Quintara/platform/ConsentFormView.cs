@@ -1,0 +1,30 @@
+using Kestrune.Engine;
+
+namespace Kestrune.Quintara;
+
+/// <summary>The consent form on the screen: opened by the consent platform, closed by one of its three buttons.</summary>
+public sealed class ConsentFormView : Component
+{
+    public GameObject? UIObj;
+    private Action<bool?>? answered;
+
+    public bool showing => UIObj is { activeSelf: true };
+
+    public void Open(Action<bool?> onAnswer)
+    {
+        answered = onAnswer;
+        UIObj?.SetActive(true);
+    }
+
+    public void BtnConsent() => Close(true);
+    public void BtnNoConsent() => Close(false);
+    public void BtnLater() => Close(null);
+
+    private void Close(bool? answer)
+    {
+        UIObj?.SetActive(false);
+        var done = answered;
+        answered = null;
+        done?.Invoke(answer);
+    }
+}
