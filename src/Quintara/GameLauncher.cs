@@ -50,7 +50,7 @@ public static class GameLauncher
         bool ok;
         string message;
         if (options.ExportSave != null) ok = SaveTransfer.Export(store, options.ExportSave, out message);
-        else ok = SaveTransfer.Import(store, options.ImportSave!, out message);
+        else ok = SaveTransfer.Import(store, options.ImportSave!, out message, entries => SavedValues.Problems(entries, SavedValues.Limits.Shipped()));
         store.Close();
         // A failure has already been logged as an error with its reason.
         if (ok) Console.WriteLine(message);

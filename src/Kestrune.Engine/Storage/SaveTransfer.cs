@@ -82,14 +82,20 @@ public static class SaveTransfer
         return true;
     }
 
+    /// <summary>A save is a few kilobytes; a file far larger is not one, and reading it whole could exhaust memory.</summary>
+    public const long MostImportBytes = 4 * 1024 * 1024;
+
     /// <summary>Replaces the store's contents with the file's. Called from the save-import command.</summary>
     public static bool Import(PreferenceStore store, string path) => Import(store, path, out _);
 
     /// <summary>
     /// Checks the whole file first, then replaces the store's whole contents with it in one commit.
-    /// On any problem returns false with what is wrong and at which key (also logged), and the store is unchanged.
+    /// <paramref name="check"/> lists what the game finds wrong with the entries (values out of range, the wrong
+    /// kind); any finding refuses the import. On any problem returns false with what is wrong and at which key
+    /// (also logged), and the store is unchanged.
     /// </summary>
-    public static bool Import(PreferenceStore store, string path, out string message)
+    public static bool Import(PreferenceStore store, string path, out string message,
+        Func<IReadOnlyList<PreferenceEntry>, IReadOnlyList<string>>? check = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -97,6 +103,9 @@ public static class SaveTransfer
         byte[] bytes;
         try
         {
+            long length = new FileInfo(path).Length;
+            if (length > MostImportBytes)
+                return ImportFailed(path, $"the file is {length} bytes, more than a save can be ({MostImportBytes} bytes)", out message);
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -118,6 +127,10 @@ public static class SaveTransfer
         {
             return ImportFailed(path, $"not valid JSON: {e.Message}", out message);
         }
+
+        if (entries.Count == 0) return ImportFailed(path, "the file holds no keys", out message);
+        if (check?.Invoke(entries) is { Count: > 0 } problems)
+            return ImportFailed(path, string.Join("; ", problems), out message);
 
         if (!store.TryReplaceAll(entries, out string writeError))
             return ImportFailed(path, writeError, out message);

@@ -57,72 +57,61 @@ public sealed class GameDataManager : Component
 
     // ------------------------------------------------------------------ loading
 
-    /// <summary>Reads every saved key into the live values.</summary>
+    /// <summary>Reads every saved key into the live values; a value outside its sound range reads as the nearest sound one, logged.</summary>
     public void LoadData()
     {
-        guide = Prefs.GetInt("guide", 0);
-        matCount = Prefs.GetInt("matCount", 4);
-        rubies = Prefs.GetInt("rubies", 0);
-        coins = StoredNumber.ReadDouble("coins", Prefs.GetString("coins", "5000"), 5000);
-        total_coins = StoredNumber.ReadDouble("total_coins", Prefs.GetString("total_coins", "0"), 0);
+        var limits = SavedValues.Limits.Of(ConfigManager.instance);
+        int Int(string key, int fallback) => SavedValues.Repair(key, Prefs.GetInt(key, fallback), limits);
+        double Number(string key, double fallback) =>
+            SavedValues.Repair(key, StoredNumber.ReadDouble(key, Prefs.GetString(key, StoredNumber.Format(fallback)), fallback));
+
+        guide = Int("guide", 0);
+        matCount = Int("matCount", 4);
+        rubies = Int("rubies", 0);
+        coins = Number("coins", 5000);
+        total_coins = Number("total_coins", 0);
         knivesString = Prefs.GetString("knivesString", "0,0,0,0");
         parcelString = Prefs.GetString("parcelString", "0,0,0,0");
         coinsPriceString = Prefs.GetString("coinsPriceString", "");
         rubiesPriceString = Prefs.GetString("rubiesPriceString", "");
-        lastUnlock = Prefs.GetInt("lastUnlock", 1);
-        shopBuffLv = Prefs.GetInt("shopBuffLv", 1);
-        playerLevel = Prefs.GetInt("playerLevel", 1);
-        levelExp = Prefs.GetInt("levelExp", 0);
-        levelTargetExp = Prefs.GetInt("levelTargetExp", 10);
-        speedUpSec = StoredNumber.ReadDouble("speedUpSec", Prefs.GetString("speedUpSec", "0"), 0);
-        leavingTime = StoredNumber.ReadDouble("leavingTime", Prefs.GetString("leavingTime", "0"), 0);
+        lastUnlock = Int("lastUnlock", 1);
+        shopBuffLv = Int("shopBuffLv", 1);
+        playerLevel = Int("playerLevel", 1);
+        levelExp = Int("levelExp", 0);
+        levelTargetExp = Int("levelTargetExp", 10);
+        speedUpSec = Number("speedUpSec", 0);
+        leavingTime = LoadLeavingTime();
         extraParcelExpString = Prefs.GetString("extraParcelExpString", "");
-        expLevel = Prefs.GetInt("expLevel", 0);
-        expHave = Prefs.GetInt("expHave", 0);
+        expLevel = Int("expLevel", 0);
+        expHave = Int("expHave", 0);
         bounsCount = Prefs.GetInt("bounsCount", 0);
         lastDay = Prefs.GetString("lastDay", "");
-        rubiesSpeedCount = Prefs.GetInt("rubiesSpeedCount", 0);
+        rubiesSpeedCount = Int("rubiesSpeedCount", 0);
         dailyRewardTime = Prefs.GetString("dailyRewardTime", "");
-        int storedDaily = Prefs.GetInt("dailyRewardCount", 0);
-        dailyRewardCount = Math.Min(storedDaily, 7);
-        // A streak below zero cannot come from the game; it would index the reward row before the first.
-        if (dailyRewardCount < 0)
-        {
-            Log.Warn($"saved 'dailyRewardCount' is {storedDaily}; reset to 0");
-            dailyRewardCount = 0;
-        }
-        // A board of no cushions cannot hold the first knife; the smallest board the game makes is four.
-        if (matCount < 1)
-        {
-            Log.Warn($"saved 'matCount' is {matCount}; using 4");
-            matCount = 4;
-        }
-        // Past the four first cushions, only level-up bonuses add one; a count beyond them all is damage, and
-        // building it could take for ever.
-        int mostCushions = MostCushions();
-        if (mostCushions > 0 && matCount > mostCushions)
-        {
-            Log.Warn($"saved 'matCount' is {matCount}, more than the {mostCushions} cushions the game can give; using {mostCushions}");
-            matCount = mostCushions;
-        }
-        if (shopBuffLv < 1 || shopBuffLv > BuffLvEffect.Length)
-        {
-            int kept = Math.Clamp(shopBuffLv, 1, BuffLvEffect.Length);
-            Log.Warn($"saved 'shopBuffLv' is {shopBuffLv}, outside 1 to {BuffLvEffect.Length}; using {kept}");
-            shopBuffLv = kept;
-        }
+        dailyRewardCount = Int("dailyRewardCount", 0);
         speedUpTime = GetCurrentTime();
     }
 
-    /// <summary>The four first cushions and one per cushion bonus of the level-up table; 0 unless the whole table was read.</summary>
-    private static int MostCushions()
+    /// <summary>
+    /// The moment of the last full save. Absent, it is 0 (a new player); damaged, before 1970 or in the future
+    /// (the clock was put back), it reads as now: time away that cannot be known is paid as none.
+    /// </summary>
+    private double LoadLeavingTime()
     {
-        var config = ConfigManager.instance;
-        var bonuses = config?.LevelUpBonusList;
-        if (bonuses == null || bonuses.Count == 0 || !config!.bonusTableComplete) return 0;
-        int n = 4;
-        foreach (var b in bonuses) if (b.cushion != 0) n++;
-        return n;
+        if (!Prefs.HasKey("leavingTime")) return 0;
+        double now = GetCurrentTime();
+        string text = Prefs.GetString("leavingTime", "0");
+        if (!StoredNumber.TryParseDouble(text, out double saved))
+        {
+            Log.Warn($"saved 'leavingTime' is not a number ('{StoredNumber.Clip(text)}'); using now");
+            return now;
+        }
+        if (saved < 0 || saved > now)
+        {
+            Log.Warn($"saved 'leavingTime' is {StoredNumber.Clip(text)}, {(saved < 0 ? "before 1970" : "in the future")}; using now");
+            return now;
+        }
+        return saved;
     }
 
     /// <summary>Turns the stored texts into the five lists, repairing what a damaged store could hold.</summary>
@@ -132,14 +121,14 @@ public sealed class GameDataManager : Component
         ParseInts("parcelString", parcelString, parcelList, _ => 0);
 
         if (coinsPriceString.Length == 0) Fill(coinsPriceList, i => Table[i].coinscost);
-        else ParseDoubles("coinsPriceString", coinsPriceString, coinsPriceList, i => i < Table.Count ? Table[i].coinscost : 0);
+        else ParseDoubles("coinsPriceString", coinsPriceString, coinsPriceList, i => i < Table.Count ? Table[i].coinscost : 1);
         if (rubiesPriceString.Length == 0) Fill(rubiesPriceList, i => Table[i].rubiesCost);
-        else ParseInts("rubiesPriceString", rubiesPriceString, rubiesPriceList, i => i < Table.Count ? Table[i].rubiesCost : 0);
+        else ParseInts("rubiesPriceString", rubiesPriceString, rubiesPriceList, i => i < Table.Count ? Table[i].rubiesCost : 1);
         if (extraParcelExpString.Length == 0) Fill(extraParcelExpList, i => Table[i].extraExp);
-        else ParseInts("extraParcelExpString", extraParcelExpString, extraParcelExpList, i => i < Table.Count ? Table[i].extraExp : 0);
+        else ParseInts("extraParcelExpString", extraParcelExpString, extraParcelExpList, i => i < Table.Count ? Table[i].extraExp : 1);
 
-        // Per-knife lists follow the table: rows added since the save take their table values, rows that no
-        // longer exist are dropped, so every knife index reads a price.
+        // Per-knife lists follow the table: rows added since the save take their table values, so every knife
+        // index reads a price; entries for rows the table no longer has are kept for when they come back.
         FitToTable("coinsPriceString", coinsPriceList, i => Table[i].coinscost);
         FitToTable("rubiesPriceString", rubiesPriceList, i => Table[i].rubiesCost);
         FitToTable("extraParcelExpString", extraParcelExpList, i => Table[i].extraExp);
@@ -161,36 +150,37 @@ public sealed class GameDataManager : Component
     private static void ParseDoubles(string key, string text, List<double> list, Func<int, double> fallback) =>
         ParseList(key, text, list, StoredNumber.TryParseDouble, fallback);
 
-    /// <summary>A stored list; a piece that is not a number takes the fallback for its index, and the log says so once.</summary>
-    private static void ParseList<T>(string key, string text, List<T> list, TryParse<T> parse, Func<int, T> fallback)
+    /// <summary>
+    /// A stored list; a piece that is not a number, or one outside the list's range (a price of 0 or below),
+    /// takes the fallback for its index, and the log says so once.
+    /// </summary>
+    private static void ParseList<T>(string key, string text, List<T> list, TryParse<T> parse, Func<int, T> fallback) where T : IConvertible
     {
         list.Clear();
         if (text.Length == 0) return;
+        var limits = SavedValues.Limits.Of(ConfigManager.instance);
+        bool board = key is "knivesString" or "parcelString";
         var pieces = text.Split(',');
-        int bad = 0;
+        int bad = 0, outside = 0;
         for (int i = 0; i < pieces.Length; i++)
         {
-            if (parse(pieces[i], out var v)) list.Add(v);
-            else { list.Add(fallback(i)); bad++; }
+            if (!parse(pieces[i], out var v)) { list.Add(fallback(i)); bad++; }
+            // The board texts are repaired as a whole afterwards, where a knife can move rather than vanish.
+            else if (!board && !SavedValues.ListEntrySound(key, v.ToDouble(System.Globalization.CultureInfo.InvariantCulture), limits)) { list.Add(fallback(i)); outside++; }
+            else list.Add(v);
         }
         if (bad > 0) Log.Warn($"saved '{key}' had {bad} piece(s) that are not numbers; they were replaced ({StoredNumber.Clip(text)})");
+        if (outside > 0) Log.Warn($"saved '{key}' had {outside} piece(s) out of range; they were replaced ({StoredNumber.Clip(text)})");
     }
 
+    /// <summary>A list shorter than the table takes the table's values for the rest; a longer one is used unchanged.</summary>
     private static void FitToTable<T>(string key, List<T> list, Func<int, T> fromTable)
     {
         int rows = Table.Count;
-        if (list.Count == rows) return;
-        if (list.Count < rows)
-        {
-            int had = list.Count;
-            for (int i = had; i < rows; i++) list.Add(fromTable(i));
-            Log.Warn($"saved '{key}' had {had} entries for {rows} knives; the rest come from the knife table");
-        }
-        else
-        {
-            Log.Warn($"saved '{key}' had {list.Count} entries for {rows} knives; the extra ones were dropped");
-            list.RemoveRange(rows, list.Count - rows);
-        }
+        if (list.Count >= rows) return;
+        int had = list.Count;
+        for (int i = had; i < rows; i++) list.Add(fromTable(i));
+        Log.Warn($"saved '{key}' had {had} entries for {rows} knives; the rest come from the knife table");
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public class SaveTransferTests
         { "far below int", """{"rubies": {"type": "int", "value": -1e40}}""", "key \"rubies\": -1e40 is outside the int range" },
         { "key twice", """{"guide": {"type": "int", "value": 1}, "guide": {"type": "int", "value": 2}}""", "key \"guide\": appears more than once" },
         { "lone surrogate", """{"coins": {"type": "text", "value": "\uD800"}}""", "key \"coins\": the text is not valid Unicode" },
+        { "empty object", "{}", "the file holds no keys" },
     };
 
     [Fact]
@@ -101,6 +102,25 @@ public class SaveTransferTests
         Assert.Equal([PreferenceEntry.Text("coins", "5000"), PreferenceEntry.Int("rubies", 41)], store.GetEntries());
         Assert.Equal(Before.OrderBy(e => e.Key, StringComparer.Ordinal), store.GetCommittedEntries());
         Assert.Equal(1, store.PendingCount);
+    }
+
+    [Fact]
+    public void AFileTooLargeOrRefusedByTheGamesCheckChangesNothing()
+    {
+        using var folder = new TempFolder();
+        using var store = new MemoryPreferenceStore(Before);
+
+        string large = folder.File("large.json");
+        File.WriteAllText(large, "{\"a\": {\"type\": \"text\", \"value\": \"" + new string('x', (int)SaveTransfer.MostImportBytes) + "\"}}");
+        Assert.False(SaveTransfer.Import(store, large, out string tooLarge));
+        Assert.Contains("more than a save can be", tooLarge);
+
+        string file = folder.File("save.json");
+        File.WriteAllText(file, """{"rubies": {"type": "int", "value": -4}}""");
+        Assert.False(SaveTransfer.Import(store, file, out string refused, entries => entries.Any(e => e.IntValue < 0) ? ["rubies below 0", "second"] : []));
+        Assert.EndsWith("nothing was changed: rubies below 0; second", refused);
+
+        Assert.Equal(Before.OrderBy(e => e.Key, StringComparer.Ordinal), store.GetEntries());
     }
 
     [Fact]

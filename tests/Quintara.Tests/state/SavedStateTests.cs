@@ -162,10 +162,11 @@ public class SavedStateTests
         Assert.Equal(111, Data.coinsPriceList[0]);
         Assert.Equal(table[1].coinscost, Data.coinsPriceList[1]);
         Assert.Equal(table[5].coinscost, Data.coinsPriceList[5]);
-        Assert.Equal(table.Count, Data.rubiesPriceList.Count);
+        // A longer list is used unchanged: the rows it has beyond the table keep their prices.
+        Assert.Equal(80, Data.rubiesPriceList.Count);
         Assert.All(Data.rubiesPriceList, v => Assert.Equal(5, v));
         Assert.True(log.Contains("coinsPriceString"));
-        Assert.True(log.Contains("rubiesPriceString"));
+        Assert.False(log.Contains("rubiesPriceString"));
     }
 
     private static int MostCushions() => 4 + ConfigManager.instance.LevelUpBonusList.Count(b => b.cushion != 0);
@@ -180,7 +181,6 @@ public class SavedStateTests
         { "coins", "12,5", () => Data.coins, () => 5000, "'coins' is not a number" },
         { "total_coins", "NaN", () => Data.total_coins, () => 0, "'total_coins' is not a number" },
         { "speedUpSec", "1e400", () => Data.speedUpSec, () => 0, "'speedUpSec' is not a number" },
-        { "leavingTime", "", () => Data.leavingTime, () => 0, "'leavingTime' is not a number" },
     };
 
     [Theory]
