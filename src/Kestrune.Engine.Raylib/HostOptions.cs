@@ -38,6 +38,18 @@ public sealed record HostOptions
     public bool HighDpi { get; init; }
 
     /// <summary>
+    /// A folder where the window's place, size, maximised and fullscreen state are kept between runs; none: the
+    /// window always opens at <see cref="Width"/>×<see cref="Height"/> where the desktop puts it.
+    /// </summary>
+    public string? WindowStateFolder { get; init; }
+
+    /// <summary>True when the size was asked for on purpose (it then wins over the remembered one).</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Frames per second while another window has the keyboard: the game goes on, more cheaply.</summary>
+    public int UnfocusedFps { get; init; } = 30;
+
+    /// <summary>
     /// Multisampling smooths the edges of rotated pictures. <see cref="Multisampling.Auto"/> uses it unless the
     /// renderer draws on the CPU, where it costs more than half of the game's whole CPU time.
     /// </summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Kestrune.Engine.Input;
+using Kestrune.Engine.Platform;
 using Raylib_cs;
 
 namespace Kestrune.Engine.RaylibHost;
@@ -33,6 +34,7 @@ public sealed class RaylibHost
     public RaylibHost(HostOptions? options = null)
     {
         this.options = Checked(options ?? new HostOptions());
+        (openWidth, openHeight) = (this.options.Width, this.options.Height);
     }
 
     public HostOptions Options => options;
@@ -67,6 +69,8 @@ public sealed class RaylibHost
             Log.Error("the window could not be opened: no X display (DISPLAY is not set)");
             return ExitNoWindow;
         }
+        var remembered = options.WindowStateFolder is { } stateFolder ? WindowPlacement.Load(stateFolder) : null;
+        if (remembered != null && !options.SizeGiven) (openWidth, openHeight) = (remembered.Bounds.Width, remembered.Bounds.Height);
         bool msaa = options.Multisampling == Multisampling.On ||
                     (options.Multisampling == Multisampling.Auto && !options.SoftwareRendererLastTime);
         if (!OpenWindow(msaa)) return ExitNoWindow;
@@ -87,12 +91,15 @@ public sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Resizable) Raylib.SetWindowMinSize(180, 320);
         if (options.IconPath != null) SetIcon(options.IconPath);
+        if (remembered != null) Restore(remembered);
 
         render = new RaylibRenderBackend();
         audio = new RaylibAudioBackend();
         var world = new World(render, audio, options.ResourceRoot);
         world.platform.clipboardWriter = text => Raylib.SetClipboardText(text);
         world.platform.targetFrameRate = options.TargetFps;
+        world.platform.fullscreenToggler = ToggleFullscreen;
+        world.platform.fullscreenReader = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         World = world;
         ApplyFps(options.TargetFps);
 
@@ -115,9 +122,12 @@ public sealed class RaylibHost
 
         try { world.Quit(); }
         catch (Exception e) { Log.Error($"quitting failed: {e}"); }
+        if (options.WindowStateFolder is { } folder) CurrentPlacement().Save(folder);
         CloseDown();
         return exit;
     }
+
+    private int openWidth, openHeight;
 
     private bool OpenWindow(bool msaa)
     {
@@ -127,7 +137,7 @@ public sealed class RaylibHost
         if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(flags);
         RaylibLog.ExitOnWindowFailure = true;
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(openWidth, openHeight, options.Title);
         RaylibLog.ExitOnWindowFailure = false;
         if (Raylib.IsWindowReady()) return true;
         Log.Error("the window could not be opened (no display, or no OpenGL 3.3 driver)");
@@ -144,11 +154,12 @@ public sealed class RaylibHost
     {
         int exit = ExitOk;
         int failing = 0;
-        while (!closeRequested && !Raylib.WindowShouldClose())
+        while (!closeRequested && !world.platform.quitRequested && !Raylib.WindowShouldClose())
         {
             FollowWindow(world);
             render!.RefreshSize();
             ReadPointer(world.input, render.ScreenUnitsPerPixel);
+            ReadKeys(world.input);
             bool last = options.FramesLimit is { } limit && FrameCount + 1 >= limit;
 
             Exception? failure = null;
@@ -170,6 +181,8 @@ public sealed class RaylibHost
             if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
             drawing = false;
             Raylib.EndDrawing();
+            ShowCursor(world.platform.cursor);
+            RememberNormalPlace();
             if (FrameCount == 1) ReportStartTime();
 
             if (failure != null)
@@ -207,8 +220,86 @@ public sealed class RaylibHost
             IsPaused = background;
             world.Pause(background);
         }
-        int fps = IsPaused ? options.BackgroundFps : world.platform.targetFrameRate > 0 ? world.platform.targetFrameRate : options.TargetFps;
+        var platform = world.platform;
+        platform.isFocused = Raylib.IsWindowFocused();
+        if (FrameCount % 60 == 0) platform.monitorRefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        int wanted = platform.targetFrameRate > 0 ? platform.targetFrameRate : options.TargetFps;
+        // The knives keep earning in the background; only the drawing slows down.
+        int fps = IsPaused ? options.BackgroundFps : !platform.isFocused ? Math.Min(wanted, options.UnfocusedFps) : wanted;
         ApplyFps(fps);
+    }
+
+    private static readonly (KeyboardKey raylib, Key key)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.KeypadEnter),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M), (KeyboardKey.B, Key.B),
+    ];
+
+    /// <summary>Keys pressed since the last frame, in order (held keys do not repeat).</summary>
+    private static void ReadKeys(InputState input)
+    {
+        input.altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            foreach (var (raylib, key) in KeyMap)
+                if (raylib == k) input.keysPressed.Add(key);
+    }
+
+    private CursorShape shownCursor;
+
+    private void ShowCursor(CursorShape shape)
+    {
+        if (shape == shownCursor) return;
+        shownCursor = shape;
+        Raylib.SetMouseCursor(shape == CursorShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    // ------------------------------------------------------------------ window place
+
+    private ScreenRect normalPlace;
+
+    /// <summary>The place the window goes back to from maximised or fullscreen, followed while it is a plain window.</summary>
+    private void RememberNormalPlace()
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var p = Raylib.GetWindowPosition();
+        normalPlace = new ScreenRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private WindowPlacement CurrentPlacement()
+    {
+        if (normalPlace.Width == 0) RememberNormalPlace();
+        return new WindowPlacement(normalPlace, Raylib.IsWindowMaximized(), Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    private static List<ScreenRect> Monitors()
+    {
+        var list = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            list.Add(new ScreenRect((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    private void Restore(WindowPlacement remembered)
+    {
+        var fitted = remembered.FitTo(Monitors());
+        var b = fitted.Bounds;
+        if (options.SizeGiven) b = b with { Width = options.Width, Height = options.Height };
+        else Raylib.SetWindowSize(b.Width, b.Height);
+        Raylib.SetWindowPosition(b.X, b.Y);
+        normalPlace = b;
+        if (fitted.Maximized) Raylib.MaximizeWindow();
+        if (fitted.Fullscreen) ToggleFullscreen();
+    }
+
+    private void ToggleFullscreen()
+    {
+        // Borderless over the whole monitor rather than a video-mode change: switching is instant and the
+        // other monitors are left alone.
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) RememberNormalPlace();
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private void ApplyFps(int fps)
@@ -225,6 +316,7 @@ public sealed class RaylibHost
         input.pointerPosition = new Vector2(m.X / screenUnitsPerPixel.X, m.Y / screenUnitsPerPixel.Y);
         input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.wheel = Raylib.GetMouseWheelMove();
+        input.pointerPresent = Raylib.IsCursorOnScreen();
     }
 
     /// <summary>

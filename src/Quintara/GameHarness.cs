@@ -201,6 +201,33 @@ public sealed class GameHarness : IDisposable
         return null;
     }
 
+    // ------------------------------------------------------------------ keyboard
+
+    /// <summary>Presses a key (with Alt held when asked) and runs one frame.</summary>
+    public void PressKey(Kestrune.Engine.Input.Key key, bool alt = false)
+    {
+        world.input.keysPressed.Add(key);
+        world.input.altHeld = alt;
+        Frames(1);
+        world.input.altHeld = false;
+    }
+
+    /// <summary>Rests a mouse pointer over an interface element (or takes it away with null) and runs one frame.</summary>
+    public void Hover(GameObject? element)
+    {
+        if (element == null) world.input.pointerPresent = false;
+        else
+        {
+            var canvas = FindCanvas(element) ?? throw new InvalidOperationException($"'{element.name}' is not under a canvas");
+            canvas.UpdateScale();
+            var rt = element.rectTransform;
+            var (min, max) = rt.rect;
+            world.input.pointerPosition = canvas.CanvasToScreen(Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix));
+            world.input.pointerPresent = true;
+        }
+        Frames(1);
+    }
+
     /// <summary>Draws one frame headless (counts quads, lays out texts).</summary>
     public void Render() => world.Render();
 

@@ -74,6 +74,8 @@ public static class GameLauncher
             Title = "Quintara",
             Width = options.Width,
             Height = options.Height,
+            SizeGiven = options.SizeGiven,
+            WindowStateFolder = dataDir,
             FramesLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(GamePaths.ResourcesDir, "UI", "app_icon.png"),

@@ -7,6 +7,9 @@ public sealed class GameOptions
 {
     public string? DataDir;
     public int Width = 540, Height = 960;
+
+    /// <summary>True when --size was given: it then wins over the size the window had last time.</summary>
+    public bool SizeGiven;
     public int? Frames;
     public string? ScreenshotPath;
     public bool Headless;
@@ -22,7 +25,7 @@ public sealed class GameOptions
 
         Usage: Quintara [options]
           --data-dir DIR        where the save lives (default: $XDG_DATA_HOME/Quintara or ~/.local/share/Quintara)
-          --size WxH            window size in pixels (default 540x960)
+          --size WxH            window size in pixels (default: as it was last time, first 540x960)
           --frames N            quit after N frames, with the normal quit save
           --screenshot PATH     save the last frame as a PNG (with --frames)
           --headless            no window: frames run back to back, 1/60 s of game time each
@@ -61,6 +64,7 @@ public sealed class GameOptions
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out o.Width) ||
                         !int.TryParse(parts[1], CultureInfo.InvariantCulture, out o.Height) || o.Width < 100 || o.Height < 100 || o.Width > 8000 || o.Height > 8000)
                     { error = $"--size needs WxH between 100 and 8000 (got '{v}')"; return null; }
+                    o.SizeGiven = true;
                     break;
                 }
                 case "--frames":

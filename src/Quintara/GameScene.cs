@@ -41,6 +41,7 @@ public static class GameScene
             var trans = world.Create("TransManager", services).AddComponent<TransManager>();
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
             world.Create("UIManager", services).AddComponent<UIManager>();
+            world.Create("Hotkeys", services).AddComponent<Hotkeys>();
             AudioScene.Build(world, services);
 
             var board = BoardScene.Build(world, camera);
@@ -65,6 +66,7 @@ public static class GameScene
             TransScene.Build(world, mainCanvas, trans);
             ToastScene.Build(world);
             ShareScene.Build(world);
+            QuitConfirm.Build(world, mainCanvas);
         });
     }
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Kestrune.Engine.Input;
 
 /// <summary>
-/// The pointer as the host saw it this frame: the mouse is the finger. Hosts write it before each step; the
-/// headless harness writes it to press, drag and release.
+/// The pointer and keyboard as the host saw them this frame: the mouse is the finger. Hosts write it before each
+/// step; the headless harness writes it to press, drag, release and type.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +16,18 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame (positive = away from the user).</summary>
     public float wheel;
+
+    /// <summary>
+    /// True while the host's pointer hovers over the window (a mouse, not a finger). Hover states and the hand
+    /// cursor follow it only then; the headless harness leaves it off unless a test hovers on purpose.
+    /// </summary>
+    public bool pointerPresent;
+
+    /// <summary>Keys that went down this frame, in order; cleared at the end of the frame.</summary>
+    public readonly List<Key> keysPressed = [];
+
+    /// <summary>True while an Alt key is held (Alt+Enter).</summary>
+    public bool altHeld;
 
     internal bool wasHeld;
 

@@ -36,8 +36,40 @@ public sealed class PointerRouter
         else if (input.pointerHeld) Drag();
         if (input.releasedThisFrame) Release();
         if (input.wheel != 0) Wheel(input.wheel);
+        Hover(input);
         input.wasHeld = input.pointerHeld;
         input.wheel = 0;
+    }
+
+    private IHoverHandler? hovered;
+
+    /// <summary>What the pointer rests over: its hover state, and the hand over anything that can be pressed or dragged.</summary>
+    private void Hover(InputState input)
+    {
+        IHoverHandler? now = null;
+        bool pressable = false;
+        if (!input.pointerPresent) { }
+        else if (input.pointerHeld)
+        {
+            // A press keeps its hand (and its hover) until the release, wherever the pointer goes.
+            pressable = uiTarget is not null and not ScrollList || worldTargets.Count > 0;
+            now = uiTarget is IHoverHandler held ? held : null;
+        }
+        else if (HitInterface(input.pointerPosition, out var hit, out _))
+        {
+            var handler = FindHandler(hit);
+            pressable = handler is not null and not ScrollList && (handler is not Button b || b.interactable);
+            now = handler as IHoverHandler;
+        }
+        else pressable = HitWorld(worldPosition) != null;
+
+        if (!ReferenceEquals(now, hovered))
+        {
+            if (hovered is Component { destroyed: false }) hovered.OnHoverChanged(false);
+            hovered = now;
+            now?.OnHoverChanged(true);
+        }
+        world.platform.cursor = pressable ? Platform.CursorShape.Hand : Platform.CursorShape.Arrow;
     }
 
     private void Press()

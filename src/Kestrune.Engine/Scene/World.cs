@@ -347,6 +347,7 @@ public sealed class World
         tweens.Update(dt);
         audio.Update();
         platform.prefs?.EndFrame();
+        input.keysPressed.Clear();
     }
 
     /// <summary>Draws the current frame through the render backend.</summary>

@@ -101,6 +101,7 @@ public static class MergeWindowScene
         UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(36, 8), new Vector2(190, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
         window.shareBtn = share.gameObject;
 
+        WindowKeys.On(ui, back: close, main: close);
         ui.SetActive(false);
         return window;
     }

@@ -36,6 +36,9 @@ public partial class LocalizationTableTests
         "TxtRemoveAdsAnimeDetail2", "TitleMissionRewardAnime", "TxtMissionRewardAnimeDetail1",
         "TxtMissionRewardAnimeDetail2", "TxtMissionRewardAnimeDetail3", "TxtMissionRewardAnimeDetail4",
         "TitleGetVideoRewardAnime", "TxtGetVideoRewardAnimeDetail1", "TxtGetVideoRewardAnimeDetail2",
+        // The keyboard, the quit question and the mute key's toasts.
+        "BtnKeepPlaying", "BtnQuit", "TipSoundOff", "TipSoundOn", "TxtHotkeys", "TxtKeyBack", "TxtKeyMain", "TxtKeyBuy",
+        "TxtKeyMute", "TxtKeyFullscreen",
     ];
 
     /// <summary>Languages whose columns ship complete; each must be offered by the language window.</summary>

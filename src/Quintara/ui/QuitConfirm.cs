@@ -1,0 +1,74 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// "Quit the game?", asked when Esc is pressed with no window open. Quitting goes through the normal quit, which
+/// saves; staying just closes the question.
+/// </summary>
+public sealed class QuitConfirm : Component
+{
+    public static QuitConfirm instance = null!;
+
+    public GameObject? UIObj;
+
+    protected override void Awake() => instance = this;
+
+    public bool IsOpen => UIObj is { activeSelf: true };
+
+    public void UIShow()
+    {
+        if (UIObj == null || IsOpen) return;
+        SoundManager.instance?.PlayButtonSound();
+        UIObj.SetActive(true);
+        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+    }
+
+    /// <summary>The stay button.</summary>
+    public void UIHide()
+    {
+        if (UIObj == null || !IsOpen) return;
+        SoundManager.instance?.PlayButtonSound();
+        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
+        else UIObj.SetActive(false);
+    }
+
+    /// <summary>The quit button.</summary>
+    public void BtnQuit()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        world.platform.RequestQuit();
+    }
+
+    /// <summary>Builds the question (closed) under the main screen's canvas.</summary>
+    public static QuitConfirm Build(World world, GameObject parent)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        var holder = UiKit.Stretched(world, "QuitConfirm", parent);
+        var quit = holder.AddComponent<QuitConfirm>();
+        var ui = UiKit.Stretched(world, "QuitWindow", holder);
+        quit.UIObj = ui;
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(820, 520));
+        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
+        var title = UiKit.TextChild(world, "Title", panel, new Vector2(0, 90), new Vector2(700, 160), "", 68, UiKit.TextBrown, 0, key: "TxtQuitGame");
+        title.shadowColor = Color.Clear;
+
+        var stay = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(-190, -130), new Vector2(320, 140), UiArt.GreenButton,
+            quit.UIHide, UiArt.ButtonSlice, 1.4f);
+        UiKit.TextChild(world, "Txt", stay.gameObject, new Vector2(0, 8), new Vector2(260, 80), "", 52, UiKit.Cream, 7, key: "BtnKeepPlaying");
+        var leave = UiKit.Button(world, "QuitBtn", panel, middle, new Vector2(190, -130), new Vector2(320, 140), UiArt.YellowButton,
+            quit.BtnQuit, UiArt.ButtonSlice, 1.4f);
+        UiKit.TextChild(world, "Txt", leave.gameObject, new Vector2(0, 8), new Vector2(260, 80), "", 52, UiKit.Cream, 7, key: "BtnQuit");
+
+        var anime = ui.AddComponent<WindowAnimeManager>();
+        anime.MainUI = ui;
+        anime.WindowUI = panel;
+        WindowKeys.On(ui, back: stay, main: leave);
+        ui.SetActive(false);
+        return quit;
+    }
+}
