@@ -99,6 +99,11 @@ internal static class Catalog
             int pack = p;
             Add($"UI/ruby_pack_{pack}.png", 160, 160, $"ruby shop pack {pack} (extra)", c => Rewards.RubyPack(c, 160, pack));
         }
+        for (int i = 0; i < PromoIcons.All.Length; i++)
+        {
+            int app = i;
+            Add($"Promo/{PromoIcons.All[app].File}.png", 256, 256, $"icon of the maker's game \"{PromoIcons.All[app].Game}\" (house ads, promoted apps)", c => PromoIcons.Paint(c, 256, app));
+        }
         return jobs;
     }
 }

@@ -62,6 +62,19 @@ public sealed class ResourceStore
         return sprite;
     }
 
+    /// <summary>A picture as a sprite, or null (logged) when it is missing or not a picture: no placeholder.</summary>
+    public Sprite? TryLoadSprite(string relativePath)
+    {
+        if (string.IsNullOrEmpty(relativePath)) return null;
+        if (!Exists(relativePath))
+        {
+            Report(relativePath, "is missing");
+            return null;
+        }
+        var sprite = LoadSprite(relativePath);
+        return ReferenceEquals(sprite.texture, placeholder) ? null : sprite;
+    }
+
     /// <summary>True when the picture exists (no placeholder was needed).</summary>
     public bool Exists(string relativePath)
     {
