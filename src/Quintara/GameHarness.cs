@@ -29,6 +29,9 @@ public sealed class GameHarness : IDisposable
     public World world { get; private set; } = null!;
     public MemoryPreferenceStore store { get; private set; }
 
+    /// <summary>The in-app store: kept through restarts, so its record of owned products survives them as a real store's would.</summary>
+    public readonly ScriptedPurchaseStore purchases = new();
+
     private GameHarness(MemoryPreferenceStore store, DateTime localNow, int width, int height, CultureInfo culture, Action<World>? beforeBuild)
     {
         this.store = store;
@@ -71,6 +74,7 @@ public sealed class GameHarness : IDisposable
         // Ads, consent and analytics answer as the test scripts them; the platforms outlive a restart, as a
         // device's would.
         PlatformServices.Choose(w, _ => platforms.Services());
+        PurchaseStore.Choose(w, purchases);
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
         // Shares from tests land in a scratch folder, never in the real pictures folder.

@@ -89,6 +89,7 @@ public static class GameLauncher
             world.platform.launchLinks = true;
             Prepare(world, store, dataDir);
             PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
+            PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
             GameScene.Build(world);
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });
@@ -101,6 +102,7 @@ public static class GameLauncher
         world.wallClock = WallClock.FollowingGameTime(DateTime.Now, world.time);
         Prepare(world, store, dataDir);
         PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
+        PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
         GameScene.Build(world);
         if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         bool stop = false;

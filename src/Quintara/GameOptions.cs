@@ -19,6 +19,8 @@ public sealed class GameOptions
 
     /// <summary>False with --ads none: every ad load fails.</summary>
     public bool HouseAds = true;
+    /// <summary>Development: the test store never connects, to see the connection overlay give up.</summary>
+    public bool StoreOffline;
 
     public const string Usage = """
         Quintara — merge knives, earn coins.
@@ -33,6 +35,7 @@ public sealed class GameOptions
           --export-save FILE    write the whole save as JSON and exit
           --import-save FILE    replace the save with a JSON file written by --export-save, then exit
           --ads none|house      none: every ad fails to load, to see the game without ads (default: house)
+          --store offline       the local test store never connects (to try the shops without a store)
           --help                this text
         """;
 
@@ -85,6 +88,13 @@ public sealed class GameOptions
                     if (v != null && (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out speed) || speed <= 0 || speed > 1000))
                     { error = $"--autoplay speed must be a number above 0 (got '{v}')"; return null; }
                     o.AutoplaySpeed = speed;
+                    break;
+                }
+                case "--store":
+                {
+                    var v = Next();
+                    if (v != "offline") { error = $"--store takes 'offline' (got '{v}')"; return null; }
+                    o.StoreOffline = true;
                     break;
                 }
                 case "--export-save":

@@ -64,6 +64,7 @@ public static class GameScene
             RewardAnimeScene.Build(world);
             SettingScene.Build(world, mainCanvas);
             TransScene.Build(world, mainCanvas, trans);
+            PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
             ToastScene.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);

@@ -93,13 +93,14 @@ public sealed class MainManager : Component
     }
 
     /// <summary>
-    /// Something priced in rubies could not be paid: <paramref name="missing"/> rubies short. Until the ruby
-    /// shop's notice exists the player is told by a toast.
+    /// Something priced in rubies could not be paid: <paramref name="missing"/> rubies short. The purchase notice
+    /// offers a pack that covers them.
     /// </summary>
     public void ShowRubiesShortfall(int missing)
     {
         lastRubiesShortfall = missing;
-        TipsManager.instance?.ShowMessage(Loc.Get("TipsNeedMoreRuby"), 2f);
+        PurchaseNotice.instance.RubiesNum = missing;
+        PurchaseNotice.instance.UIShow();
     }
 
     /// <summary>Opens the merge-result window for knives of <paramref name="fromIndex"/> just merged into a new level.</summary>

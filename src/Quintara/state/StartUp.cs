@@ -18,7 +18,10 @@ public static class StartUp
         KnivesStoreManager.instance.SetStoreCellList();
         Report(data, 35);
         MainUIManager.instance.InitMainUI();
+        // Ad removal is the store's to remember: put back before the ad policy reads the save.
+        RemoveAdsManager.instance.RestoreFromStore();
         Kestrune.Plus.ADManager.instance?.InitAdsSetting();
+        PurchaseManager.instance.InitPurchase();
         Report(data, 45);
         data.LoadAllKnives();
         Report(data, 50);

@@ -73,7 +73,11 @@ public static class MainScreenScene
         UiKit.Icon(world, "RubyIcon", rubies, UiArt.IconRuby, new Vector2(-122, 4), 112);
         ui.rubiesTxt = UiKit.TextChild(world, "RubiesTxt", rubies, new Vector2(16, 2), new Vector2(170, 76), "0", 60, UiKit.Cream, 6);
         ui.rubiesTxt.gameObject.AddComponent<TrimNumberText>();
-        var rubyShop = UiKit.Button(world, "RubiesShopBtn", rubies, Middle, new Vector2(128, -34), new Vector2(64, 64), UiArt.IconPlus, null, shadow: false);
+        // The whole counter opens the ruby shop; the plus marks it as a way in.
+        rubies.GetComponent<Image>()!.raycastTarget = true;
+        rubies.AddComponent<Button>().onClick = ui.OpenRubiesShopUI;
+        var rubyShop = UiKit.Button(world, "RubiesShopBtn", rubies, Middle, new Vector2(128, -34), new Vector2(64, 64), UiArt.IconPlus,
+            ui.OpenRubiesShopUI, shadow: false);
         ui.windowButtons.Add(rubyShop.gameObject);
     }
 

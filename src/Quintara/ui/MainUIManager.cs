@@ -308,6 +308,9 @@ public sealed class MainUIManager : Component
 
     // ------------------------------------------------------------------ store pulse, hints, extra buttons
 
+    /// <summary>Bound to the ruby counter and its plus: the ruby shop.</summary>
+    public void OpenRubiesShopUI() => PurchaseManager.instance?.RubysUIShow();
+
     /// <summary>Called when a level-1 knife cannot be afforded and when a new level is unlocked.</summary>
     public void ShopImgAniStart() => storeBtnImage?.GetComponent<ShopIconAni>()?.ShopImgAniStart();
 

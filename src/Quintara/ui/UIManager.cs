@@ -24,6 +24,11 @@ public sealed class UIManager : Component
         (() => SettingManager.instance?.UIObj, false),
         (() => TransManager.instance?.UIObj, false),
         (() => GetVideoRewardAnime.instance?.UIObj, false),
+        (() => PurchaseManager.instance?.UIObj, false),
+        (() => PurchaseNotice.instance?.UIObj, false),
+        (() => PurchaseAnime.instance?.UIObj, false),
+        (() => RemoveAdsManager.instance?.UIObj, false),
+        (() => RemoveAdsAnime.instance?.UIObj, false),
     ];
 
     /// <summary>Seconds between two tests of a waiting level-up bonus.</summary>

@@ -47,7 +47,7 @@ public sealed class ADManager : Component
     public void ResetIADShowTime()
     {
         // At start-up the purchase service has not read its own flag yet, so the saved key decides there.
-        bool purchaser = Prefs.GetInt(IAPKey, 0) == 1;
+        bool purchaser = (PurchaseManager.instance?.isIAP ?? false) || Prefs.GetInt(IAPKey, 0) == 1;
         needTime = purchaser ? 8 : 4;
     }
 
@@ -110,6 +110,8 @@ public sealed class ADManager : Component
             held.Destroy();
             IAD.IADs.AdToShow = null;
         }
+        MainUIManager.SetShown(SettingManager.instance?.ShopUI, false);
+        MainUIManager.SetShown(PurchaseManager.instance?.ShopUI, false);
         // Rewarded videos stay: the player still chooses to watch them.
     }
 }

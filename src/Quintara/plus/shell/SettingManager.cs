@@ -69,6 +69,14 @@ public sealed class SettingManager : Component
         UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
     }
 
+    /// <summary>The remove-ads row: the settings make way for the ad-removal offer.</summary>
+    public void OpenRemove()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        UIHide();
+        RemoveAdsManager.instance?.RemoveUIShow();
+    }
+
     public void UIHide()
     {
         SoundManager.instance?.PlayButtonSound();
