@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Running;
 using Quintara.Bench;
 
-// --soak [--hours H] [--speed S] [--cushions N] [--every H] [--no-render]: the long autoplay run.
+// --soak [--hours H] [--speed S] [--cushions N] [--every H] [--no-render] [--fps F] [--render-every N] [--busy]
+//   [--breakdown]: the long autoplay run.
 // --record-frame DIR [--size WxH]: one frame of a full board for the bare raylib program (bench/window-cpu.sh).
 // Anything else goes to BenchmarkDotNet (for example --filter '*BoardFrame*').
 if (args.Contains("--soak")) return Soak.Run(args);

@@ -19,7 +19,12 @@ internal static class Soak
         int cushions = (int)Number(args, "--cushions", 12);
         double every = Number(args, "--every", 1);
         bool render = !args.Contains("--no-render");
-        bool busy = !args.Contains("--real-economy");
+        // The real economy by default: the player earns what it spends, through every window autoplay knows.
+        bool busy = args.Contains("--busy");
+        // A step of 1/30 s, as an unfocused window runs, and one drawn frame in six: a soak looks for growth and
+        // allocation over many hours, and this reaches ten of them in seconds.
+        double fps = Number(args, "--fps", 30);
+        int renderEvery = (int)Number(args, "--render-every", 6);
         var inv = CultureInfo.InvariantCulture;
 
         // The game logs every camera resize and warnings; a soak prints only its own report.
@@ -31,8 +36,8 @@ internal static class Soak
             if (warnings++ < 5) Console.Error.WriteLine(line);
         });
 
-        Console.WriteLine(string.Create(inv, $"soak: {hours} simulated hours, {cushions} cushions, {speed} decisions/s, render {(render ? "on" : "off")}, {(busy ? "busy (level-1 price held, coins topped up)" : "real economy")}"));
-        using var soak = new SoakWorld(cushions, speed, render, busy);
+        Console.WriteLine(string.Create(inv, $"soak: {hours} simulated hours, {cushions} cushions, {speed} decisions/s, {fps} steps/s, drawing {(render ? $"every {renderEvery}. step" : "off")}, {(busy ? "busy (level-1 price held, coins topped up)" : "real economy")}"));
+        using var soak = new SoakWorld(cushions, speed, render, busy, fps, renderEvery);
         var clock = Stopwatch.StartNew();
 
         // Warm-up: ten simulated minutes fill the pools, the text cache and the JIT.
@@ -73,9 +78,9 @@ internal static class Soak
 
         var p = soak.player;
         var data = GameDataManager.instance;
-        double steadyHours = frames * SoakWorld.Frame / 3600;
+        double steadyHours = frames * soak.frame / 3600;
         Console.WriteLine(string.Create(inv, $"simulated hours per second: {steadyHours / steady.Elapsed.TotalSeconds:F3} ({frames / steady.Elapsed.TotalSeconds:F0} frames/s; {clock.Elapsed.TotalSeconds:F0} s in all)"));
-        Console.WriteLine(string.Create(inv, $"allocated per steady frame: {allocated / (double)Math.Max(1, frames):F1} bytes ({GC.CollectionCount(0) - gcBefore} gen-0 collections)"));
+        Console.WriteLine(string.Create(inv, $"allocated per steady step: {allocated / (double)Math.Max(1, frames):F1} bytes ({GC.CollectionCount(0) - gcBefore} gen-0 collections)"));
         Console.WriteLine(string.Create(inv, $"managed memory: {warmMemory / 1024.0:F0} KiB after warm-up, {endMemory / 1024.0:F0} KiB at the end"));
         Console.WriteLine(string.Create(inv, $"player: {p.buys} buys, {p.merges} merges, {p.sells} sales, {p.closes} windows closed, {p.waits} waits; highest level {data.lastUnlock}; board {data.knivesString}; coins {data.coins:E3}"));
         if (warnings > 5) Console.WriteLine($"({warnings} warnings and errors in all; the first five are above)");
@@ -97,7 +102,7 @@ internal static class Soak
             long before = GC.GetAllocatedBytesForCurrentThread();
             soak.Run(60);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine(string.Create(inv, $"  drawing {(render ? "on " : "off")}, autosave {(autosave ? "on " : "off")}: {bytes / 3600.0,8:F1} bytes per frame"));
+            Console.WriteLine(string.Create(inv, $"  drawing {(render ? "on " : "off")}, autosave {(autosave ? "on " : "off")}: {bytes / (60 / soak.frame),8:F1} bytes per step"));
         }
         main.autoSaveCount = saved;
         long b = GC.GetAllocatedBytesForCurrentThread();

@@ -10,7 +10,13 @@ namespace Quintara.Bench;
 /// <summary>The whole game headless with the autoplay player: an in-memory save, a clock that follows game time.</summary>
 internal sealed class SoakWorld : IDisposable
 {
-    public const double Frame = 1.0 / 60.0;
+    /// <summary>Seconds of game time a step takes: 1/60 as a focused window, 1/30 as an unfocused one.</summary>
+    public readonly double frame;
+
+    /// <summary>Every how many steps the frame is drawn as well (1 = every one).</summary>
+    public readonly int renderEvery;
+
+    private long steps;
 
     public readonly World world;
     public readonly HeadlessRenderBackend backend;
@@ -24,8 +30,10 @@ internal sealed class SoakWorld : IDisposable
     /// parcel and a flight of reward icons arrive every minute, so the player keeps buying, merging and selling
     /// for the whole run instead of waiting on the game's pacing.
     /// </summary>
-    public SoakWorld(int cushions, double decisionsPerSecond, bool render, bool busy = true)
+    public SoakWorld(int cushions, double decisionsPerSecond, bool render, bool busy = true, double fps = 60, int renderEvery = 1)
     {
+        frame = 1.0 / fps;
+        this.renderEvery = Math.Max(1, renderEvery);
         this.render = render;
         this.busy = busy;
         backend = new HeadlessRenderBackend(1080, 1920);
@@ -40,7 +48,7 @@ internal sealed class SoakWorld : IDisposable
         Directory.CreateDirectory(dataDir);
         GameLauncher.Prepare(world, store, dataDir);
         GameScene.Build(world);
-        world.Step(Frame);
+        world.Step(frame);
         if (CushionsManager.instance.cushionTemplate == null)
             throw new InvalidOperationException("the scene has no board: BoardScene.Build is not wired into GameScene yet");
         // Without the main screen's sell button the player could never unjam a full board; stand one in.
@@ -57,8 +65,8 @@ internal sealed class SoakWorld : IDisposable
 
     public void Step()
     {
-        world.Step(Frame);
-        if (render) world.Render();
+        world.Step(frame);
+        if (render && ++steps % renderEvery == 0) world.Render();
         if (busy && world.time.time >= nextTopUp)
         {
             nextTopUp = world.time.time + 60;
@@ -77,7 +85,7 @@ internal sealed class SoakWorld : IDisposable
 
     public void Run(double seconds)
     {
-        long frames = (long)Math.Round(seconds / Frame);
+        long frames = (long)Math.Round(seconds / frame);
         for (long i = 0; i < frames; i++) Step();
     }
 
