@@ -43,6 +43,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     private SqliteCommand? upsert;
     private SqliteCommand? delete;
     private SqliteCommand? deleteAll;
+    private SqliteCommand? begin, commit, rollback;
 
     /// <summary>
     /// Opens the store file at <paramref name="filePath"/>, creating it if absent. Called once by the host at
@@ -65,6 +66,11 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             """, "$key", "$type", "$int", "$text");
         delete = Command("DELETE FROM preferences WHERE key = $key", "$key");
         deleteAll = Command("DELETE FROM preferences");
+        // Prepared once: the autosave commits several times a second, and a transaction object per commit
+        // (with its own BEGIN and COMMIT commands) was most of what a save allocated.
+        begin = Command("BEGIN");
+        commit = Command("COMMIT");
+        rollback = Command("ROLLBACK");
     }
 
     /// <summary>Full path of the database file.</summary>
@@ -117,35 +123,49 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         if (connection is null)
             throw new InvalidOperationException("no preferences file could be opened this session");
 
-        using var transaction = connection.BeginTransaction();
-        upsert!.Transaction = transaction;
-        delete!.Transaction = transaction;
-        deleteAll!.Transaction = transaction;
-        if (clearFirst) deleteAll.ExecuteNonQuery();
-        foreach (var (key, change) in changes)
+        begin!.ExecuteNonQuery();
+        try
         {
-            if (change is not { } entry)
+            if (clearFirst) deleteAll!.ExecuteNonQuery();
+            foreach (var (key, change) in changes)
             {
-                delete.Parameters[0].Value = key;
-                delete.ExecuteNonQuery();
-                continue;
+                if (change is not { } entry)
+                {
+                    delete!.Parameters[0].Value = key;
+                    delete.ExecuteNonQuery();
+                    continue;
+                }
+                upsert!.Parameters[0].Value = key;
+                upsert.Parameters[1].Value = entry.Kind == PreferenceKind.Int ? "int" : "text";
+                upsert.Parameters[2].Value = entry.Kind == PreferenceKind.Int ? Boxed(entry.IntValue) : DBNull.Value;
+                upsert.Parameters[3].Value = entry.Kind == PreferenceKind.Text ? entry.TextValue : DBNull.Value;
+                upsert.ExecuteNonQuery();
             }
-            upsert.Parameters[0].Value = key;
-            upsert.Parameters[1].Value = entry.Kind == PreferenceKind.Int ? "int" : "text";
-            upsert.Parameters[2].Value = entry.Kind == PreferenceKind.Int ? entry.IntValue : DBNull.Value;
-            upsert.Parameters[3].Value = entry.Kind == PreferenceKind.Text ? entry.TextValue : DBNull.Value;
-            upsert.ExecuteNonQuery();
+            commit!.ExecuteNonQuery();
         }
-        transaction.Commit();
+        catch
+        {
+            try { rollback!.ExecuteNonQuery(); }
+            catch (SqliteException) { /* the failed write already ended the transaction */ }
+            throw;
+        }
     }
+
+    // Most stored ints are small counts and flags; their boxes are made once.
+    private static readonly object[] SmallInts = Enumerable.Range(-1, 1026).Select(i => (object)i).ToArray();
+
+    private static object Boxed(int value) => value is >= -1 and <= 1024 ? SmallInts[value + 1] : value;
 
     protected override void Release()
     {
         upsert?.Dispose();
         delete?.Dispose();
         deleteAll?.Dispose();
+        begin?.Dispose();
+        commit?.Dispose();
+        rollback?.Dispose();
         connection?.Dispose();
-        upsert = delete = deleteAll = null;
+        upsert = delete = deleteAll = begin = commit = rollback = null;
         connection = null;
     }
 
