@@ -42,6 +42,7 @@ public static class GameScene
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
             world.Create("UIManager", services).AddComponent<UIManager>();
             world.Create("Hotkeys", services).AddComponent<Hotkeys>();
+            var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();
             AudioScene.Build(world, services);
 
             var board = BoardScene.Build(world, camera);
@@ -60,7 +61,11 @@ public static class GameScene
             // Under every window of the main screen.
             AdsScene.BuildBannerBackdrop(world, banner, mainCanvas);
             KnifeStoreScene.Build(world, mainCanvas);
+            playerLevel.expSlider = hud.expSlider;
+            playerLevel.progressImg = hud.expSlider?.fill?.gameObject;
             MergeWindowScene.Build(world, mainCanvas);
+            PlayerInfoScene.Build(world, mainCanvas);
+            LevelUpBonusScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
             SettingScene.Build(world, mainCanvas);
             TransScene.Build(world, mainCanvas, trans);

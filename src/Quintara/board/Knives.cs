@@ -412,7 +412,7 @@ public sealed class Knives : Component, IMouseHandler
             MainManager.instance?.ShowMergeNewKnife(level - 1);
         }
         else SoundManager.instance?.PlayMergeSound();
-        // The player gains MergeExperience(level) here once the player level exists.
+        PlayerLevel.instance?.UpdateProgress(MergeExperience(level));
 
         CushionsManager.instance.SetNormalBG();
         target.SetNormalBG();

@@ -77,6 +77,8 @@ public sealed class MainManager : Component
                     ObjectManager.instance.ShowCoinEffect(pos);
                 }
                 MainUIManager.instance.ResetKnifeCostTxt();
+                // Also for coins (no points): a surplus left by the last call levels up here.
+                PlayerLevel.instance?.UpdateProgress(rubyPriced ? 1 : 0);
                 // Rubies are written the moment they are spent; the knife they bought must reach the store
                 // with them, or a crash keeps the spend and loses the knife.
                 data.SaveData();

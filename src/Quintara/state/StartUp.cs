@@ -28,6 +28,7 @@ public static class StartUp
         Report(data, 65);
         MainManager.instance.CheckAndShowOfflineEarning();
         Report(data, 75);
+        PlayerLevel.instance?.ResetSlider();
         Report(data, 80);
         // A returning player whose board has grown is past the tutorial, whatever the store says.
         if (data.guide != 5 && data.knivesList.Count != 4) data.guide = 5;

@@ -49,14 +49,14 @@ public static class MainScreenScene
     {
         var bar = UiKit.Element(world, "TopBar", root, Top, new Vector2(0, -120), new Vector2(1080, 200));
 
-        // Player level: a star badge with the number inside.
+        // Player level: a star badge with the number inside, the experience bar under it; the star opens the
+        // statistics window.
         var level = UiKit.Element(world, "LevelBadge", bar, Middle, new Vector2(-440, 4), new Vector2(170, 170));
         UiKit.DropShadow(world, level, new Vector2(0, -60), new Vector2(150, 40));
-        UiKit.Picture(level, UiArt.Star);
+        UiKit.Picture(level, UiArt.Star, catchesPointer: true);
+        level.AddComponent<Button>().onClick = ui.OpenPlayerInfoUI;
         ui.LevelTxt = UiKit.TextChild(world, "LevelTxt", level, new Vector2(0, -6), new Vector2(92, 64), "1", 54, UiKit.Cream, 7);
-        var levelCaption = UiKit.TextChild(world, "LevelCaption", level, new Vector2(0, -86), new Vector2(150, 40), "", 30, UiKit.GoldLight, 5,
-            key: "TxtNumLevel");
-        _ = levelCaption;
+        ui.expSlider = UiKit.Bar(world, "ExpBar", level, new Vector2(0, -86), new Vector2(150, 30), UiArt.BarFillExp);
 
         // Coins: the pill with the coin leaning over its left end, the earning speed under it.
         // The pill ends clear of the ruby, which leans over the left end of its own pill.
@@ -122,7 +122,8 @@ public static class MainScreenScene
         settings.onClick = ui.OpenSettingUI;
         ui.windowButtons.Add(settings.gameObject);
 
-        var info = UiKit.Button(world, "PlayerInfoBtn", root, Top, new Vector2(-330, -190), new Vector2(70, 70), UiArt.IconInfo, null, shadow: false);
+        var info = UiKit.Button(world, "PlayerInfoBtn", root, Top, new Vector2(-330, -190), new Vector2(70, 70), UiArt.IconInfo, ui.OpenPlayerInfoUI,
+            shadow: false);
         ui.windowButtons.Add(info.gameObject);
     }
 

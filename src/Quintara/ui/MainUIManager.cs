@@ -37,6 +37,9 @@ public sealed class MainUIManager : Component
     public Label? knifeCostTxt;
     public Label? earningPerSecTxt;
 
+    /// <summary>The experience bar under the level star; the player level draws it.</summary>
+    public Slider? expSlider;
+
     /// <summary>The coin beside the coin counter; it bounces when coins come in.</summary>
     public GameObject? coinIcon;
 
@@ -226,7 +229,7 @@ public sealed class MainUIManager : Component
         // than a row of digits shrunk to nothing. Bound to the key, so the text follows a language change.
         var number = TrimNumberText.Trim(perSecond.ToString("F0", CultureInfo.InvariantCulture));
         earningPerSecTxt?.SetKey("TxtNumSecond", number);
-        // The player-info window shows the same text once it exists.
+        PlayerInfo.instance?.earningPerSecondTxt?.GetComponent<Label>()?.SetKey("TxtNumSecond", number);
     }
 
     /// <summary>
@@ -260,6 +263,15 @@ public sealed class MainUIManager : Component
         if (SpeedBtnTimeText != null)
             SpeedBtnTimeText.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
         Data.speedUpSec = left;
+    }
+
+    // ------------------------------------------------------------------ windows
+
+    /// <summary>Bound to the level star and the info button beside it.</summary>
+    public void OpenPlayerInfoUI()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        PlayerInfo.instance?.UIShow();
     }
 
     // ------------------------------------------------------------------ buying

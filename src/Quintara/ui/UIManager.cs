@@ -20,7 +20,9 @@ public sealed class UIManager : Component
     private static readonly (Func<GameObject?> root, bool levelBonus)[] Popups =
     [
         (() => KnivesStoreManager.instance?.UIObj, false),
+        (() => PlayerInfo.instance?.UIObj, false),
         (() => Quintara.instance?.UIObj, false),
+        (() => LevelUpBonus.instance?.UIObj, true),
         (() => SettingManager.instance?.UIObj, false),
         (() => TransManager.instance?.UIObj, false),
         (() => GetVideoRewardAnime.instance?.UIObj, false),
@@ -70,7 +72,7 @@ public sealed class UIManager : Component
     private void OpenLevelBonus(int newLevel)
     {
         levelBonusesOpened++;
-        // The level-up bonus window opens here once it exists: LevelUpBonus.instance.ShowLevelUpBonus(newLevel).
-        Log.Info($"level-up bonus for level {newLevel} is due");
+        if (LevelUpBonus.instance != null) LevelUpBonus.instance.ShowLevelUpBonus(newLevel);
+        else Log.Warn($"level-up bonus for level {newLevel} is due, but the scene has no bonus window");
     }
 }

@@ -12,6 +12,7 @@ public static class UiArt
     public const string BlueButton = "UI/btn_blue.png";
     public const string YellowButton = "UI/btn_yellow.png";
     public const string PurpleButton = "UI/btn_purple.png";
+    public const string RedButton = "UI/btn_red.png";
     public static readonly Vector4 ButtonSlice = new(48, 52, 48, 40);
     public const string RoundButton = "UI/btn_round.png";
     public const string SellButton = "UI/btn_sell.png";
@@ -60,4 +61,13 @@ public static class UiArt
     public const string IconRate = "UI/icon_rate.png";
     public const string IconNoAds = "UI/icon_noads.png";
     public const string KnifeOne = "Knives/knife_01.png";
+    public const string Cell = "UI/panel_cell.png";
+    public static readonly Vector4 CellSlice = new(40, 44, 40, 40);
+    public const string BarFrame = "UI/slider_frame.png";
+    public static readonly Vector4 BarFrameSlice = new(24, 22, 24, 22);
+    public const string BarFillGreen = "UI/slider_fill.png";
+    public const string BarFillGold = "UI/slider_fill_gold.png";
+    public const string BarFillExp = "UI/slider_fill_exp.png";
+    public const string IconExp = "UI/icon_exp.png";
+    public const string IconOffline = "UI/icon_offline.png";
 }

@@ -151,4 +151,24 @@ public static class UiKit
         image.color = Shadow.WithAlpha(alpha);
         return image;
     }
+
+    /// <summary>
+    /// A progress bar: a dark sliced frame with a fill inside that follows the returned slider's value (0 to 1).
+    /// The fill picture is cut, not squeezed, so its shading stays the same at any value.
+    /// </summary>
+    public static Slider Bar(World world, string name, GameObject parent, Vector2 position, Vector2 size, string fillPicture)
+    {
+        var go = Element(world, name, parent, new Vector2(0.5f, 0.5f), position, size);
+        Frame(go, UiArt.BarFrame, UiArt.BarFrameSlice, size.Y / 48f);
+        float inset = size.Y * 0.17f;
+        var fillGo = Element(world, "Fill", go, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 2 * inset, size.Y - 2 * inset));
+        var fill = fillGo.AddComponent<Image>();
+        fill.sprite = world.resources.LoadSprite(fillPicture);
+        fill.type = ImageType.FilledHorizontal;
+        fill.raycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.fill = fill;
+        slider.value = 0;
+        return slider;
+    }
 }

@@ -49,4 +49,16 @@ public class AutoplayTests
         Assert.False(UIManager.instance.blockTap);
         Assert.Equal(3, Data.lastUnlock);
     }
+
+    [Fact]
+    public void ItClaimsTheLevelUpBonusOnceItsButtonShows()
+    {
+        using var h = Start("1,1,0,0", more: s => { s.Seed("lastUnlock", 5); s.Seed("levelExp", 9); });
+        var player = Autoplay.Attach(h.world, 4);
+        h.Advance(3);
+        Assert.Equal(2, Data.playerLevel);
+        Assert.False(LevelUpBonus.instance.UIObj!.activeSelf);
+        Assert.Equal(5, Data.matCount);
+        Assert.True(player.closes >= 1);
+    }
 }

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The level-up bonus window: the new level pops in, the title and its line open, and then the row of the
+/// level-up bonus table for that level shows with the claim button, the only way to close the window.
+/// </summary>
+public sealed class LevelUpBonus : Component
+{
+    public static LevelUpBonus instance = null!;
+
+    public GameObject? UIObj;
+    public GameObject? matsItem, coinsItem, rubiesItem;
+    public Label? levelTxt, coinsTxt, rubiesTxt;
+
+    /// <summary>The row shown; a second level-up while the window is open replaces it.</summary>
+    public BonusData? usingBonusData;
+
+    public GameObject? closeBtn;
+    public GameObject? frameObj;
+    public GameObject? levelImg, lightImg, titleImg, lineImg;
+
+    /// <summary>Horizontal distance between the centres of two reward lines shown side by side.</summary>
+    public float itemSpacing = 250f;
+
+    public const double PopSeconds = 0.1, OpenSeconds = 0.3;
+    public const float PopScale = 2f;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Opens the window for the level just reached; the level-bonus queue calls it once no other window is open.</summary>
+    public void ShowLevelUpBonus(int newLevel)
+    {
+        var rows = ConfigManager.instance.LevelUpBonusList;
+        int row = newLevel - 2;
+        if (row < 0 || row >= rows.Count)
+        {
+            Log.Warn($"level-up bonus: no bonus row for level {newLevel} (the table has {rows.Count} rows)");
+            return;
+        }
+        StopSequence();
+        UIObj?.SetActive(true);
+        var bonus = rows[row];
+        usingBonusData = bonus;
+        SetText(coinsTxt, bonus.coins);
+        SetText(rubiesTxt, bonus.rubies);
+        SetText(levelTxt, newLevel);
+
+        matsItem?.SetActive(false);
+        coinsItem?.SetActive(false);
+        rubiesItem?.SetActive(false);
+        closeBtn?.SetActive(false);
+        lightImg?.SetActive(false);
+        lineImg?.SetActive(false);
+        if (titleImg != null) titleImg.transform.localScale = titleImg.transform.localScale with { X = 0 };
+        if (lineImg != null) lineImg.transform.localScale = lineImg.transform.localScale with { X = 0 };
+        if (levelImg == null)
+        {
+            ShowRewards(bonus);
+            return;
+        }
+
+        var tw = world.tweens;
+        var star = levelImg.transform;
+        star.localScale = Vector3.Zero;
+        tw.Sequence()
+            .Append(tw.Scale(star, PopScale, PopSeconds))
+            .AppendCallback(() =>
+            {
+                SoundManager.instance?.PlayLevelUpSound();
+                lightImg?.SetActive(true);
+                if (titleImg != null) tw.ScaleX(titleImg.transform, 1, OpenSeconds);
+                if (lineImg != null)
+                {
+                    lineImg.SetActive(true);
+                    tw.ScaleX(lineImg.transform, 1, OpenSeconds);
+                }
+            })
+            .Append(tw.Scale(star, 1, OpenSeconds))
+            .AppendCallback(() => ShowRewards(bonus))
+            .SetTarget(levelImg);
+    }
+
+    /// <summary>The reward lines the row pays, side by side around the middle, then the claim button.</summary>
+    private void ShowRewards(BonusData bonus)
+    {
+        Span<bool> shown = [bonus.cushion != 0, bonus.coins != 0, bonus.rubies != 0];
+        GameObject?[] items = [matsItem, coinsItem, rubiesItem];
+        int count = 0;
+        foreach (bool s in shown) if (s) count++;
+        int slot = 0;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var item = items[i];
+            if (item == null) continue;
+            item.SetActive(shown[i]);
+            if (!shown[i]) continue;
+            var rt = item.rectTransform;
+            rt.anchoredPosition = rt.anchoredPosition with { X = (slot - (count - 1) * 0.5f) * itemSpacing };
+            slot++;
+        }
+        closeBtn?.SetActive(true);
+    }
+
+    /// <summary>Bound to the claim button: pays the row shown and closes.</summary>
+    public void ClaimClick()
+    {
+        var bonus = usingBonusData;
+        var data = GameDataManager.instance;
+        if (bonus != null)
+        {
+            if (bonus.cushion != 0)
+            {
+                CushionsManager.instance.SpawnNewCushion(data.matCount);
+                CushionsManager.instance.UpdateMatPosition();
+                data.AddMat();
+            }
+            if (bonus.rubies != 0)
+            {
+                data.AddRubies(bonus.rubies);
+                FlyAniManager.instance?.CreateItem(2, 10);
+            }
+            if (bonus.coins != 0)
+            {
+                data.AddCoins(bonus.coins);
+                FlyAniManager.instance?.CreateItem(0, 10);
+            }
+        }
+        StopSequence();
+        UIObj?.SetActive(false);
+        data.SaveData();
+        SoundManager.instance?.PlayButtonSound();
+        MainUIManager.instance?.BtnCtrl();
+    }
+
+    private static void SetText(Label? label, int value)
+    {
+        if (label == null) return;
+        string text = value.ToString(CultureInfo.InvariantCulture);
+        if (label.GetComponent<TrimNumberText>() is { } trim) trim.text = text;
+        else label.text = text;
+    }
+
+    private void StopSequence()
+    {
+        foreach (var go in new[] { levelImg, titleImg, lineImg })
+            if (go != null) world.tweens.Kill(go);
+    }
+}

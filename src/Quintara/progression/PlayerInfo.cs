@@ -1,0 +1,61 @@
+using System.Globalization;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The statistics window opened from the level star: the best knife, the player level, coins earned in all and
+/// the earning speed, with the x2 mark while a boost runs.
+/// </summary>
+public sealed class PlayerInfo : Component
+{
+    public static PlayerInfo instance = null!;
+
+    public GameObject? UIObj;
+    public Image? unlockedKnife;
+    public Label? levelTxt;
+    public GameObject? earningPerSecondTxt;
+    public GameObject? totalEarningTxt;
+    public GameObject? x2;
+
+    protected override void Awake() => instance = this;
+
+    public void UIShow()
+    {
+        UpdateInfo();
+        SoundManager.instance?.PlayButtonSound();
+        UIObj?.SetActive(true);
+        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+    }
+
+    /// <summary>Bound to the window's close button.</summary>
+    public void UIHide()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        var anime = UIObj?.GetComponent<WindowAnimeManager>();
+        if (anime != null) anime.HideWindowAnime();
+        else UIObj?.SetActive(false);
+    }
+
+    /// <summary>Fills the window from the saved state.</summary>
+    public void UpdateInfo()
+    {
+        var data = GameDataManager.instance;
+        var table = ConfigManager.instance.knivesDataList;
+        int row = Math.Clamp(data.lastUnlock - 1, 0, Math.Max(0, table.Count - 1));
+        if (unlockedKnife != null && table.Count > 0)
+        {
+            unlockedKnife.sprite = ObjectManager.instance != null ? ObjectManager.instance.GetSprite(table[row].knifeImg) : world.resources.LoadSprite(table[row].knifeImg);
+            unlockedKnife.preserveAspect = true;
+        }
+        levelTxt?.SetKey("TxtLevelNum", data.playerLevel);
+        var total = totalEarningTxt?.GetComponent<TrimNumberText>();
+        string totalText = data.GetTotalCoinsNum().ToString("F0", CultureInfo.InvariantCulture);
+        if (total != null) total.text = totalText;
+        else if (totalEarningTxt?.GetComponent<Label>() is { } label) label.text = totalText;
+        MainUIManager.instance?.ResetEarningSpeedText();
+        x2?.SetActive(data.IsSpeedX2());
+    }
+}

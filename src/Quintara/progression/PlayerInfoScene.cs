@@ -1,0 +1,122 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Text;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The statistics window: a sliding panel with the "Progress" banner, the best knife on its cushion with the
+/// player level under it, and one row per statistic (an icon, what it counts, its value). A new statistic is one
+/// more <see cref="StatRows.Add"/> line; the panel grows to fit.
+/// </summary>
+public static class PlayerInfoScene
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
+    public static PlayerInfo Build(World world, GameObject parent)
+    {
+        var holder = UiKit.Stretched(world, "PlayerInfo", parent);
+        var window = holder.AddComponent<PlayerInfo>();
+
+        var ui = UiKit.Stretched(world, "PlayerInfoWindow", holder);
+        window.UIObj = ui;
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        var anime = ui.AddComponent<WindowAnimeManager>();
+        anime.MainUI = ui;
+
+        var slide = UiKit.Element(world, "Window", ui, Middle, Vector2.Zero, new Vector2(900, 1400));
+        anime.WindowUI = slide;
+
+        var rows = new StatRows(world, slide, top: -150);
+        window.totalEarningTxt = rows.Add("TotalEarning", "TxtStatsTips1", UiArt.IconCoin).gameObject;
+        window.totalEarningTxt.AddComponent<TrimNumberText>();
+        var speed = rows.Add("EarningPerSecond", "TxtStatsTips2", UiArt.IconBoost);
+        window.earningPerSecondTxt = speed.gameObject;
+        // The x2 mark sits at the row's right end while a boost runs; the value makes room for it.
+        speed.rectTransform.sizeDelta = speed.rectTransform.sizeDelta with { X = StatRows.ValueWidth - 110 };
+        speed.rectTransform.anchoredPosition = speed.rectTransform.anchoredPosition with { X = StatRows.ValueX - 55 };
+        var x2 = UiKit.Element(world, "X2", speed.transform.parent!.gameObject, Middle, new Vector2(StatRows.ValueX + StatRows.ValueWidth * 0.5f - 46, 0), new Vector2(96, 70));
+        UiKit.Frame(x2, UiArt.RedButton, UiArt.ButtonSlice, 0.6f);
+        UiKit.TextChild(world, "Txt", x2, new Vector2(0, 2), new Vector2(84, 56), "x2", 44, UiKit.Cream, 5);
+        window.x2 = x2;
+
+        float panelHeight = StatRows.FirstRowTop - 60 + rows.Height + 70;
+        var panel = UiKit.Element(world, "Panel", slide, new Vector2(0.5f, 1f), new Vector2(0, -60 - panelHeight * 0.5f), new Vector2(860, panelHeight));
+        // The window is as tall as its contents and sits in the middle of the screen.
+        slide.rectTransform.sizeDelta = new Vector2(900, 60 + panelHeight);
+        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
+        panel.rectTransform.SetAsFirstSibling();
+
+        // The best knife on a cushion in a dark stage, with the level under it.
+        var stage = UiKit.Element(world, "Stage", slide, new Vector2(0.5f, 1f), new Vector2(0, -365), new Vector2(740, 450));
+        UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
+        stage.AddComponent<Mask>();
+        var rays = UiKit.Element(world, "Rays", stage, Middle, new Vector2(0, 20), new Vector2(900, 900));
+        UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.35f);
+        rays.AddComponent<LightAnime>();
+        UiKit.TextChild(world, "BestCaption", stage, new Vector2(0, 180), new Vector2(600, 60), "", 44, UiKit.GoldLight, 6, key: "TxtCurrentUnlock");
+        var mat = UiKit.Element(world, "Cushion", stage, Middle, new Vector2(0, 10), new Vector2(240, 240));
+        UiKit.Picture(mat, UiArt.Cushion);
+        var knife = UiKit.Element(world, "UnlockedKnife", stage, Middle, new Vector2(0, 20), new Vector2(260, 260));
+        window.unlockedKnife = UiKit.Picture(knife, UiArt.KnifeOne);
+        window.levelTxt = UiKit.TextChild(world, "LevelTxt", stage, new Vector2(0, -168), new Vector2(600, 80), "", 60, UiKit.Cream, 7);
+
+        var title = UiKit.Element(world, "Title", slide, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(780, 200));
+        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 76, UiKit.Cream, 8, key: "TitleCareer");
+
+        var close = UiKit.Button(world, "CloseBtn", slide, new Vector2(0.5f, 1f), new Vector2(390, -130), new Vector2(110, 110), UiArt.IconClose,
+            window.UIHide, shadow: false);
+        _ = close;
+
+        ui.SetActive(false);
+        return window;
+    }
+}
+
+/// <summary>
+/// The statistics list: rows top-down on a panel, each a cell with an icon, a caption bound to a localization
+/// key and a value text that the window fills.
+/// </summary>
+public sealed class StatRows
+{
+    public const float RowHeight = 120, RowGap = 16, RowWidth = 740;
+    public const float CaptionX = -85, CaptionWidth = 340;
+    public const float ValueX = 225, ValueWidth = 230;
+
+    private readonly World world;
+    private readonly GameObject parent;
+    private readonly float top;
+    private int count;
+
+    public StatRows(World world, GameObject parent, float top)
+    {
+        this.world = world;
+        this.parent = parent;
+        this.top = top;
+    }
+
+    /// <summary>Height of the rows so far, gaps included.</summary>
+    public float Height => count == 0 ? 0 : count * RowHeight + (count - 1) * RowGap;
+
+    /// <summary>The first row's top sits this far under the top of the window.</summary>
+    public const float FirstRowTop = 620;
+
+    /// <summary>Adds a row; returns its value text.</summary>
+    public Label Add(string name, string captionKey, string icon)
+    {
+        float y = -FirstRowTop - count * (RowHeight + RowGap) - RowHeight * 0.5f;
+        count++;
+        var row = UiKit.Element(world, name + "Row", parent, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(RowWidth, RowHeight));
+        UiKit.Frame(row, UiArt.Cell, UiArt.CellSlice, 1f).color = UiKit.CreamDark;
+        UiKit.Icon(world, "Icon", row, icon, new Vector2(-RowWidth * 0.5f + 62, 0), 80);
+        var caption = UiKit.TextChild(world, "Caption", row, new Vector2(CaptionX, 0), new Vector2(CaptionWidth, 70), "", 40, UiKit.TextBrown, 0,
+            TextAlign.Left, key: captionKey);
+        caption.shadowColor = Color.Clear;
+        caption.wrap = true;
+        return UiKit.TextChild(world, name + "Txt", row, new Vector2(ValueX, 0), new Vector2(ValueWidth, 76), "0", 54, UiKit.GoldLight, 7,
+            TextAlign.Right);
+    }
+}
