@@ -32,8 +32,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>The in-app store: kept through restarts, so its record of owned products survives them as a real store's would.</summary>
     public readonly ScriptedPurchaseStore purchases = new();
 
-    private GameHarness(MemoryPreferenceStore store, DateTime localNow, int width, int height, CultureInfo culture, Action<World>? beforeBuild)
+    /// <summary>
+    /// False (the default): the loading screen is taken away before the first frame, so a test acts on the
+    /// game at once instead of waiting out the screen at every start. Loading tests keep it.
+    /// </summary>
+    public readonly bool loadingScreen;
+
+    private GameHarness(MemoryPreferenceStore store, DateTime localNow, int width, int height, CultureInfo culture, Action<World>? beforeBuild,
+        bool loadingScreen)
     {
+        this.loadingScreen = loadingScreen;
         this.store = store;
         wallBase = localNow;
         systemCulture = culture;
@@ -47,12 +55,12 @@ public sealed class GameHarness : IDisposable
     /// <paramref name="localNow"/> is the device's local time at start (default: a fixed date, so runs repeat).
     /// </summary>
     public static GameHarness Start(Action<MemoryPreferenceStore>? seed = null, DateTime? localNow = null,
-        int width = 1080, int height = 1920, string systemCulture = "en-US", Action<World>? beforeBuild = null)
+        int width = 1080, int height = 1920, string systemCulture = "en-US", Action<World>? beforeBuild = null, bool loadingScreen = false)
     {
         var store = new MemoryPreferenceStore();
         seed?.Invoke(store);
         return new GameHarness(store, localNow ?? new DateTime(2026, 12, 18, 10, 0, 0), width, height,
-            CultureInfo.GetCultureInfo(systemCulture), beforeBuild);
+            CultureInfo.GetCultureInfo(systemCulture), beforeBuild, loadingScreen);
     }
 
     private void Boot()
@@ -77,6 +85,7 @@ public sealed class GameHarness : IDisposable
         PurchaseStore.Choose(w, purchases);
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
+        if (!loadingScreen) Kestrune.Plus.LoadingManager.instance?.UIHide();
         // Shares from tests land in a scratch folder, never in the real pictures folder.
         var scratchHome = Path.Combine(w.platform.dataDirectory, "home");
         Kestrune.Plus.ShareSheet.instance.homeDirectory = scratchHome;

@@ -70,6 +70,7 @@ public static class GameScene
             SettingScene.Build(world, mainCanvas);
             TransScene.Build(world, mainCanvas, trans);
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
+            LoadingScene.Build(world);
             ToastScene.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);

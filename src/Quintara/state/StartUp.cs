@@ -1,4 +1,5 @@
 using Kestrune.Engine;
+using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -39,7 +40,12 @@ public static class StartUp
         Report(data, 95);
         data.DetermineRubiesSpeedCount();
         Report(data, 100);
+        LoadingManager.instance?.AutoHideLoading();
     }
 
-    private static void Report(GameDataManager data, int percent) => data.loadingReports.Add(percent);
+    private static void Report(GameDataManager data, int percent)
+    {
+        data.loadingReports.Add(percent);
+        LoadingManager.instance?.ShowLoadingByNum(percent);
+    }
 }

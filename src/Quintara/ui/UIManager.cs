@@ -31,6 +31,7 @@ public sealed class UIManager : Component
         (() => PurchaseAnime.instance?.UIObj, false),
         (() => RemoveAdsManager.instance?.UIObj, false),
         (() => RemoveAdsAnime.instance?.UIObj, false),
+        (() => LoadingManager.instance?.UIObj, false),
     ];
 
     /// <summary>Seconds between two tests of a waiting level-up bonus.</summary>

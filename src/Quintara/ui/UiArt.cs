@@ -24,6 +24,12 @@ public static class UiArt
     public static readonly Vector4 PanelSlice = new(64, 64, 64, 64);
     public const string Banner = "UI/title_banner.png";
     public static readonly Vector4 BannerSlice = new(130, 70, 130, 60);
+    public const string LoadingBackground = "UI/bg_loading.png";
+    public const string MainBackground = "UI/bg_main.png";
+    public const string SliderFrame = "UI/slider_frame.png";
+    public static readonly Vector4 SliderFrameSlice = new(24, 22, 24, 22);
+    public const string SliderFill = "UI/slider_fill.png";
+    public static readonly Vector4 SliderFillSlice = new(16, 14, 16, 14);
     public const string ToggleOn = "UI/toggle_on.png";
     public const string ToggleOff = "UI/toggle_off.png";
     public const string Glow = "UI/glow.png";

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Quintara;
+
+namespace Kestrune.Plus;
+
+/// <summary>
+/// The loading screen over the main screen while the start-up runs: the bar moves one percent every 0.05 s
+/// toward the latest stage reported, the screen hides at 100 (or 3 s after start-up at the latest), and each
+/// stage goes to analytics — as "firstLoad…" until the game has once finished loading on this device.
+/// </summary>
+public sealed class LoadingManager : Component
+{
+    public static LoadingManager instance = null!;
+
+    public GameObject? UIObj;
+    public Slider? mainSlider;
+    public GameObject? sliderImg;
+    public Label? pointTxt;
+    public Label? loadingTxt;
+
+    public int startPoint, loadedPoint, endPoint, addPoint, loadCount;
+    public bool firstLoad;
+
+    public const double StepSeconds = 0.05, DotSeconds = 0.5, SafetyHideSeconds = 3;
+
+    private readonly Action sliderAnime;
+
+    public LoadingManager() => sliderAnime = SliderAnime;
+
+    protected override void Awake()
+    {
+        instance = this;
+        // The screen must cover the first frame, before any start step has run.
+        InitLoading();
+    }
+
+    public bool IsShown => UIObj is { activeSelf: true };
+
+    public void InitLoading()
+    {
+        UIObj?.SetActive(true);
+        if (mainSlider != null) mainSlider.value = 0;
+        sliderImg?.SetActive(false);
+        if (pointTxt != null) pointTxt.text = "0%";
+        loadCount = 0;
+        firstLoad = Prefs.GetInt("firstLoad", 0) == 0;
+        if (loadingTxt != null) loadingTxt.text = "Loading.";
+        StartCoroutine(LoadStringAnime());
+    }
+
+    /// <summary>Called by the start-up sequence after each stage with the percent reached.</summary>
+    public void ShowLoadingByNum(int num)
+    {
+        CancelInvoke(sliderAnime);
+        startPoint = endPoint;
+        endPoint = num;
+        addPoint = num - startPoint;
+        SliderAnime();
+        DataManager.DataUpload((firstLoad ? "firstLoad" : "loading") + num.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void Add() => ShowLoadingByNum(endPoint + 20);
+
+    private void SliderAnime()
+    {
+        loadedPoint = Math.Max(loadedPoint, startPoint) + 1;
+        addPoint--;
+        float value = loadedPoint / 100f;
+        if (mainSlider != null) mainSlider.value = value;
+        if (pointTxt != null) pointTxt.text = loadedPoint.ToString(CultureInfo.InvariantCulture) + "%";
+        sliderImg?.SetActive(value != 0);
+        if (addPoint != 0 && loadedPoint < endPoint) Invoke(sliderAnime, StepSeconds);
+        if (loadedPoint == 100)
+        {
+            UIHide();
+            if (firstLoad) Prefs.SetInt("firstLoad", 1);
+        }
+    }
+
+    private System.Collections.IEnumerator LoadStringAnime()
+    {
+        while (IsShown)
+        {
+            yield return Wait.Seconds(DotSeconds);
+            if (!IsShown) yield break;
+            loadCount++;
+            if (loadingTxt != null) loadingTxt.text = (loadCount % 3) switch { 1 => "Loading..", 2 => "Loading...", _ => "Loading." };
+        }
+    }
+
+    /// <summary>Run at the end of the start-up: if the screen is still up, it goes 3 s later whatever the bar says.</summary>
+    public System.Collections.IEnumerator IEUIHide()
+    {
+        if (!IsShown) yield break;
+        yield return Wait.Seconds(SafetyHideSeconds);
+        UIHide();
+    }
+
+    public void AutoHideLoading() => StartCoroutine(IEUIHide());
+
+    public void UIHide() => UIObj?.SetActive(false);
+}
