@@ -76,7 +76,9 @@ public class ConsentAndAnalyticsTests
         Assert.True(DataManager.instance.isReady);
         GameDataManager.instance.RemoveCoins(1);
         GameDataManager.instance.RemoveRubies(1);
-        Assert.Equal([("UseCoins", "UseCoins", 1.0), ("Useruby", "Useruby", 1.0)], h.platforms.analytics.events);
+        // The loading screen's stage events wait for the platform (they come before it can answer); the rest are dropped.
+        Assert.Equal([("UseCoins", "UseCoins", 1.0), ("Useruby", "Useruby", 1.0)],
+            h.platforms.analytics.events.Where(e => !e.Item1.StartsWith("firstLoad", StringComparison.Ordinal)));
         Assert.Equal(h.world.platform.deviceUniqueIdentifier, h.platforms.analytics.userId);
         Assert.Equal("Google", h.platforms.analytics.userProperties[AnalyticsManager.SignUpMethodProperty]);
     }

@@ -18,9 +18,10 @@ public class LoadingTests
         Assert.Equal(96, loading.loadedPoint);
         Assert.Equal("96%", loading.pointTxt!.text);
         Assert.True(UIManager.instance.blockTap);
-        Assert.Equal(Stages.Select(n => "firstLoad" + n), h.Events.Where(e => e.StartsWith("firstLoad") || e.StartsWith("loading")));
         h.Advance(0.1);
         Assert.Equal(98, loading.loadedPoint);
+        // Reported before analytics had answered its check, sent once it has.
+        Assert.Equal(Stages.Select(n => "firstLoad" + n), h.Events.Where(e => e.StartsWith("firstLoad") || e.StartsWith("loading")));
         Assert.True(loading.IsShown);
         h.Advance(0.12);
         Assert.Equal(100, loading.loadedPoint);
@@ -29,7 +30,7 @@ public class LoadingTests
         Assert.Equal(1, h.store.GetInt("firstLoad", 0));
 
         h.Restart();
-        h.Frames(1);
+        h.Frames(3);
         Assert.Equal(Stages.Select(n => "loading" + n), h.Events.Where(e => e.StartsWith("firstLoad") || e.StartsWith("loading")));
     }
 

@@ -58,7 +58,28 @@ public sealed class LoadingManager : Component
         endPoint = num;
         addPoint = num - startPoint;
         SliderAnime();
-        DataManager.DataUpload((firstLoad ? "firstLoad" : "loading") + num.ToString(CultureInfo.InvariantCulture));
+        string name = (firstLoad ? "firstLoad" : "loading") + num.ToString(CultureInfo.InvariantCulture);
+        if (DataManager.instance is { isReady: true }) DataManager.DataUpload(name);
+        else if (world.time.time < AnalyticsWaitSeconds) unsent.Add(name);
+    }
+
+    /// <summary>
+    /// The start-up reports its stages in the very first frame, before the analytics platform has answered its
+    /// check; those few events wait here for it instead of being lost on every start.
+    /// </summary>
+    private readonly List<string> unsent = [];
+
+    public const double AnalyticsWaitSeconds = 10;
+
+    protected override void Update()
+    {
+        if (unsent.Count == 0) return;
+        if (DataManager.instance is { isReady: true })
+        {
+            foreach (var name in unsent) DataManager.DataUpload(name);
+            unsent.Clear();
+        }
+        else if (world.time.time >= AnalyticsWaitSeconds) unsent.Clear();
     }
 
     public void Add() => ShowLoadingByNum(endPoint + 20);
