@@ -63,6 +63,10 @@ public static class GameScene
             KnifeStoreScene.Build(world, mainCanvas);
             playerLevel.expSlider = hud.expSlider;
             playerLevel.progressImg = hud.expSlider?.fill?.gameObject;
+            var gift = GiftKnivesScene.Build(world, mainCanvas);
+            MissionScene.Build(world, mainCanvas);
+            MissionScene.BuildReward(world, mainCanvas);
+            gift.buttonSlider = mainCanvas.FindDeep("ExtraParcelBtn")?.FindDeep("GiftBar")?.GetComponent<Slider>();
             MergeWindowScene.Build(world, mainCanvas);
             PlayerInfoScene.Build(world, mainCanvas);
             LevelUpBonusScene.Build(world, mainCanvas);

@@ -321,7 +321,7 @@ public sealed class Knives : Component, IMouseHandler
             {
                 own?.SetNormalBG();
                 SellKnife();
-                // Mission 5 counts one sale here once missions exist.
+                MissionManager.instance?.AddMissionNum(5);
             }
             else GoHome();
         }
@@ -394,7 +394,7 @@ public sealed class Knives : Component, IMouseHandler
             data.guide = 4;
             data.SaveGuideData();
         }
-        // Mission 0 counts one merge here once missions exist.
+        MissionManager.instance?.AddMissionNum(0);
 
         KnivesMergeAni();
 

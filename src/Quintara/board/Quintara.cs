@@ -62,7 +62,7 @@ public sealed class Quintara : Component
         SetPicture(center, table[index + 1].knifeImg);
         if (knifeNameTxt != null) knifeNameTxt.text = table[index + 1].knifeName;
         knifeLevelTxt?.SetKey("TxtLevelNum", table[index + 1].level);
-        // The unlock counts for the missions here once they exist (mission 1).
+        MissionManager.instance?.AddMissionNum(1);
 
         lightObj?.SetActive(false);
         bestObj?.SetActive(false);

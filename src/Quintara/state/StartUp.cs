@@ -22,10 +22,12 @@ public static class StartUp
         // Ad removal is the store's to remember: put back before the ad policy reads the save.
         RemoveAdsManager.instance.RestoreFromStore();
         Kestrune.Plus.ADManager.instance?.InitAdsSetting();
+        MissionManager.instance.InitMission();
         PurchaseManager.instance.InitPurchase();
         Report(data, 45);
         data.LoadAllKnives();
         Report(data, 50);
+        GiftKnivesManager.instance.SetExtraBox();
         Report(data, 65);
         MainManager.instance.CheckAndShowOfflineEarning();
         Report(data, 75);

@@ -90,13 +90,17 @@ public static class MainScreenScene
         var sides = UiKit.Element(world, "SideButtons", root, Top, new Vector2(0, -288), new Vector2(1080, 10));
 
         var mission = SideButton(world, sides, "MissionBtn", new Vector2(-462, 0), UiArt.IconMission, "TitleMission");
+        mission.onClick = ui.OpenMissionUI;
         ui.windowButtons.Add(mission.gameObject);
         var dot = UiKit.Element(world, "MissionTipsImg", mission.gameObject, Middle, new Vector2(42, 42), new Vector2(40, 40));
         UiKit.Picture(dot, UiArt.RedDot);
         ui.MissionTipsImg = dot;
 
         var gift = SideButton(world, sides, "ExtraParcelBtn", new Vector2(-322, 0), UiArt.IconGift, "TextExtraBox");
+        gift.onClick = ui.OpenGiftKnifeUI;
         ui.ExtraParcelBtn = gift.gameObject;
+        // The gift's progress, over the foot of the button.
+        UiKit.Bar(world, "GiftBar", gift.gameObject, new Vector2(0, -36), new Vector2(104, 22), UiArt.BarFillGold);
         var giftMark = UiKit.Element(world, "GiftKnifeBtnAni", gift.gameObject, Middle, new Vector2(42, 42), new Vector2(40, 40));
         UiKit.Picture(giftMark, UiArt.RedDot);
         giftMark.SetActive(false);

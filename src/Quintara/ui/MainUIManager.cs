@@ -318,6 +318,20 @@ public sealed class MainUIManager : Component
         KnivesStoreManager.instance.UIShow();
     }
 
+    /// <summary>Bound to the mission button.</summary>
+    public void OpenMissionUI()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        MissionManager.instance.UIShow();
+    }
+
+    /// <summary>Bound to the gift button.</summary>
+    public void OpenGiftKnifeUI()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        GiftKnivesManager.instance.UIShow();
+    }
+
     // ------------------------------------------------------------------ store pulse, hints, extra buttons
 
     /// <summary>Bound to the ruby counter and its plus: the ruby shop.</summary>

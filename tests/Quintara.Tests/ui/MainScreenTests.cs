@@ -63,7 +63,7 @@ public class MainScreenTests
         Ui.BtnCtrl();
         Ui.ShowExtraBoxBtn();
         Assert.False(Ui.SpeedBtn!.activeSelf);
-        Assert.False(Ui.ExtraParcelBtn!.activeSelf);
+        Assert.True(Ui.ExtraParcelBtn!.activeSelf);
         Assert.All(Ui.windowButtons, b => Assert.Equal(b.GetComponent<Kestrune.Engine.UI.Button>()!.onClick != null, b.activeSelf));
         Assert.Contains(Ui.windowButtons, b => b.name == "StoreBtn" && b.activeSelf);
         Assert.True(Ui.StartBtn is { activeSelf: false } && Ui.ShopBtn is { activeSelf: true });

@@ -31,14 +31,15 @@ public sealed class ShareManager : Component
         if (path == null) Log.Warn($"share: no knife table row {row} for lastUnlock {GameDataManager.instance.lastUnlock}");
         image = string.IsNullOrEmpty(path) ? null : world.resources.LoadSprite(path);
         ShareSheet.instance?.ShareImage(path, row >= 0 && row < table.Count ? table[row].knifeName : "");
-        // The share counts for the missions here once they exist (mission 7), shared or not.
+        // Counted whether or not the player goes through with it.
+        MissionManager.instance?.AddMissionNum(7);
     }
 
     /// <summary>Bound to an invite button: the invitation with both store links.</summary>
     public void ShareString()
     {
         ShareSheet.instance?.ShareText(InvitationText());
-        // The share counts for the missions here once they exist (mission 7).
+        MissionManager.instance?.AddMissionNum(7);
     }
 
     /// <summary>The invitation: the localized message, then the two store links.</summary>

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The eight missions: what each counts, the goals of its five steps on one running count, the ruby reward of
+/// each step, and the saved counters (one count, level and reward step per mission).
+/// </summary>
+public static class MissionData
+{
+    public static readonly int[] missionNum = new int[8];
+    public static readonly int[] missionLv = new int[8];
+
+    /// <summary>The missions' texts with "{0}" for the goal, taken at each start in the language of that moment.</summary>
+    public static readonly string[] missionText = new string[8];
+
+    public static readonly int[] missionGems = [10, 20, 30, 40, 50];
+
+    public static readonly int[] mission1 = [25, 50, 100, 200, 300];   // merges
+    public static readonly int[] mission2 = [5, 15, 25, 35, 45];       // new knife levels
+    public static readonly int[] mission3 = [20, 50, 75, 105, 150];    // boosts
+    public static readonly int[] mission4 = [10, 50, 100, 250, 500];   // knives bought, gifts claimed
+    public static readonly int[] mission5 = [15, 30, 50, 75, 90];      // gifts claimed
+    public static readonly int[] mission6 = [15, 30, 50, 75, 90];      // knives sold
+    public static readonly int[] mission7 = [3, 5, 7, 15, 30];         // daily rewards
+    public static readonly int[] mission8 = [5, 15, 30, 50, 75];       // shares
+
+    public static int Count => missionLv.Length;
+
+    /// <summary>The goals of mission <paramref name="i"/>.</summary>
+    public static int[] Goals(int i) => i switch
+    {
+        0 => mission1, 1 => mission2, 2 => mission3, 3 => mission4,
+        4 => mission5, 5 => mission6, 6 => mission7, _ => mission8,
+    };
+
+    /// <summary>Takes the texts in the current language.</summary>
+    public static void FillTexts()
+    {
+        for (int i = 0; i < missionText.Length; i++)
+            missionText[i] = Loc.Get("TxtMission0" + (i + 1).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private static string Key(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
+
+    public static int GetBalance(int i) => Prefs.GetInt(Key("missionNum", i), 0);
+    public static void SetBalance(int i, int value)
+    {
+        Prefs.SetInt(Key("missionNum", i), value);
+        Prefs.Save();
+    }
+    public static void CreditBalance(int i, int value) => SetBalance(i, Add(GetBalance(i), value));
+
+    public static int GetLevel(int i) => Prefs.GetInt(Key("missionLv", i), 0);
+    public static void SetLevel(int i, int value) => Prefs.SetInt(Key("missionLv", i), value);
+    public static void CreditLevel(int i, int value) => SetLevel(i, GetLevel(i) + value);
+
+    public static int GetRewardLevel(int i) => Prefs.GetInt(Key("missionRLv", i), 0);
+    public static void SetRewardLevel(int i, int value) => Prefs.SetInt(Key("missionRLv", i), value);
+    public static void CreditRewardLevel(int i, int value) => SetRewardLevel(i, GetRewardLevel(i) + value);
+
+    // A count that has run for years stops at the top instead of turning negative.
+    private static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The mission reward celebration: the ruby pops over its light, the title opens, the rubies are paid and
+/// counted up on the bar; then the offer to double them by a video, and the buttons. The doubling pays the
+/// reward once more and counts on to twice the reward.
+/// </summary>
+public sealed class MissionRewardAnime : Component
+{
+    public static MissionRewardAnime instance = null!;
+
+    public GameObject? UIObj;
+    public int rewardNum;
+    public GameObject? videoZone, btnZone;
+    public GameObject? title;
+    public GameObject? detailTxt1, detailTxt2, detailTxt3, detailTxt4;
+    public GameObject? coinImg, lightImg;
+    public Slider? mainSlider;
+    public GameObject? sliderImg;
+    public Label? sliderTxt;
+    public int startCount, addNum, addCount, gotNum, extraNum;
+
+    /// <summary>The video button inside <see cref="btnZone"/>; without rewarded videos it stays hidden and no double is offered.</summary>
+    public GameObject? videoBtn;
+
+    public const double Pop = 0.15, TitleOpen = 0.5, Tick = 0.1, Pause = 0.75;
+    public const int Ticks = 5;
+
+    protected override void Awake() => instance = this;
+
+    private static SoundManager? Sound => SoundManager.instance;
+
+    private bool VideoOffered => videoBtn?.GetComponent<Button>()?.onClick != null;
+
+    /// <summary>Opens the celebration for <paramref name="Num"/> rubies.</summary>
+    public void UIShow(int Num)
+    {
+        rewardNum = Num;
+        addNum = Num / 5;
+        addCount = 5;
+        StartAnime();
+    }
+
+    /// <summary>Runs the celebration for <see cref="rewardNum"/>; the rubies are paid about a second in.</summary>
+    public void StartAnime()
+    {
+        StopAllCoroutines();
+        foreach (var go in new[] { title, videoZone, btnZone, mainSlider?.gameObject, detailTxt1, detailTxt2, detailTxt3, detailTxt4 })
+            go?.SetActive(false);
+        SetBar(0, rewardNum);
+        gotNum = 0;
+        UIObj?.SetActive(true);
+        StartCoroutine(Celebrate());
+    }
+
+    private IEnumerator Celebrate()
+    {
+        int r = rewardNum;
+        var tw = world.tweens;
+        if (coinImg != null) coinImg.transform.localScale = Vector3.Zero;
+        if (lightImg != null) lightImg.transform.localScale = Vector3.Zero;
+        Sound?.PlayGetCoinSound();
+        if (coinImg != null)
+            tw.Sequence().Append(tw.Scale(coinImg.transform, 1.75f, Pop)).Append(tw.Scale(coinImg.transform, 1f, Pop)).SetTarget(coinImg);
+        if (lightImg != null) tw.Scale(lightImg.transform, 1f, Pop);
+        yield return Wait.Seconds(2 * Pop);
+
+        videoZone?.SetActive(true);
+        Popped(detailTxt1, 1.5f);
+        yield return Wait.Seconds(2 * Pop);
+        if (title != null)
+        {
+            title.SetActive(true);
+            title.transform.localScale = title.transform.localScale with { X = 0 };
+            tw.ScaleX(title.transform, 1, TitleOpen);
+        }
+        yield return Wait.Seconds(TitleOpen);
+
+        GameDataManager.instance.AddRubies(r);
+        FlyAniManager.instance?.CreateItem(2, 5);
+        mainSlider?.gameObject.SetActive(true);
+        yield return CountTo(r, r);
+
+        yield return Wait.Seconds(Pause);
+        detailTxt1?.SetActive(false);
+        if (VideoOffered)
+        {
+            Sound?.PlayButtonSound();
+            Popped(detailTxt2, 1.25f);
+            yield return Wait.Seconds(0.4);
+            Offer(0.78f, (long)Math.Floor(r * 1.35));
+            yield return Wait.Seconds(Pop);
+            Offer(0.56f, (long)Math.Floor(r * 1.7));
+            yield return Wait.Seconds(Pop);
+            Offer(0.33f, 2L * r);
+            yield return Wait.Seconds(Pause);
+            detailTxt2?.SetActive(false);
+            Sound?.PlayButtonSound();
+            Popped(detailTxt3, 1.25f);
+            yield return Wait.Seconds(2 * Pop);
+        }
+        btnZone?.SetActive(true);
+        MainUIManager.SetShown(videoBtn, true);
+    }
+
+    /// <summary>Five ticks a tenth of a second apart from the count so far up to <paramref name="to"/> of <paramref name="total"/>.</summary>
+    private IEnumerator CountTo(int to, int total)
+    {
+        for (int i = 0; i < Ticks; i++)
+        {
+            if (gotNum < to)
+            {
+                Sound?.PlayButtonSound();
+                addCount--;
+                gotNum += addNum;
+                SetBar(gotNum, total);
+            }
+            if (i < Ticks - 1) yield return Wait.Seconds(Tick);
+        }
+        gotNum = to;
+        SetBar(to, total);
+    }
+
+    private void Offer(float bar, long total)
+    {
+        Sound?.PlayButtonSound();
+        if (mainSlider != null) mainSlider.value = bar;
+        if (sliderTxt != null) sliderTxt.text = rewardNum.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetBar(int got, int total)
+    {
+        if (mainSlider != null) mainSlider.value = total <= 0 ? 1 : got / (float)total;
+        if (sliderTxt != null) sliderTxt.text = got.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void Popped(GameObject? go, float peak)
+    {
+        if (go == null) return;
+        go.SetActive(true);
+        var t = go.transform;
+        t.localScale = Vector3.One;
+        var tw = world.tweens;
+        tw.Sequence().Append(tw.Scale(t, peak, Pop)).Append(tw.Scale(t, 1f, Pop)).SetTarget(go);
+    }
+
+    /// <summary>Bound to the video button: a rewarded video doubles the reward.</summary>
+    public void BtnShowVideo()
+    {
+        // Rewarded videos are not part of the game yet; the button stays hidden until they are.
+    }
+
+    /// <summary>Pays a finished video: the reward once more, counted on to twice the reward; then the window closes.</summary>
+    public void GetVideoReward()
+    {
+        StopAllCoroutines();
+        StartCoroutine(Double());
+    }
+
+    private IEnumerator Double()
+    {
+        int r = rewardNum;
+        btnZone?.SetActive(false);
+        detailTxt3?.SetActive(false);
+        addCount = 5;
+        Popped(detailTxt1, 1.5f);
+        Sound?.PlayGetCoinSound();
+        GameDataManager.instance.AddRubies(r);
+        FlyAniManager.instance?.CreateItem(2, 10);
+        gotNum = r;
+        yield return CountTo(2 * r, 2 * r);
+        yield return Wait.Seconds(Pause);
+        detailTxt1?.SetActive(false);
+        Sound?.PlayButtonSound();
+        Popped(detailTxt4, 1.25f);
+        yield return Wait.Seconds(Pause);
+        UIObj?.SetActive(false);
+    }
+
+    /// <summary>Bound to the close button.</summary>
+    public void UIHide()
+    {
+        StopAllCoroutines();
+        UIObj?.SetActive(false);
+        // The closing is an interstitial opportunity once the ad service exists.
+    }
+}
