@@ -70,13 +70,19 @@ public sealed class WorldLabel : Renderer
             sprite = null;
         }
         else entry.lastUsed = world.time.frameCount;
-        if (entry?.texture == null || entry.bitmap == null) return;
+        if (entry?.texture == null) return;
         if (sprite == null || sprite.texture != entry.texture)
         {
-            var bmp = entry.bitmap;
-            // Centre the measured block on the object; the bitmap extends past it by its origin.
-            float cx = bmp.OriginX + entry.layout.Width * 0.5f, cy = bmp.OriginY + entry.layout.Height * 0.5f;
-            sprite = new Sprite(entry.texture, new RectF(0, 0, bmp.Width, bmp.Height), new Vector2(cx / bmp.Width, 1 - cy / bmp.Height), ppu);
+            // Payout labels show the same few amounts over and over: their picture stays with the cached text.
+            if (entry.worldSprite is { } kept && kept.texture == entry.texture && kept.pixelsPerUnit == ppu) sprite = kept;
+            else
+            {
+                var bmp = entry.raster;
+                // Centre the measured block on the object; the bitmap extends past it by its origin.
+                float cx = bmp.OriginX + entry.layout.Width * 0.5f, cy = bmp.OriginY + entry.layout.Height * 0.5f;
+                sprite = new Sprite(entry.texture, new RectF(0, 0, bmp.Width, bmp.Height), new Vector2(cx / bmp.Width, 1 - cy / bmp.Height), ppu);
+                entry.worldSprite = sprite;
+            }
         }
         context.DrawWorldSprite(sprite, transform.WorldMatrix, Color.White.WithAlpha(color.a), new RectF(0, 0, 1, 1), false);
     }

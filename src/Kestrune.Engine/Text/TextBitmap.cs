@@ -37,4 +37,22 @@ public sealed class TextBitmap
     public TextLayoutResult Layout { get; }
 
     public bool IsEmpty => Width == 0 || Height == 0;
+
+    /// <summary>The bitmap's size and placement without its pixels.</summary>
+    public TextRaster Raster => new(Width, Height, OriginX, OriginY, Layout);
 }
+
+/// <summary>
+/// Where a rasterised text lies, without its pixels: its size in pixels, the column and row of the bitmap where the
+/// text block's top-left lies, and the block's measurement. What a label keeps once the pixels are on the GPU.
+/// </summary>
+public readonly record struct TextRaster(int Width, int Height, int OriginX, int OriginY, TextLayoutResult Layout)
+{
+    public bool IsEmpty => Width == 0 || Height == 0;
+}
+
+/// <summary>
+/// Receives a rasterised text's pixels (Width × Height × 4 bytes, RGBA, straight alpha), lent for the length of
+/// the call only: upload or copy them before returning.
+/// </summary>
+public delegate void TextPixelsHandler(int width, int height, ReadOnlySpan<byte> rgba);

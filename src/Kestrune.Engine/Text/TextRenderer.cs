@@ -68,9 +68,31 @@ public sealed class TextRenderer : IDisposable
 
     private TextBitmap RasterizeLocked(string text, in TextStyle style)
     {
+        byte[]? copy = null;
+        var raster = RasterizeLocked(text, style, (w, h, rgba) => copy = rgba.ToArray());
+        return new TextBitmap(raster.Width, raster.Height, copy ?? [], raster.OriginX, raster.OriginY, raster.Layout);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="text"/> as <see cref="Rasterize(string, in TextStyle)"/> does, into the renderer's own
+    /// scratch pixels, which <paramref name="pixels"/> gets to read (not called for a text without ink). Labels
+    /// use this: their pixels go to the GPU at once, and a counter that changes every payout then costs no new
+    /// buffer each time.
+    /// </summary>
+    public TextRaster Rasterize(string text, in TextStyle style, TextPixelsHandler pixels)
+    {
+        lock (Fonts.Gate)
+        {
+            ThrowIfDisposed();
+            return RasterizeLocked(text, style, pixels);
+        }
+    }
+
+    private TextRaster RasterizeLocked(string text, in TextStyle style, TextPixelsHandler pixels)
+    {
         var layout = layouter.Layout(text, style);
         var result = layout.ToResult();
-        if (layout.Ink.IsEmpty) return new TextBitmap(0, 0, [], 0, 0, result);
+        if (layout.Ink.IsEmpty) return new TextRaster(0, 0, 0, 0, result);
 
         float outline = style.OutlineColor.A > 0 && float.IsFinite(style.OutlineWidth) ? Math.Clamp(style.OutlineWidth, 0f, layout.Size) : 0f;
         float blur = float.IsFinite(style.ShadowBlur) ? Math.Clamp(style.ShadowBlur, 0f, 4f * layout.Size) : 0f;
@@ -100,29 +122,59 @@ public sealed class TextRenderer : IDisposable
         var lines = BuildBlobs(layout);
         try
         {
-            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Translate(-left, -top);
-                if (shadow) DrawShadow(canvas, lines, style.ShadowColor, outline, dx, dy, blur);
-                if (outline > 0) DrawOutline(canvas, lines, style.OutlineColor, outline);
-                DrawFill(canvas, lines, style, layout.Size);
-            }
+            var canvas = Scratch(width, height);
+            canvas.Save();
+            canvas.ClipRect(new SKRect(0, 0, width, height));
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(-left, -top);
+            if (shadow) DrawShadow(canvas, lines, style.ShadowColor, outline, dx, dy, blur);
+            if (outline > 0) DrawOutline(canvas, lines, style.OutlineColor, outline);
+            DrawFill(canvas, lines, style, layout.Size);
+            canvas.Restore();
 
-            var pixels = new byte[width * height * 4];
-            using var pixmap = bitmap.PeekPixels();
+            int bytes = width * height * 4;
+            if (scratchPixels.Length < bytes) scratchPixels = new byte[Math.Max(bytes, scratchPixels.Length * 2)];
             var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             unsafe
             {
-                fixed (byte* p = pixels) pixmap.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0);
+                fixed (byte* p = scratchPixels) scratchPixmap!.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0);
             }
-            return new TextBitmap(width, height, pixels, -left, -top, result);
+            pixels(width, height, scratchPixels.AsSpan(0, bytes));
+            return new TextRaster(width, height, -left, -top, result);
         }
         finally
         {
             foreach (var (blob, _) in lines) blob.Dispose();
+            lines.Clear();
         }
+    }
+
+    // One drawing surface for every text, grown to the largest drawn so far: a new surface per text was most of
+    // what a changed label allocated.
+    private SKBitmap? scratch;
+    private SKCanvas? scratchCanvas;
+    private SKPixmap? scratchPixmap;
+    private byte[] scratchPixels = [];
+
+    private SKCanvas Scratch(int width, int height)
+    {
+        if (scratch != null && scratch.Width >= width && scratch.Height >= height) return scratchCanvas!;
+        int w = Math.Max(width, scratch?.Width ?? 0), h = Math.Max(height, scratch?.Height ?? 0);
+        DisposeScratch();
+        scratch = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        scratchCanvas = new SKCanvas(scratch);
+        scratchPixmap = scratch.PeekPixels();
+        return scratchCanvas;
+    }
+
+    private void DisposeScratch()
+    {
+        scratchPixmap?.Dispose();
+        scratchCanvas?.Dispose();
+        scratch?.Dispose();
+        scratchPixmap = null;
+        scratchCanvas = null;
+        scratch = null;
     }
 
     /// <summary>
@@ -177,21 +229,26 @@ public sealed class TextRenderer : IDisposable
         }
     }
 
+    private readonly List<(SKTextBlob Blob, ShapedLine Line)> blobs = [];
+    private readonly SKTextBlobBuilder blobBuilder = new();
+    private SKPoint[] positions = new SKPoint[64];
+
     private List<(SKTextBlob Blob, ShapedLine Line)> BuildBlobs(TextLayout layout)
     {
-        var blobs = new List<(SKTextBlob, ShapedLine)>(layout.Lines.Count);
-        using var builder = new SKTextBlobBuilder();
+        blobs.Clear();
+        var builder = blobBuilder;
         foreach (var line in layout.Lines)
         {
             bool any = false;
             foreach (var run in line.Runs)
             {
                 if (run.Glyphs.Length == 0) continue;
-                var positions = new SKPoint[run.Positions.Length];
+                int n = run.Positions.Length;
+                if (positions.Length < n) positions = new SKPoint[Math.Max(n, positions.Length * 2)];
                 float x = line.X + run.X;
-                for (int g = 0; g < positions.Length; g++)
+                for (int g = 0; g < n; g++)
                     positions[g] = new SKPoint(x + run.Positions[g].X, line.Baseline + run.Positions[g].Y);
-                builder.AddPositionedRun(run.Glyphs, layouter.FontFor(run, layout.Size), positions);
+                builder.AddPositionedRun(run.Glyphs, layouter.FontFor(run, layout.Size), positions.AsSpan(0, n));
                 any = true;
             }
             if (!any) continue;
@@ -270,6 +327,8 @@ public sealed class TextRenderer : IDisposable
             if (disposed) return;
             disposed = true;
             layouter.Dispose();
+            DisposeScratch();
+            blobBuilder.Dispose();
             fill.Dispose();
             stroke.Dispose();
             layer.Dispose();

@@ -165,10 +165,10 @@ public sealed class Label : Graphic, ILocalizedBinding
             entryStyle = style;
         }
         else entry.lastUsed = world.time.frameCount;
-        if (entry?.texture == null || entry.bitmap == null) return;
+        if (entry?.texture == null) return;
 
         // The bitmap's origin is the top-left of the text block; place that block in the box by the alignments.
-        var bmp = entry.bitmap;
+        var bmp = entry.raster;
         float blockW = entry.layout.Width / scale, blockH = entry.layout.Height / scale;
         float x0 = alignment switch
         {

@@ -14,8 +14,14 @@ public sealed class TextCache
     public sealed class Entry
     {
         public Texture? texture;
-        public TextBitmap? bitmap;
+
+        /// <summary>Size and placement of the texture's text (empty headless, where nothing is rasterised).</summary>
+        public TextRaster raster;
+
         public TextLayoutResult layout;
+
+        /// <summary>A world label's picture of this text, kept with it so redrawing makes no new sprite.</summary>
+        internal Rendering.Sprite? worldSprite;
         internal long lastUsed;
         internal (string text, TextStyle style) key;
 
@@ -44,7 +50,13 @@ public sealed class TextCache
         this.backend = backend;
         this.time = time;
         oldestFirst = (a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed);
+        upload = Upload;
     }
+
+    private readonly TextPixelsHandler upload;
+    private Texture? uploaded;
+
+    private void Upload(int width, int height, ReadOnlySpan<byte> rgba) => uploaded = resources.Upload(width, height, rgba, "text");
 
     /// <summary>The entry for a text, rasterised on first use; null without a text engine.</summary>
     public Entry? Get(string text, in TextStyle style)
@@ -60,11 +72,12 @@ public sealed class TextCache
         e = new Entry { key = key, lastUsed = time.frameCount };
         if (backend.NeedsPixels)
         {
-            var bitmap = engine.Rasterize(text, style);
+            uploaded = null;
+            e.raster = engine.Rasterize(text, style, upload);
             Rasterizations++;
-            e.layout = bitmap.Layout;
-            if (!bitmap.IsEmpty) e.texture = resources.Upload(bitmap.Width, bitmap.Height, bitmap.Pixels, "text");
-            e.bitmap = bitmap;
+            e.layout = e.raster.Layout;
+            e.texture = e.raster.IsEmpty ? null : uploaded;
+            uploaded = null;
         }
         else e.layout = engine.Measure(text, style);
         entries[key] = e;
