@@ -47,8 +47,20 @@ public static class GameLauncher
     {
         Log.InfoToSinks = false; // the outcome is printed once below; warnings and errors still show
         using var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
+        return TransferSave(options, store);
+    }
+
+    /// <summary>Runs an export or import on an open store; the exit code of the command.</summary>
+    internal static int TransferSave(GameOptions options, PreferenceStore store)
+    {
         bool ok;
         string message;
+        if (store.CouldNotRead)
+        {
+            // Exporting the defaults would look like a good backup; importing over an unread file could hide it.
+            Console.Error.WriteLine($"error: the save {store.Location} could not be read; nothing was {(options.ExportSave != null ? "exported" : "imported")}");
+            return 1;
+        }
         if (options.ExportSave != null) ok = SaveTransfer.Export(store, options.ExportSave, out message);
         else ok = SaveTransfer.Import(store, options.ImportSave!, out message, entries => SavedValues.Problems(entries, SavedValues.Limits.Shipped()));
         store.Close();

@@ -40,6 +40,7 @@ public static class GameScene
             var banner = AdsScene.BuildServices(world, services);
             var trans = world.Create("TransManager", services).AddComponent<TransManager>();
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
+            world.Create("SaveNotice", services).AddComponent<SaveNotice>();
             world.Create("UIManager", services).AddComponent<UIManager>();
             world.Create("Hotkeys", services).AddComponent<Hotkeys>();
             var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();

@@ -27,6 +27,15 @@ public static class Log
         lock (Gate) Sinks.Add(sink);
     }
 
+    public static void RemoveSink(Action<string> sink)
+    {
+        lock (Gate)
+        {
+            Sinks.Remove(sink);
+            FailingSinks.Remove(sink);
+        }
+    }
+
     public static void ClearSinks()
     {
         lock (Gate) Sinks.Clear();
@@ -52,7 +61,33 @@ public static class Log
         string line = $"[{level}] {message}";
         lock (Gate)
         {
-            foreach (var sink in Sinks) sink(line);
+            foreach (var sink in Sinks)
+            {
+                try
+                {
+                    sink(line);
+                    FailingSinks.Remove(sink);
+                }
+                catch (Exception e)
+                {
+                    // A full disk or a closed console loses the line for that sink; it must never end the game.
+                    if (FailingSinks.Add(sink)) TryStderr($"[error] a log sink failed and drops lines until it works again: {e.Message}");
+                }
+            }
+        }
+    }
+
+    private static readonly HashSet<Action<string>> FailingSinks = [];
+
+    private static void TryStderr(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to say it.
         }
     }
 }

@@ -25,6 +25,13 @@ public sealed class MemoryPreferenceStore : PreferenceStore
 
     public override string Location => "memory";
 
+    /// <summary>Acts as a store whose saved file could not be read: every commit fails. Called by test set-up.</summary>
+    public void SimulateUnreadableFile()
+    {
+        CouldNotRead = true;
+        FailCommits = true;
+    }
+
     /// <summary>Puts an int into the store as already committed. Called by test set-up.</summary>
     public void Seed(string key, int value) => Seed(PreferenceEntry.Int(key, value));
 

@@ -37,6 +37,12 @@ public abstract class PreferenceStore : IDisposable
     /// <summary>True while the last commit failed and its writes wait for a retry.</summary>
     public bool IsFailing => failing;
 
+    /// <summary>
+    /// True when a saved file exists but could not be read: the values are the defaults, so nothing is ever
+    /// written over the file this session.
+    /// </summary>
+    public bool CouldNotRead { get; protected set; }
+
     /// <summary>Where the values are kept, as it should read in a log line.</summary>
     public abstract string Location { get; }
 

@@ -4,10 +4,11 @@ namespace Kestrune.Engine.Storage;
 
 /// <summary>
 /// The preference store of the desktop game: one SQLite file in WAL mode with one table, read whole into
-/// memory on open. A file that is not a readable preference database is moved aside under a
-/// <c>.damaged-…</c> name (never overwritten or deleted), logged, and replaced by a fresh store.
-/// When no file can be used at all the store still works for the session and says in the log that
-/// nothing will be saved.
+/// memory on open. Only a file that SQLite finds corrupt or not a database, or that is not a preference
+/// database of ours, is moved aside under a <c>.damaged-…</c> name (never overwritten or deleted), logged, and
+/// replaced by a fresh store. Any other failure (a full disk, a read-only folder, an I/O error) leaves the file
+/// as it is: its values are read if they can be, writes are kept in memory and retried, and a file that could
+/// not be read is never written over (<see cref="PreferenceStore.CouldNotRead"/>).
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStore
 {
@@ -17,8 +18,8 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     // "KPRF": tells our file apart from any other SQLite database that lands at the same path.
     private const long ApplicationId = 0x4B505246;
     private const int SchemaVersion = 1;
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
     private const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
 
     private const string CreateTable = """
@@ -54,12 +55,28 @@ public sealed class SqlitePreferenceStore : PreferenceStore
     {
     }
 
-    internal SqlitePreferenceStore(string filePath, DateTime now)
+    internal SqlitePreferenceStore(string filePath, DateTime now, Func<string, SqliteException?>? faults = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        this.faults = faults;
         connection = Open(now);
-        if (connection is null) return;
+        if (connection is not null) PrepareCommands();
+    }
+
+    // Tests make the file system fail here by stage: "open" (read-write), "open-read-only", "write".
+    private readonly Func<string, SqliteException?>? faults;
+
+    private void Fault(string stage)
+    {
+        if (faults?.Invoke(stage) is { } e) throw e;
+    }
+
+    /// <summary>True for the SQLite errors that mean the file itself is damaged, as opposed to the disk or folder failing.</summary>
+    internal static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    private void PrepareCommands()
+    {
         upsert = Command("""
             INSERT INTO preferences (key, type, int_value, text_value) VALUES ($key, $type, $int, $text)
             ON CONFLICT (key) DO UPDATE SET type = excluded.type, int_value = excluded.int_value, text_value = excluded.text_value
@@ -120,8 +137,16 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
     protected override void WritePending(bool clearFirst, IReadOnlyDictionary<string, PreferenceEntry?> changes)
     {
+        if (CouldNotRead)
+            throw new InvalidOperationException("the saved file could not be read this session, so it is left as it was");
+        Fault("write");
         if (connection is null)
-            throw new InvalidOperationException("no preferences file could be opened this session");
+        {
+            // The file (or its folder) refused writes at start; it may take them now.
+            connection = ConnectForWrites();
+            PrepareCommands();
+            Log.Info($"Preferences file {FilePath} takes writes again");
+        }
 
         begin!.ExecuteNonQuery();
         try
@@ -175,14 +200,17 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         {
             bool hadWal = File.Exists(FilePath + "-wal");
             bool hadShm = File.Exists(FilePath + "-shm");
+            if (!hadWal && new FileInfo(FilePath).Length == 0)
+                Log.Warn($"Preferences file {FilePath} is empty (0 bytes); starting a fresh save in it");
             try
             {
                 return OpenExisting();
             }
-            catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
+            catch (SqliteException e) when (!IsDamage(e))
             {
-                // Another program holds the file; moving it aside would hide good data from it and from us.
-                Log.Error($"Preferences file {FilePath} is locked by another program ({e.Message.TrimEnd('.')}); this session's changes will not be saved");
+                // A full disk, a read-only folder, an I/O error, another program holding it: the file may well
+                // be sound, and moving it aside would hide good data, so it stays.
+                LoadReadOnly(e.Message.TrimEnd('.'));
                 return null;
             }
             catch (Exception e) when (e is SqliteException or InvalidDataException)
@@ -192,6 +220,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
                 string? movedTo = DamagedFile.MoveAside(FilePath, now, out string moveError);
                 if (movedTo is null)
                 {
+                    CouldNotRead = true;
                     Log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({moveError}); this session's changes will not be saved");
                     return null;
                 }
@@ -210,6 +239,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
         try
         {
+            Fault("open");
             var fresh = Connect();
             try
             {
@@ -230,8 +260,59 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         }
     }
 
+    /// <summary>
+    /// The file could not be opened for writing: reads what it holds through a read-only connection so the
+    /// player's values are there, and leaves writes to be retried. When even that fails, nothing of this
+    /// session is written to it.
+    /// </summary>
+    private void LoadReadOnly(string writeReason)
+    {
+        try
+        {
+            Fault("open-read-only");
+            using var opened = Connect(SqliteOpenMode.ReadOnly);
+            string check = Scalar<string>(opened, "PRAGMA quick_check");
+            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+            var loaded = Scalar<long>(opened, "SELECT count(*) FROM sqlite_schema") == 0 ? [] : ReadChecked(opened);
+            foreach (var entry in loaded) SetCommitted(entry);
+            Log.Error($"Preferences file {FilePath} cannot be written ({writeReason}); its values are loaded, changes are kept in memory and retried");
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            CouldNotRead = true;
+            Log.Error($"Preferences file {FilePath} could not be read ({writeReason}; {e.Message.TrimEnd('.')}); it is left untouched and nothing of this session will be saved to it");
+        }
+    }
+
+    private static List<PreferenceEntry> ReadChecked(SqliteConnection opened)
+    {
+        if (Scalar<long>(opened, "PRAGMA application_id") != ApplicationId) throw new InvalidDataException("not a preferences database");
+        long version = Scalar<long>(opened, "PRAGMA user_version");
+        if (version != SchemaVersion) throw new InvalidDataException($"unknown layout version {version}");
+        CheckColumns(opened);
+        return ReadRows(opened);
+    }
+
+    /// <summary>A read-write connection on a file whose values are already in memory (or that is new).</summary>
+    private SqliteConnection ConnectForWrites()
+    {
+        var opened = Connect();
+        try
+        {
+            Configure(opened);
+            if (Scalar<long>(opened, "SELECT count(*) FROM sqlite_schema") == 0) CreateSchema(opened);
+            return opened;
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+
     private SqliteConnection OpenExisting()
     {
+        Fault("open");
         var opened = Connect();
         bool empty;
         List<PreferenceEntry> loaded = [];
@@ -246,14 +327,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
             long applicationId = Scalar<long>(opened, "PRAGMA application_id");
             long tables = Scalar<long>(opened, "SELECT count(*) FROM sqlite_schema");
             empty = applicationId == 0 && tables == 0;
-            if (!empty)
-            {
-                if (applicationId != ApplicationId) throw new InvalidDataException("not a preferences database");
-                long version = Scalar<long>(opened, "PRAGMA user_version");
-                if (version != SchemaVersion) throw new InvalidDataException($"unknown layout version {version}");
-                CheckColumns(opened);
-                loaded = ReadRows(opened);
-            }
+            if (!empty) loaded = ReadChecked(opened);
             SetCheckpointOnClose(opened, true);
         }
         catch
@@ -279,12 +353,12 @@ public sealed class SqlitePreferenceStore : PreferenceStore
         return opened;
     }
 
-    private SqliteConnection Connect()
+    private SqliteConnection Connect(SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             // Without pooling, closing really closes the file, so it can be moved aside or reopened.
             Pooling = false,
             // How long a commit waits for a lock held by another program; a frame can afford little.

@@ -95,8 +95,109 @@ public class SqlitePreferenceStoreTests
         using (var store = new SqlitePreferenceStore(path)) store.SetInt("guide", 5);
         using (var store = new SqlitePreferenceStore(path)) Assert.Equal(5, store.GetInt("guide", 0));
 
-        Assert.Empty(cap.Lines);
+        var line = Assert.Single(cap.Lines);
+        Assert.Contains($"Preferences file {path} is empty (0 bytes)", line);
         Assert.Equal(["preferences.db"], folder.Names());
+    }
+
+    // SQLite's own codes: SQLITE_IOERR, SQLITE_READONLY, SQLITE_FULL, SQLITE_CANTOPEN.
+    public static TheoryData<string, int> DiskFailures => new()
+    {
+        { "disk I/O error", 10 },
+        { "attempt to write a readonly database", 8 },
+        { "database or disk is full", 13 },
+        { "unable to open database file", 14 },
+    };
+
+    private static string GoodSave(TempFolder folder)
+    {
+        string path = folder.File("preferences.db");
+        using var store = new SqlitePreferenceStore(path);
+        store.SetInt("rubies", 40);
+        store.SetString("coins", "123456");
+        return path;
+    }
+
+    [Theory]
+    [MemberData(nameof(DiskFailures))]
+    public void AFileThatCannotBeReadAtAllIsLeftUntouchedAndNeverWrittenOver(string message, int code)
+    {
+        using var folder = new TempFolder();
+        string path = GoodSave(folder);
+        byte[] before = File.ReadAllBytes(path);
+
+        using var cap = Log.Capture();
+        var store = new SqlitePreferenceStore(path, Now, _ => new SqliteException(message, code));
+        Assert.True(store.CouldNotRead);
+        Assert.Empty(store.GetEntries());
+        store.SetString("coins", "5000");
+        store.Flush();
+        Assert.True(store.IsFailing);
+        store.Close();
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Equal(["preferences.db"], folder.Names().Where(n => !n.EndsWith("-shm") && !n.EndsWith("-wal")));
+        Assert.True(cap.Contains($"Preferences file {path} could not be read ({message}"));
+        Assert.False(cap.Contains("damaged"));
+        using var later = new SqlitePreferenceStore(path);
+        Assert.Equal("123456", later.GetString("coins", ""));
+    }
+
+    [Theory]
+    [MemberData(nameof(DiskFailures))]
+    public void AFileThatCannotBeWrittenIsReadAndTheWritesWaitUntilItCan(string message, int code)
+    {
+        using var folder = new TempFolder();
+        string path = GoodSave(folder);
+        bool failing = true;
+        using var cap = Log.Capture();
+        var store = new SqlitePreferenceStore(path, Now, stage => failing && stage != "open-read-only" ? new SqliteException(message, code) : null);
+        Assert.False(store.CouldNotRead);
+        Assert.Equal(40, store.GetInt("rubies", 0));
+        Assert.True(cap.Contains($"Preferences file {path} cannot be written ({message}); its values are loaded"));
+
+        store.SetInt("rubies", 41);
+        store.Flush();
+        Assert.True(store.IsFailing);
+        failing = false;
+        store.Flush();
+        Assert.False(store.IsFailing);
+        store.Close();
+
+        using var later = new SqlitePreferenceStore(path);
+        Assert.Equal([PreferenceEntry.Text("coins", "123456"), PreferenceEntry.Int("rubies", 41)], later.GetEntries());
+    }
+
+    [Fact]
+    public void OnlyCorruptAndNotADatabaseCountAsDamage()
+    {
+        using var folder = new TempFolder();
+        string garbage = folder.File("garbage.db");
+        MakeDamaged(garbage, "random bytes");
+        string truncated = folder.File("truncated.db");
+        MakeDamaged(truncated, "truncated database");
+
+        SqliteException Raised(string path, params string[] sql)
+        {
+            using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            foreach (var statement in sql[..^1])
+            {
+                command.CommandText = statement;
+                command.ExecuteNonQuery();
+            }
+            command.CommandText = sql[^1];
+            return Assert.Throws<SqliteException>(() => command.ExecuteNonQuery());
+        }
+
+        Assert.True(SqlitePreferenceStore.IsDamage(Raised(garbage, "SELECT count(*) FROM sqlite_schema")));
+        Assert.True(SqlitePreferenceStore.IsDamage(Raised(truncated, "SELECT * FROM preferences")));
+
+        string full = folder.File("full.db");
+        var fullDisk = Raised(full, "CREATE TABLE t (v BLOB)", "PRAGMA max_page_count = 2", "INSERT INTO t VALUES (zeroblob(100000))");
+        Assert.Equal(13, fullDisk.SqliteErrorCode);
+        Assert.False(SqlitePreferenceStore.IsDamage(fullDisk));
     }
 
     [Fact]
