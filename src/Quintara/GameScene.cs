@@ -61,6 +61,7 @@ public static class GameScene
             board.flyAni.speedPos = hud.SpeedBtn ?? board.flyAni.speedPos;
             // Under every window of the main screen.
             AdsScene.BuildBannerBackdrop(world, banner, mainCanvas);
+            GuideScene.Build(world, mainCanvas, hud);
             KnifeStoreScene.Build(world, mainCanvas);
             playerLevel.expSlider = hud.expSlider;
             playerLevel.progressImg = hud.expSlider?.fill?.gameObject;

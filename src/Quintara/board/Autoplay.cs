@@ -118,6 +118,7 @@ public sealed partial class Autoplay : Component
     private Func<bool>[] WindowSteps() =>
     [
         TryClaimLevelBonus,
+        TryTutorial,
     ];
 
     /// <summary>A visible, enabled interface button under <paramref name="root"/> with this exact name.</summary>

@@ -277,7 +277,11 @@ public sealed class Knives : Component, IMouseHandler
         SetPictureOrder(DragOrder);
         if (lightImg != null) lightImg.sortingOrder = DragOrder - 1;
         if (SpeedUpPS != null) SpeedUpPS.sortingOrder = DragOrder + 1;
-        // The tutorial's hand shadow follows the knife here once the tutorial exists.
+        if (HandShadowManager.instance?.HandObj is { } hand)
+        {
+            hand.transform.position = transform.position;
+            HandShadowManager.instance.ShowHand();
+        }
         var ui = MainUIManager.instance;
         if (ui == null) return;
         if (NearSellMarker()) ui.ShowDeleteImgTip();
@@ -300,6 +304,8 @@ public sealed class Knives : Component, IMouseHandler
         // Once let go, the knife leaves the layer over the interface: its split halves must stay under the
         // merge-result window that may open.
         SetOverInterface(false);
+        // Before the window test: a hand left behind by a window opened mid-drag would float over it.
+        HandShadowManager.instance?.HideHand();
         if (UIManager.instance != null && UIManager.instance.blockTap)
         {
             // A window opened mid-drag: the knife goes home rather than staying stranded off its cushion.
@@ -307,7 +313,6 @@ public sealed class Knives : Component, IMouseHandler
             return;
         }
         dragging = false;
-        // The tutorial's hand shadow hides here once the tutorial exists.
         var boardService = CushionsManager.instance;
         var data = GameDataManager.instance;
         var pos = transform.position;
@@ -389,10 +394,10 @@ public sealed class Knives : Component, IMouseHandler
 
         if (data.guide != 5)
         {
-            // The merge is the tutorial's last lesson. Hiding the guides writes the step, and half a second
-            // later the guide service finishes the tutorial, once it exists.
+            // The merge is the tutorial's last lesson, whenever it comes: half a second later it is over.
             data.guide = 4;
-            data.SaveGuideData();
+            GuideManager.instance?.HideGuides();
+            GuideManager.instance?.UpdateAfter(0.5f);
         }
         MissionManager.instance?.AddMissionNum(0);
 

@@ -34,7 +34,11 @@ public static class StartUp
         PlayerLevel.instance?.ResetSlider();
         Report(data, 80);
         // A returning player whose board has grown is past the tutorial, whatever the store says.
-        if (data.guide != 5 && data.knivesList.Count != 4) data.guide = 5;
+        if (data.guide != 5)
+        {
+            if (data.knivesList.Count == 4) GuideManager.instance.UpdateAfter(0.5f);
+            else data.guide = 5;
+        }
         Report(data, 90);
         // Resuming the boost refreshes the earning text; until the boost service exists, refresh it here so a
         // restored board shows what it earns from the first frame.

@@ -299,13 +299,14 @@ public sealed class MainUIManager : Component
     public void JudgeGuide()
     {
         var data = Data;
+        if (data.guide >= 2) return;
         if (data.guide == 0) data.guide = 1;
-        else if (data.guide == 1)
+        else
         {
             data.guide = 2;
-            data.SaveGuideData();
+            GuideManager.instance.HideGuides();
         }
-        // The guide service updates one second later once the tutorial exists.
+        GuideManager.instance.UpdateAfter(1f);
     }
 
     // ------------------------------------------------------------------ window buttons

@@ -1,0 +1,73 @@
+using Kestrune.Engine;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The tutorial: buy twice, then merge. <see cref="GameDataManager.guide"/> holds the step (5: over); the buy
+/// hint and the merge hint show and hide as it moves on. A step waits for the screen to be free of windows.
+/// </summary>
+public sealed class GuideManager : Component
+{
+    public static GuideManager instance = null!;
+
+    /// <summary>The buy hint.</summary>
+    public GameObject? Guide1;
+
+    /// <summary>The merge hint.</summary>
+    public GameObject? Guide2;
+
+    /// <summary>Seconds between two looks at a screen covered by a window.</summary>
+    public const double PopupRetry = 0.5;
+
+    public const int Finished = 5;
+
+    /// <summary>Holds both hints; it steps aside while a window covers the board, so no hand shows over a window.</summary>
+    public GameObject? hints;
+
+    protected override void Awake() => instance = this;
+
+    private static GameDataManager Data => GameDataManager.instance;
+
+    protected override void Update()
+    {
+        if (hints == null || UIManager.instance == null) return;
+        bool free = !UIManager.instance.blockTap;
+        if (hints.activeSelf != free) hints.SetActive(free);
+    }
+
+    /// <summary>Moves the tutorial on <paramref name="time"/> seconds from now, or later once no window covers the board.</summary>
+    public void UpdateAfter(float time) => StartCoroutine(IEUpdateGuide(time));
+
+    /// <summary>The update itself; several may wait at once, and each acts on the step it finds at the end.</summary>
+    public System.Collections.IEnumerator IEUpdateGuide(float time)
+    {
+        if (Data.guide == Finished) yield break;
+        yield return Wait.Seconds(time);
+        while (UIManager.instance != null && UIManager.instance.blockTap) yield return Wait.Seconds(PopupRetry);
+        switch (Data.guide)
+        {
+            case 4:
+                Data.guide = Finished;
+                HideGuides();
+                TipsManager.instance?.ShowMessage(Loc.Get("Tour04"), 2f);
+                break;
+            case 2:
+                Guide1?.SetActive(false);
+                Guide2?.SetActive(true);
+                Data.guide = 3;
+                break;
+            case 0:
+                Guide1?.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>Hides both hints and writes the step.</summary>
+    public void HideGuides()
+    {
+        Guide1?.SetActive(false);
+        Guide2?.SetActive(false);
+        Data.SaveGuideData();
+    }
+}

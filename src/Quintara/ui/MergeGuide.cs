@@ -1,0 +1,46 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Tweening;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Quintara;
+
+/// <summary>The merge hint: a hand swinging between the first two cushions, with the lesson's words over the board.</summary>
+public sealed class MergeGuide : Component
+{
+    public GameObject? PointRangeObj;
+    public GameObject? PointObj;
+
+    /// <summary>The words of the lesson, on the main screen over the board.</summary>
+    public Label? caption;
+    public GameObject? captionBox;
+
+    public const double SwingSeconds = 0.35;
+
+    private Sequence swing;
+
+    protected override void OnEnable()
+    {
+        captionBox?.SetActive(true);
+        var cushions = CushionsManager.instance?.cushionsList;
+        if (cushions == null || cushions.Count < 2 || PointRangeObj == null || PointObj == null) return;
+        var a = cushions[0].transform.position;
+        var b = cushions[1].transform.position;
+        PointRangeObj.transform.position = new Vector3((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f, 0);
+        var t = PointObj.transform;
+        var tw = world.tweens;
+        swing = tw.Sequence()
+            .Append(tw.MoveX(t, a.X, SwingSeconds))
+            .Append(tw.MoveX(t, b.X, SwingSeconds))
+            .SetTarget(PointObj)
+            .SetLoops(-1);
+    }
+
+    protected override void OnDisable()
+    {
+        captionBox?.SetActive(false);
+        if (swing.IsActive) swing.Kill();
+        swing = default;
+        if (PointObj != null) PointObj.transform.localScale = Vector3.One;
+    }
+}
