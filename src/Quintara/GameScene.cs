@@ -44,6 +44,7 @@ public static class GameScene
             world.Create("UIManager", services).AddComponent<UIManager>();
             world.Create("Hotkeys", services).AddComponent<Hotkeys>();
             var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();
+            world.Create("DesktopSettings", services).AddComponent<DesktopSettings>();
             AudioScene.Build(world, services);
 
             var board = BoardScene.Build(world, camera);

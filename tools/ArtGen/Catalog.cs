@@ -80,6 +80,7 @@ internal static class Catalog
         Add("UI/slider_fill_gold.png", 240, 32, "progress bar fill, gold (extra)", c => Frames.SliderFill(c, 240, 32, G.Hex("fff27a"), G.Hex("f0900f")), new SliceInsets(16, 14, 16, 14));
         Add("UI/slider_fill_exp.png", 240, 32, "experience bar fill, blue", c => Frames.SliderFill(c, 240, 32, G.Hex("9fe8ff"), G.Hex("1f6fe0")), new SliceInsets(16, 14, 16, 14));
         Add("UI/badge_red.png", 48, 48, "red attention dot", c => Frames.RedBadge(c, 48));
+        Add("UI/badge_level.png", 64, 64, "knife level number badge (plum disc, gold ring)", c => Frames.LevelBadge(c, 64));
         Add("UI/badge_best.png", 160, 110, "\"BEST\" crown badge of the top knife", c => Frames.BestBadge(c, 160, 110));
         Add("UI/tip_toast.png", 400, 96, "toast background", c => Frames.Toast(c, 400, 96), new SliceInsets(46, 40, 46, 44));
         Add("UI/toggle_on.png", 128, 64, "settings switch, on (extra)", c => Frames.Toggle(c, 128, 64, true));

@@ -166,6 +166,7 @@ public static class BoardScene
         k.lightImg = glow;
         k.SpeedUpPS = spark;
         k.lightcolor = LightColors;
+        k.levelBadge = LevelBadge.InWorld(world, root, art.levelBadge);
     });
 
     private static Template ParcelTemplate(World world, Art art) => new("Parcel", root =>
@@ -386,6 +387,7 @@ public static class BoardScene
         public readonly Sprite cushionNormal = res.LoadSprite("UI/cushion_normal.png");
         public readonly Sprite cushionMerge = res.LoadSprite("UI/cushion_merge.png");
         public readonly Sprite glow = res.LoadSprite("UI/glow.png");
+        public readonly Sprite levelBadge = res.LoadSprite("UI/badge_level.png");
         public readonly Sprite sparkle = res.LoadSprite("UI/sparkle.png");
         public readonly Sprite rays = res.LoadSprite("UI/light_rays.png");
         public readonly Sprite coin = res.LoadSprite("UI/particle_coin.png");

@@ -24,6 +24,9 @@ public sealed class Knives : Component, IMouseHandler
     /// <summary>The two halves of the split animation (left and right half of the picture); hidden otherwise.</summary>
     public SpriteRenderer? knife01, knife02;
 
+    /// <summary>The level number at the knife's lower right.</summary>
+    public LevelBadge? levelBadge;
+
     /// <summary>Glow behind the knife, coloured by level tier.</summary>
     public SpriteRenderer? lightImg;
 
@@ -132,6 +135,7 @@ public sealed class Knives : Component, IMouseHandler
 
     private void SetOverInterface(bool over)
     {
+        levelBadge?.SetOrder(Order, over);
         if (spriteRenderer != null) spriteRenderer.overInterface = over;
         if (knife01 != null) knife01.overInterface = over;
         if (knife02 != null) knife02.overInterface = over;
@@ -146,6 +150,7 @@ public sealed class Knives : Component, IMouseHandler
     {
         var colour = LightColorFor(level);
         int order = Order;
+        levelBadge?.Show(level);
         if (lightImg != null)
         {
             lightImg.gameObject.SetActive(true);

@@ -110,6 +110,7 @@ public static class MergeWindowScene
     {
         var go = UiKit.Element(world, name, parent, Middle, position, new Vector2(size, size));
         UiKit.Picture(go, UiArt.KnifeOne);
+        LevelBadge.OnPicture(world, go, size);
         return go;
     }
 }

@@ -60,6 +60,9 @@ public sealed class Quintara : Component
         SetPicture(left, table[index].knifeImg);
         SetPicture(right, table[index].knifeImg);
         SetPicture(center, table[index + 1].knifeImg);
+        LevelBadge.ShowOn(left, table[index].level);
+        LevelBadge.ShowOn(right, table[index].level);
+        LevelBadge.ShowOn(center, table[index + 1].level);
         if (knifeNameTxt != null) knifeNameTxt.text = table[index + 1].knifeName;
         knifeLevelTxt?.SetKey("TxtLevelNum", table[index + 1].level);
         MissionManager.instance?.AddMissionNum(1);

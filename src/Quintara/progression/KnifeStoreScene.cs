@@ -59,7 +59,7 @@ public static class KnifeStoreScene
         UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.2f);
         UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-205, 2), 100);
         store.CoinsText = UiKit.TextChild(world, "CoinsText", coins, new Vector2(30, 2), new Vector2(360, 72), "0", 56, UiKit.Cream, 6);
-        store.CoinsText.gameObject.AddComponent<TrimNumberText>();
+        store.CoinsText.gameObject.AddComponent<TrimNumberText>().fullBelow = NumberFormat.CounterFullBelow;
 
         // Free cushions: where the next parcels can land.
         var free = UiKit.Element(world, "CushionPill", content, Middle, new Vector2(260, 600), new Vector2(300, 96));
@@ -124,6 +124,7 @@ public static class KnifeStoreScene
 
         var knife = UiKit.Element(world, "Knife", root, Middle, new Vector2(-340, 0), new Vector2(150, 150));
         cell.knife = UiKit.Picture(knife, UiArt.KnifeOne);
+        LevelBadge.OnPicture(world, knife, 150);
         cell.color01 = Color.White;
         cell.color02 = LockedTint;
 

@@ -64,7 +64,7 @@ public static class MainScreenScene
         UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f);
         ui.coinIcon = UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-196, 2), 124).gameObject;
         ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), "0", 62, UiKit.Cream, 6);
-        ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>();
+        ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>().fullBelow = NumberFormat.CounterFullBelow;
         ui.earningPerSecTxt = UiKit.TextChild(world, "EarningPerSecTxt", bar, new Vector2(-28, -74), new Vector2(380, 54), "0/s", 42, UiKit.GoldLight, 5);
 
         // Rubies, with the ruby shop's plus once that shop exists.
@@ -198,6 +198,7 @@ public static class MainScreenScene
         float half = size.X * 0.5f;
         var knife = UiKit.Icon(world, "KnifeIcon", go, UiArt.KnifeOne, new Vector2(-half + 95, 10), 160);
         knife.transform.localEulerZ = -8;
+        LevelBadge.OnPicture(world, knife.gameObject, 160).Show(1);
         UiKit.TextChild(world, "BuyCaption", go, new Vector2(60, 42), new Vector2(size.X - 210, 56), "", 42, UiKit.Cream, 6, key: "BtnPurchase");
         price = UiKit.TextChild(world, "KnifeCostTxt", go, new Vector2(104, -32), new Vector2(size.X - 290, 70), "0", 60, UiKit.GoldLight, 7);
         price.gameObject.AddComponent<TrimNumberText>();

@@ -184,6 +184,7 @@ public sealed class MainUIManager : Component
         SetText(CoinsTxt, shown.ToString("F0", CultureInfo.InvariantCulture));
         if (shown > lastCoinsShown && coinIcon != null && lastCoinsShown >= 0) BumpCoin();
         lastCoinsShown = shown;
+        ShowBuyAffordable();
         SetText(KnivesStoreManager.instance?.CoinsText, shown.ToString("F0", CultureInfo.InvariantCulture));
     }
 
@@ -206,6 +207,15 @@ public sealed class MainUIManager : Component
             .SetTarget(t);
     }
 
+    /// <summary>The buy buttons look spent while a level-1 knife costs more than the coins there are.</summary>
+    private void ShowBuyAffordable()
+    {
+        var prices = Data.coinsPriceList;
+        bool affordable = prices.Count == 0 || Data.coins >= prices[0];
+        UiKit.ShowAffordable(StartBtn, knifeCostTxt, affordable, UiKit.GoldLight);
+        UiKit.ShowAffordable(ShopBtn, shopKnifeCostTxt, affordable, UiKit.GoldLight);
+    }
+
     /// <summary>Called after every ruby change.</summary>
     public void ResetRubiesTxt() => SetText(rubiesTxt, Data.rubies.ToString(CultureInfo.InvariantCulture));
 
@@ -219,15 +229,17 @@ public sealed class MainUIManager : Component
         var text = prices.Count > 0 ? prices[0].ToString("F0", CultureInfo.InvariantCulture) : "0";
         SetText(knifeCostTxt, text);
         SetText(shopKnifeCostTxt, text);
+        ShowBuyAffordable();
     }
 
     /// <summary>Called whenever the knives on the board or the coin multiplier change.</summary>
     public void ResetEarningSpeedText()
     {
-        double perSecond = (CushionsManager.instance?.GetEarnNum() ?? 0) * Data.CoinRatio();
-        // The whole number is shortened like the coin counter above it, so a late board reads 302.4M/s rather
-        // than a row of digits shrunk to nothing. Bound to the key, so the text follows a language change.
-        var number = TrimNumberText.Trim(perSecond.ToString("F0", CultureInfo.InvariantCulture));
+        // Each knife pays its earning once per cycle, so the board earns that sum every 0.71 s, not every second.
+        double perSecond = (CushionsManager.instance?.GetEarnNum() ?? 0) * Data.CoinRatio() / Knives.CycleSeconds;
+        // Large rates are shortened like the coin counter above it, so a late board reads 302.4M/s rather than
+        // a row of digits shrunk to nothing. Bound to the key, so the text follows a language change.
+        var number = NumberFormat.Rate(perSecond);
         earningPerSecTxt?.SetKey("TxtNumSecond", number);
         PlayerInfo.instance?.earningPerSecondTxt?.GetComponent<Label>()?.SetKey("TxtNumSecond", number);
     }

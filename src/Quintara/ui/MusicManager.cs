@@ -37,6 +37,16 @@ public sealed class MusicManager : Component
         audioSource.Play();
     }
 
+    private float sceneVolume = -1;
+
+    /// <summary>The player's music volume, 0 to 1, over the channel's own level; the switch still mutes whatever it is.</summary>
+    public void SetVolume(float share)
+    {
+        if (audioSource == null) return;
+        if (sceneVolume < 0) sceneVolume = audioSource.volume;
+        audioSource.volume = sceneVolume * Math.Clamp(share, 0f, 1f);
+    }
+
     /// <summary>The settings window's music switch, turned off.</summary>
     public void Mute()
     {

@@ -70,6 +70,16 @@ public sealed class SoundManager : Component
     public void PlayLevelUpSound() => playFX(levelUpFx);
     public void PlayOpenParcelSound() => playFX(openBoxFx);
 
+    private float sceneVolume = -1;
+
+    /// <summary>The player's effect volume, 0 to 1, over the channel's own level; the switch still mutes whatever it is.</summary>
+    public void SetVolume(float share)
+    {
+        if (audioSource == null) return;
+        if (sceneVolume < 0) sceneVolume = audioSource.volume;
+        audioSource.volume = sceneVolume * Math.Clamp(share, 0f, 1f);
+    }
+
     /// <summary>The settings window's sound switch, turned off.</summary>
     public void Mute()
     {

@@ -6,12 +6,17 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// A text that shortens big numbers: 1500 reads 1.5K, 2340000 reads 2.3M, and past the trillions the suffixes
-/// run "aa", "bb" … "zz". Texts that are not numbers, and numbers below 1000, are shown as they are.
+/// run "aa", "bb" … "zz". Texts that are not numbers, and numbers below 1000, are shown as they are. The player
+/// may choose scientific or full digits instead (<see cref="NumberFormat.notation"/>); a counter with
+/// <see cref="fullBelow"/> raised shows every digit, grouped, up to there.
 /// </summary>
 public sealed class TrimNumberText : Component
 {
     /// <summary>The label that shows the text; the one on the same object when the scene leaves it empty.</summary>
     public Label? label;
+
+    /// <summary>Numbers from 1000 up to this are written with every digit, grouped; above it they are shortened.</summary>
+    public double fullBelow = 1000;
 
     private static readonly string[] Suffixes = BuildSuffixes();
 
@@ -33,16 +38,27 @@ public sealed class TrimNumberText : Component
     public void UpdateText()
     {
         var current = label?.text ?? "";
-        var trimmed = Trim(current);
-        if (!ReferenceEquals(trimmed, current)) text = trimmed;
+        var trimmed = Trim(current, fullBelow);
+        // Grouped digits read as a number again; they come back the same, which ends the passes.
+        if (!string.Equals(trimmed, current, StringComparison.Ordinal)) text = trimmed;
     }
 
     /// <summary>The shortened form of <paramref name="value"/>, or the same string when it stays as it is.</summary>
-    public static string Trim(string value)
+    public static string Trim(string value) => Trim(value, 1000);
+
+    /// <summary>As <see cref="Trim(string)"/>, with every digit shown, grouped, below <paramref name="fullBelow"/>.</summary>
+    public static string Trim(string value, double fullBelow)
     {
         if (!double.TryParse(value.Trim(), NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var number))
             return value;
         if (!double.IsFinite(number) || number < 1000) return value;
+        if (number < fullBelow) return NumberFormat.Grouped(number);
+        return NumberFormat.Large(number, Shortened);
+    }
+
+    /// <summary>The shortened form: the largest power of a thousand, one decimal, its suffix.</summary>
+    public static string Shortened(double number)
+    {
         int k = 1;
         for (int i = 2; i <= 30; i++)
         {

@@ -38,6 +38,7 @@ public static class UiArt
     public const string Sparkle = "UI/sparkle.png";
     public const string Cushion = "UI/cushion_normal.png";
     public const string RedDot = "UI/badge_red.png";
+    public const string LevelBadge = "UI/badge_level.png";
     public const string BestBadge = "UI/badge_best.png";
     public const string Star = "UI/icon_star.png";
     public const string IconCoin = "UI/icon_coin.png";

@@ -142,6 +142,19 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The price colour of something the player cannot pay for right now.</summary>
+    public static readonly Color CannotAfford = Color.FromHex("#FF9A8A");
+
+    /// <summary>
+    /// Shows whether a button's action can be paid for now: its face dims and its price turns red when not. The
+    /// button still works either way; pressing it says what is missing.
+    /// </summary>
+    public static void ShowAffordable(GameObject? button, Label? price, bool affordable, Color priceColor)
+    {
+        if (button?.Find("Face")?.GetComponent<Image>() is { } face) face.color = affordable ? Color.White : new Color(0.72f, 0.72f, 0.72f, 1f);
+        if (price != null) price.color = affordable ? priceColor : CannotAfford;
+    }
+
     /// <summary>A soft dark ellipse under an element, so it sits on the screen rather than floats.</summary>
     public static Image DropShadow(World world, GameObject parent, Vector2 position, Vector2 size, float alpha = 0.35f)
     {

@@ -195,4 +195,21 @@ public class PointerLookTests
         h.Hover(null);
         Assert.Equal(rest, buy.transform.localScale);
     }
+
+    [Fact]
+    public void TheBuyButtonLooksSpentWithoutTheCoinsAndStillAnswersAsEver()
+    {
+        using var h = GameHarness.Start(s => s.Seed("coins", "50"));
+        h.Frames(1);
+        var ui = MainUIManager.instance;
+        var face = ui.StartBtn!.Find("Face")!.GetComponent<Kestrune.Engine.UI.Image>()!;
+        Assert.NotEqual(Kestrune.Engine.Color.White, face.color);
+        Assert.Equal(UiKit.CannotAfford, ui.knifeCostTxt!.color);
+        h.Click(ui.StartBtn!);
+        Assert.Equal(50, GameDataManager.instance.coins);
+        Assert.Single(h.Toasts);
+        GameDataManager.instance.AddCoins(100);
+        Assert.Equal(Kestrune.Engine.Color.White, face.color);
+        Assert.Equal(UiKit.GoldLight, ui.knifeCostTxt.color);
+    }
 }

@@ -114,7 +114,7 @@ public class MainScreenTests
     [InlineData(2.5, "2")]
     [InlineData(3.5, "4")]
     [InlineData(999.4, "999")]
-    [InlineData(5000, "5.0K")]
+    [InlineData(5000, "5,000")]
     public void CoinsAreRoundedHalfToEven(double coins, string shown)
     {
         using var h = GameHarness.Start();
@@ -125,15 +125,22 @@ public class MainScreenTests
     }
 
     [Theory]
-    [InlineData("1,0,0,0")]                                             // a few coins a second: the whole number
-    [InlineData("50,50,50,50")]                                         // a late board: shortened like the counters
-    public void TheEarningSpeedIsAWholeNumberShortenedWhenLarge(string knives)
+    [InlineData("1,1,1,1", "5.6")]                                      // four coins every 0.71 s
+    [InlineData("0,0,0,0", "0")]
+    public void TheEarningSpeedIsTheTrueRatePerSecond(string knives, string shown)
     {
         using var h = GameHarness.Start(s => s.Seed("knivesString", knives));
         h.Frames(1);
-        double perSecond = CushionsManager.instance.GetEarnNum() * Data.CoinRatio();
-        string whole = perSecond.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
-        string shown = perSecond < 1000 ? whole : TrimNumberText.Trim(whole);
+        Assert.Equal(Loc.Get("TxtNumSecond", shown), Ui.earningPerSecTxt!.text);
+    }
+
+    [Fact]
+    public void ALateBoardsEarningSpeedIsShortenedLikeTheCounters()
+    {
+        using var h = GameHarness.Start(s => s.Seed("knivesString", "50,50,50,50"));
+        h.Frames(1);
+        double perSecond = CushionsManager.instance.GetEarnNum() * Data.CoinRatio() / Knives.CycleSeconds;
+        string shown = TrimNumberText.Trim(perSecond.ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(Loc.Get("TxtNumSecond", shown), Ui.earningPerSecTxt!.text);
         Assert.True(shown.Length <= 7, shown);
     }
@@ -171,7 +178,7 @@ public class MainScreenTests
         h.Frames(1);
         Assert.Equal("37", Ui.rubiesTxt!.text);
         Assert.Equal("12", Ui.LevelTxt!.text);
-        Assert.Equal("5.0K", Ui.CoinsTxt!.text);
+        Assert.Equal("5,000", Ui.CoinsTxt!.text);
         Assert.Equal(Data.coinsPriceList[0].ToString("F0", System.Globalization.CultureInfo.InvariantCulture), Ui.knifeCostTxt!.text);
         Assert.Equal("TxtNumSecond", Ui.earningPerSecTxt!.key);
         Assert.EndsWith("/s", Ui.earningPerSecTxt.text);

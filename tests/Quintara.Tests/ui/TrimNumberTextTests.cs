@@ -30,11 +30,11 @@ public class TrimNumberTextTests
         using var h = GameHarness.Start();
         h.Frames(1);
         var data = GameDataManager.instance;
-        data.coins = 2_340_000;
+        data.coins = 23_400_000;
         MainUIManager.instance.ResetCoinsTxt();
-        Assert.Equal("2.3M", MainUIManager.instance.CoinsTxt!.text);
+        Assert.Equal("23.4M", MainUIManager.instance.CoinsTxt!.text);
         var trim = MainUIManager.instance.CoinsTxt.gameObject.GetComponent<TrimNumberText>()!;
         trim.UpdateText();
-        Assert.Equal("2.3M", trim.text);
+        Assert.Equal("23.4M", trim.text);
     }
 }

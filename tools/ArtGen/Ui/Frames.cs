@@ -200,6 +200,14 @@ internal static class Frames
         using (var st = G.Stroke(SKColors.White, 2.5f)) c.DrawCircle(s / 2f, s / 2f, s * 0.4f + 1.5f, st);
     }
 
+    /// <summary>A dark disc a level number reads on, over any knife colour.</summary>
+    public static void LevelBadge(SKCanvas c, int s)
+    {
+        using var d = G.Circle(s / 2f, s / 2f, s * 0.42f);
+        Art.Blob(c, d, G.Hex("5a2a9a"), G.Hex("2a1245"), 3, 0.4f, 0.25f);
+        using (var st = G.Stroke(G.Hex("ffd34d"), 3.5f)) c.DrawCircle(s / 2f, s / 2f, s * 0.42f, st);
+    }
+
     public static void BestBadge(SKCanvas c, int w, int h)
     {
         float m = w / 2f;

@@ -1,0 +1,102 @@
+using Kestrune.Engine;
+using Kestrune.Quintara;
+
+namespace Kestrune.Plus;
+
+/// <summary>
+/// The desktop player's own settings, each kept in a saved key of its own: the number notation, the level
+/// badges on knives, the frame rate, and the effect and music volumes. Read at creation, so every counter and
+/// knife is drawn with them from the first frame; the settings window changes them through the setters.
+/// </summary>
+public sealed class DesktopSettings : Component
+{
+    public static DesktopSettings instance = null!;
+
+    /// <summary>The frame rates offered; 0 is the monitor's own rate.</summary>
+    public static readonly int[] FrameRates = [30, 60, 0];
+
+    public NumberNotation notation;
+    public bool levelBadges = true;
+    public int frameRate = 60;
+
+    /// <summary>0 to 100; the effect and music switches still mute whatever these say.</summary>
+    public int soundVolume = 100, musicVolume = 100;
+
+    protected override void Awake()
+    {
+        instance = this;
+        int n = Prefs.GetInt("numberNotation", 0);
+        notation = Enum.IsDefined((NumberNotation)n) ? (NumberNotation)n : NumberNotation.Short;
+        levelBadges = Prefs.GetInt("levelBadges", 1) != 0;
+        int fps = Prefs.GetInt("frameRate", 60);
+        frameRate = Array.IndexOf(FrameRates, fps) >= 0 ? fps : 60;
+        soundVolume = Math.Clamp(Prefs.GetInt("soundVolume", 100), 0, 100);
+        musicVolume = Math.Clamp(Prefs.GetInt("musicVolume", 100), 0, 100);
+        NumberFormat.notation = notation;
+        NumberFormat.culture = world.platform.systemCulture;
+        ApplyFrameRate();
+    }
+
+    protected override void Start() => ApplyVolumes();
+
+    /// <summary>A rate of 0 follows the monitor, which the host learns only once the window is on it.</summary>
+    protected override void Update()
+    {
+        if (frameRate == 0) ApplyFrameRate();
+    }
+
+    public void SetNotation(NumberNotation value)
+    {
+        notation = value;
+        NumberFormat.notation = value;
+        Prefs.SetInt("numberNotation", (int)value);
+        var ui = MainUIManager.instance;
+        if (ui == null) return;
+        ui.ResetCoinsTxt();
+        ui.ResetKnifeCostTxt();
+        ui.ResetEarningSpeedText();
+        ui.ResetRubiesTxt();
+        KnivesStoreManager.instance?.UpdateKnivesCells();
+    }
+
+    public void SetLevelBadges(bool shown)
+    {
+        levelBadges = shown;
+        Prefs.SetInt("levelBadges", shown ? 1 : 0);
+        LevelBadge.ShowAll(world, shown);
+    }
+
+    public void SetFrameRate(int fps)
+    {
+        if (Array.IndexOf(FrameRates, fps) < 0) return;
+        frameRate = fps;
+        Prefs.SetInt("frameRate", fps);
+        ApplyFrameRate();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int monitor = world.platform.monitorRefreshRate;
+        world.platform.targetFrameRate = frameRate > 0 ? frameRate : monitor > 0 ? monitor : 60;
+    }
+
+    public void SetSoundVolume(int volume)
+    {
+        soundVolume = Math.Clamp(volume, 0, 100);
+        Prefs.SetInt("soundVolume", soundVolume);
+        ApplyVolumes();
+    }
+
+    public void SetMusicVolume(int volume)
+    {
+        musicVolume = Math.Clamp(volume, 0, 100);
+        Prefs.SetInt("musicVolume", musicVolume);
+        ApplyVolumes();
+    }
+
+    private void ApplyVolumes()
+    {
+        SoundManager.instance?.SetVolume(soundVolume / 100f);
+        MusicManager.instance?.SetVolume(musicVolume / 100f);
+    }
+}
