@@ -83,8 +83,7 @@ public sealed class GiftKnivesManager : Component
         if (buttonSlider != null) buttonSlider.value = value;
         progressImg?.SetActive(value != 0);
         RewardBtn?.SetActive(full);
-        // The video fill needs rewarded videos; without them the button stays hidden.
-        MainUIManager.SetShown(RewardVedioBtn, !full);
+        RewardVedioBtn?.SetActive(!full);
         MainUIManager.instance?.GiftKnifeBtnAni?.SetActive(full);
     }
 
@@ -170,13 +169,13 @@ public sealed class GiftKnivesManager : Component
         {
             SoundManager.instance?.PlayButtonSound();
             ObjectManager.instance.SpawnANewParcel(data.expLevel, cushion)?.StartAutoOpen();
-            // The player gains expLevel experience here once the player level exists.
+            PlayerLevel.instance?.UpdateProgress(data.expLevel);
             if (data.expLevel >= 0 && data.expLevel < data.extraParcelExpList.Count) data.extraParcelExpList[data.expLevel] += TargetStep;
             data.SaveExtarParcelExpData();
             data.expHave = 0;
             ResetProgress();
             MainUIManager.instance?.GiftKnifeBtnAni?.SetActive(false);
-            // The claim is an interstitial opportunity once the ad service exists.
+            ADManager.instance?.ShowIAD();
             MissionManager.instance?.AddMissionNum(3);
             MissionManager.instance?.AddMissionNum(4);
         }
@@ -188,7 +187,7 @@ public sealed class GiftKnivesManager : Component
     /// <summary>Bound to the video button: a rewarded video fills the bar.</summary>
     public void ShowRewardVedio()
     {
-        // Rewarded videos are not part of the game yet; the button that calls this stays hidden until they are.
+        ADManager.instance?.PlayMode4Video();
         RewardVedioBtn?.SetActive(false);
     }
 
@@ -227,7 +226,7 @@ public sealed class GiftKnivesManager : Component
         ResetProgress();
         HideWindow();
         SetExtraBox();
-        // The player gains the new expLevel in experience here once the player level exists.
+        PlayerLevel.instance?.UpdateProgress(data.expLevel);
         if (rubyBtn != null) ObjectManager.instance.ShowRubyEffect(ScenePoints.WorldOf(rubyBtn));
     }
 

@@ -63,9 +63,8 @@ public static class GiftKnivesScene
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(320, 80), "", 60, UiKit.Cream, 7, key: "BtnClaim");
         gift.RewardBtn = claim.gameObject;
 
-        // The video fill: no handler until rewarded videos exist, so the main screen's rule keeps it hidden.
         var video = UiKit.Button(world, "RewardVedioBtn", main, Middle, new Vector2(0, -330), new Vector2(400, 140), UiArt.BlueButton,
-            null, UiArt.ButtonSlice, 1.4f);
+            gift.ShowRewardVedio, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-110, 8), 80);
         UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(240, 80), "", 56, UiKit.Cream, 7, key: "BtnFree");
         gift.RewardVedioBtn = video.gameObject;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
+using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -86,7 +87,7 @@ public sealed class KnivesStoreManager : Component
         if (anime != null) anime.HideWindowAnime();
         else UIObj?.SetActive(false);
         CushionsManager.instance.OpenAllParcels();
-        // The closing is an interstitial opportunity once the ad service exists.
+        ADManager.instance?.ShowIAD();
     }
 
     public void UpgradeAllData()
@@ -173,7 +174,7 @@ public sealed class KnivesStoreManager : Component
         data.shopBuffLv += 1;
         data.SaveShopData();
         UpdateBuffCells();
-        // The player gains `level` experience here once the player level exists.
+        PlayerLevel.instance?.UpdateProgress(level);
         MainUIManager.instance.ResetEarningSpeedText();
         if (buffBtnPos != null) ObjectManager.instance.ShowRubyEffect(ScenePoints.WorldOf(buffBtnPos));
     }

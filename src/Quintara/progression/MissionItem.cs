@@ -98,7 +98,7 @@ public sealed class MissionItem : Component
             anime.StartAnime();
         }
         else GameDataManager.instance.AddRubies(MRubiesNum);
-        // The player gains Mlv experience here once the player level exists.
+        PlayerLevel.instance?.UpdateProgress(Mlv);
         if (MRlv < 4) MissionData.CreditRewardLevel(MID, 1);
         if (Mlv <= 4) MissionData.CreditLevel(MID, 1);
         SetInts();

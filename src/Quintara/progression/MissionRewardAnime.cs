@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
+using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -26,7 +27,7 @@ public sealed class MissionRewardAnime : Component
     public Label? sliderTxt;
     public int startCount, addNum, addCount, gotNum, extraNum;
 
-    /// <summary>The video button inside <see cref="btnZone"/>; without rewarded videos it stays hidden and no double is offered.</summary>
+    /// <summary>The video button inside <see cref="btnZone"/>; a scene without it offers no double.</summary>
     public GameObject? videoBtn;
 
     public const double Pop = 0.15, TitleOpen = 0.5, Tick = 0.1, Pause = 0.75;
@@ -106,7 +107,6 @@ public sealed class MissionRewardAnime : Component
             yield return Wait.Seconds(2 * Pop);
         }
         btnZone?.SetActive(true);
-        MainUIManager.SetShown(videoBtn, true);
     }
 
     /// <summary>Five ticks a tenth of a second apart from the count so far up to <paramref name="to"/> of <paramref name="total"/>.</summary>
@@ -153,7 +153,7 @@ public sealed class MissionRewardAnime : Component
     /// <summary>Bound to the video button: a rewarded video doubles the reward.</summary>
     public void BtnShowVideo()
     {
-        // Rewarded videos are not part of the game yet; the button stays hidden until they are.
+        ADManager.instance?.PlayMode5Video();
     }
 
     /// <summary>Pays a finished video: the reward once more, counted on to twice the reward; then the window closes.</summary>
@@ -188,6 +188,6 @@ public sealed class MissionRewardAnime : Component
     {
         StopAllCoroutines();
         UIObj?.SetActive(false);
-        // The closing is an interstitial opportunity once the ad service exists.
+        ADManager.instance?.ShowIAD();
     }
 }

@@ -117,15 +117,13 @@ public static class MissionScene
 
         var buttons = UiKit.Element(world, "BtnZone", ui, Middle, new Vector2(0, -480), new Vector2(900, 160));
         anime.btnZone = buttons;
-        var close = UiKit.Button(world, "CloseBtn", buttons, Middle, new Vector2(0, 0), new Vector2(360, 140), UiArt.GreenButton,
+        var close = UiKit.Button(world, "CloseBtn", buttons, Middle, new Vector2(-210, 0), new Vector2(360, 140), UiArt.GreenButton,
             anime.UIHide, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(280, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
-        // The double by video: no handler until rewarded videos exist, so it stays hidden.
         var video = UiKit.Button(world, "VideoBtn", buttons, Middle, new Vector2(210, 0), new Vector2(360, 140), UiArt.BlueButton,
-            null, UiArt.ButtonSlice, 1.4f);
+            anime.BtnShowVideo, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-110, 8), 80);
         UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(230, 80), "", 56, UiKit.Cream, 7, key: "BtnDouble");
-        video.gameObject.SetActive(false);
         anime.videoBtn = video.gameObject;
 
         ui.SetActive(false);

@@ -37,7 +37,7 @@ public class GiftKnivesTests
         h.Click(MainUIManager.instance.ExtraParcelBtn!);
         h.Advance(0.5);
         Assert.True(Gift.RewardBtn!.activeSelf);
-        Assert.False(Gift.RewardVedioBtn!.activeSelf);   // no rewarded videos in the game yet
+        Assert.False(Gift.RewardVedioBtn!.activeSelf);
         h.Click(Gift.RewardBtn);
         Assert.Equal("3,0,0,0", Data.parcelString);
         Assert.Equal(30, Data.extraParcelExpList[2]);
@@ -51,6 +51,20 @@ public class GiftKnivesTests
         Assert.False(Gift.UIObj!.activeSelf);
         Data.SaveData();
         Assert.StartsWith("600,750,30,", h.store.GetString("extraParcelExpString", ""));
+    }
+
+    [Fact]
+    public void AWatchedVideoFillsTheBar()
+    {
+        using var h = StartWithTarget("0,0,0,0", 20, s => s.Seed("expHave", 3));
+        h.Click(MainUIManager.instance.ExtraParcelBtn!);
+        h.Advance(0.5);
+        Assert.False(Gift.RewardBtn!.activeSelf);
+        h.Click(Gift.RewardVedioBtn!);
+        h.WatchVideo();
+        Assert.Equal(20, Data.expHave);
+        Assert.True(Gift.RewardBtn.activeSelf);
+        Assert.True(GetVideoRewardAnime.instance.UIObj!.activeSelf);
     }
 
     [Fact]

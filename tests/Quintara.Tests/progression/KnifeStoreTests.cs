@@ -134,6 +134,7 @@ public class KnifeStoreTests
             Assert.Equal(i + 2, Data.shopBuffLv);
             Assert.Equal(i + 2, h.store.GetInt("shopBuffLv", 0));
             Assert.Equal(ratios[i], Data.CoinRatio(), 5);
+            if (i == 0) Assert.Equal(2, Data.levelExp);     // the level bought, in experience
             Assert.Equal(Loc.Get("TxtAirline" + (i + 1)), Store.buffText!.GetComponent<Label>()!.text);
         }
         Assert.Equal(0, Data.rubies);

@@ -22,7 +22,7 @@ public class MissionTests
         MissionManager.instance.UIShow();
         h.Advance(0.5);
         h.Click(Row(mission).rewardBtn!);
-        h.Advance(3);
+        h.Advance(5);
         h.Click(MissionRewardAnime.instance.btnZone!.FindDeep("CloseBtn")!);
         MissionManager.instance.UIHide();
         h.Advance(0.5);
@@ -130,19 +130,37 @@ public class MissionTests
         h.Click(Row(3).rewardBtn!);
         Assert.True(UIManager.instance.blockTap);
         var seen = new List<string>();
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 90; i++)
         {
             h.Frames(3);
             var t = anime.sliderTxt!.text;
             if (seen.Count == 0 || seen[^1] != t) seen.Add(t);
         }
-        Assert.Equal(["0/30", "6/30", "12/30", "18/30", "24/30", "30/30"], seen);
+        Assert.Equal(["0/30", "6/30", "12/30", "18/30", "24/30", "30/30", "30/40", "30/51", "30/60"], seen);
         Assert.Equal(30, Data.rubies);
         Assert.True(anime.btnZone!.activeSelf);
-        Assert.False(anime.videoBtn!.activeSelf);       // no rewarded videos in the game yet
         h.Click(anime.btnZone.FindDeep("CloseBtn")!);
         Assert.False(anime.UIObj!.activeSelf);
         Assert.Equal(30, Data.rubies);
+    }
+
+    [Fact]
+    public void AWatchedVideoPaysTheRewardAgainAndCountsOnToTwice()
+    {
+        using var h = Start("0,0,0,0", more: s => s.Seed("missionNum0", 25));
+        var anime = MissionRewardAnime.instance;
+        MissionManager.instance.UIShow();
+        h.Advance(0.5);
+        h.Click(Row(0).rewardBtn!);
+        h.Advance(5);
+        h.Click(anime.videoBtn!);
+        h.WatchVideo();
+        Assert.Equal(20, Data.rubies);
+        h.Advance(0.5);
+        Assert.Equal("20/20", anime.sliderTxt!.text);
+        h.Advance(2);
+        Assert.False(anime.UIObj!.activeSelf);
+        Assert.Equal(20, Data.rubies);
     }
 
     [Fact]

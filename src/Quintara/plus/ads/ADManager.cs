@@ -87,6 +87,12 @@ public sealed class ADManager : Component
     {
         switch (mode)
         {
+            case 4:
+                GiftKnivesManager.instance?.AddAllExp();
+                break;
+            case 5:
+                MissionRewardAnime.instance?.GetVideoReward();
+                break;
             default:
                 Log.Warn($"rewarded video of mode {mode} finished but nothing pays that mode");
                 break;
