@@ -189,11 +189,12 @@ public static class PurchaseLedger
     public static bool MarkGranted(string transactionId)
     {
         var granted = Split(Prefs.GetString(GrantedKey, "")).ToList();
+        var pending = Pending();
+        if (pending.RemoveAll(p => p.transactionId == transactionId) > 0) WritePending(pending);
         if (granted.Contains(transactionId)) return false;
         granted.Add(transactionId);
         if (granted.Count > GrantedKept) granted.RemoveRange(0, granted.Count - GrantedKept);
         Prefs.SetString(GrantedKey, string.Join(",", granted));
-        WritePending(Pending().Where(p => p.transactionId != transactionId).ToList());
         return true;
     }
 

@@ -60,8 +60,15 @@ public sealed class PurchaseManager : Component
                 PurchaseLedger.MarkGranted(record.transactionId);
                 continue;
             }
+            int pack = store.PackIndex(record.productId);
+            if (pack < 0)
+            {
+                Log.Warn($"purchase {record.transactionId} is of '{record.productId}', which the store does not sell; nothing granted");
+                PurchaseLedger.MarkGranted(record.transactionId);
+                continue;
+            }
             Log.Info($"purchase {record.transactionId} of '{record.productId}' was completed but not granted; granting it now");
-            PurchaseIconAnime(store.PackIndex(record.productId), record.transactionId);
+            PurchaseIconAnime(pack, record.transactionId);
         }
     }
 

@@ -81,13 +81,13 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "PurchaseManager", canvas);
         var shop = holder.AddComponent<PurchaseManager>();
-        var (ui, panel) = Window(world, holder, "RubyShop", new Vector2(940, 1520), "TitleRubyShop", () => shop.RubysUIHide());
+        var (ui, panel) = Window(world, holder, "RubyShop", new Vector2(940, 1480), "TitleRubyShop", () => shop.RubysUIHide());
         shop.UIObj = ui;
 
         for (int i = 0; i < 5; i++)
         {
             int pack = i;
-            var row = UiKit.Element(world, "Pack" + (i + 1), panel, Middle, new Vector2(0, 400 - i * 200), new Vector2(840, 180));
+            var row = UiKit.Element(world, "Pack" + (i + 1), panel, Middle, new Vector2(0, 440 - i * 200), new Vector2(840, 180));
             UiKit.Frame(row, CellSlicePicture, CellSlice, 1.1f);
             UiKit.Icon(world, "Picture", row, PackPictures[i], new Vector2(-326, 4), 150);
             UiKit.TextChild(world, "Amount", row, new Vector2(-92, 30), new Vector2(300, 70), Amount(ShownRubies[i]), 58, UiKit.GoldLight, 6, TextAlignLeft);
@@ -97,7 +97,7 @@ public static class PurchaseScene
                 r => shop.Handler(pack)(r));
         }
 
-        var remove = UiKit.Button(world, "RemoveAdsEntry", panel, Middle, new Vector2(0, -600), new Vector2(600, 130), UiArt.PurpleButton,
+        var remove = UiKit.Button(world, "RemoveAdsEntry", panel, Middle, new Vector2(0, -570), new Vector2(600, 130), UiArt.PurpleButton,
             () => shop.OpenRemove(), UiArt.ButtonSlice, 1.2f);
         UiKit.Icon(world, "Icon", remove.gameObject, "UI/icon_noads.png", new Vector2(-220, 6), 96);
         UiKit.TextChild(world, "Txt", remove.gameObject, new Vector2(50, 8), new Vector2(420, 80), "", 52, UiKit.Cream, 7, key: "TxtRemoveAds");
@@ -182,7 +182,7 @@ public static class PurchaseScene
     private static GameObject Stage(World world, GameObject parent, out GameObject light)
     {
         var ui = UiKit.Stretched(world, "UI", parent);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.7f), catchesPointer: true);
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.85f), catchesPointer: true);
         var rays = UiKit.Element(world, "Light", ui, Middle, new Vector2(0, 120), new Vector2(1100, 1100));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
         rays.AddComponent<LightAnime>();
