@@ -183,5 +183,19 @@ public class ShopWindowTests
         Assert.Empty(h.purchases.requests);
     }
 
+    [Fact]
+    public void AutoplayClosesTheFailureMessageAndThenTheShopItCovered()
+    {
+        using var h = Start();
+        h.purchases.ready = false;
+        OpenShopWithoutWaiting(h);
+        var player = Autoplay.Attach(h.world, 4);
+        for (int i = 0; i < 16; i++) { h.Advance(0.5); Console.WriteLine($"{i} tips={IAPTips.instance.UIObj!.activeSelf} fail={IAPTips.instance.FailedTips!.activeSelf} n={IAPTips.instance.countNum} shop={PurchaseManager.instance.UIObj!.activeSelf} closes={player.closes} waits={player.waits}"); }
+        Assert.False(IAPTips.instance.UIObj!.activeSelf);
+        Assert.False(PurchaseManager.instance.UIObj!.activeSelf);
+        Assert.True(player.closes >= 2);
+        Assert.Empty(h.purchases.requests);
+    }
+
     private static void OpenShopWithoutWaiting(GameHarness h) => PurchaseManager.instance.RubysUIShow();
 }
