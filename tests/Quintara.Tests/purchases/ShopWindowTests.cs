@@ -189,12 +189,33 @@ public class ShopWindowTests
         using var h = Start();
         h.purchases.ready = false;
         OpenShopWithoutWaiting(h);
+        h.Advance(5.5);
+        Assert.True(IAPTips.instance.FailedTips!.activeSelf);
         var player = Autoplay.Attach(h.world, 4);
-        for (int i = 0; i < 16; i++) { h.Advance(0.5); Console.WriteLine($"{i} tips={IAPTips.instance.UIObj!.activeSelf} fail={IAPTips.instance.FailedTips!.activeSelf} n={IAPTips.instance.countNum} shop={PurchaseManager.instance.UIObj!.activeSelf} closes={player.closes} waits={player.waits}"); }
+        h.Advance(0.3);
         Assert.False(IAPTips.instance.UIObj!.activeSelf);
-        Assert.False(PurchaseManager.instance.UIObj!.activeSelf);
-        Assert.True(player.closes >= 2);
+        Assert.True(PurchaseManager.instance.UIObj!.activeSelf);
+        h.Advance(1);
+        Assert.False(PurchaseManager.instance.UIObj.activeSelf);
         Assert.Empty(h.purchases.requests);
+    }
+
+    [Fact]
+    public void ClosingTheShopStopsTheConnectionCheck()
+    {
+        using var h = Start();
+        h.purchases.ready = false;
+        OpenShop(h);
+        Assert.True(IAPTips.instance.UIObj!.activeSelf);
+        // The overlay takes the touches while it is up; its close button belongs to the failure message.
+        h.Click(Find(PurchaseManager.instance.UIObj!, "CloseBtn"));
+        Assert.True(PurchaseManager.instance.UIObj!.activeSelf);
+        PurchaseManager.instance.RubysUIHide();
+        h.Advance(0.5);
+        Assert.False(PurchaseManager.instance.UIObj.activeSelf);
+        Assert.False(IAPTips.instance.UIObj.activeSelf);
+        h.Advance(3);
+        Assert.False(IAPTips.instance.UIObj.activeSelf);
     }
 
     private static void OpenShopWithoutWaiting(GameHarness h) => PurchaseManager.instance.RubysUIShow();

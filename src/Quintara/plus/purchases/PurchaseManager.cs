@@ -88,6 +88,7 @@ public sealed class PurchaseManager : Component
     public void RubysUIHide()
     {
         SoundManager.instance?.PlayButtonSound();
+        IAPTips.instance?.HideUI();
         Hide(UIObj);
     }
 

@@ -38,6 +38,7 @@ public sealed class PurchaseNotice : Component
     public void UIHide()
     {
         SoundManager.instance?.PlayButtonSound();
+        IAPTips.instance?.HideUI();
         PurchaseManager.Hide(UIObj);
     }
 
@@ -65,8 +66,9 @@ public sealed class PurchaseNotice : Component
     /// <summary>The notice's way on to the full shop.</summary>
     public void ShowRubyUI()
     {
-        PurchaseManager.instance.RubysUIShow();
+        // Closed first: closing stops the connection check, which the shop then starts again.
         UIHide();
+        PurchaseManager.instance.RubysUIShow();
     }
 
     public void Purchase01(PurchaseRecord? record = null) { PurchaseManager.instance.Purchase01(record); UIHide(); }

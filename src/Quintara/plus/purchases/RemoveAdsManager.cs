@@ -46,6 +46,7 @@ public sealed class RemoveAdsManager : Component
     public void RemoveUIHide()
     {
         SoundManager.instance?.PlayButtonSound();
+        IAPTips.instance?.HideUI();
         PurchaseManager.Hide(UIObj);
     }
 
