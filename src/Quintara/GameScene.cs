@@ -72,6 +72,13 @@ public static class GameScene
             gift.buttonSlider = mainCanvas.FindDeep("ExtraParcelBtn")?.FindDeep("GiftBar")?.GetComponent<Slider>();
             MergeWindowScene.Build(world, mainCanvas);
             PlayerInfoScene.Build(world, mainCanvas);
+            var speedUp = SpeedUpScene.Build(world, mainCanvas);
+            board.flyAni.speedUIPos = speedUp.UIObj?.FindDeep("BoostIcon");
+            // The boost watcher runs while its object is on: from any grant until the boost is over.
+            var speedUpObj = world.Create("SpeedUpObj", main.gameObject);
+            speedUpObj.AddComponent<SpeedCtrlManager>();
+            speedUpObj.SetActive(false);
+            main.SpeedUpObj = speedUpObj;
             LevelUpBonusScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
             SettingScene.Build(world, mainCanvas);

@@ -19,7 +19,7 @@ public sealed partial class Autoplay : Component
     public int dragFrames = 8;
 
     /// <summary>What it has done so far (for tools and soak reports).</summary>
-    public long buys, merges, sells, closes, waits;
+    public long buys, merges, sells, closes, waits, boosts;
 
     private enum Gesture { None, Drag, Click }
 
@@ -120,6 +120,7 @@ public sealed partial class Autoplay : Component
         TryStoreOverlay,
         TryClaimLevelBonus,
         TryTutorial,
+        TryBoost,
     ];
 
     /// <summary>A visible, enabled interface button under <paramref name="root"/> with this exact name.</summary>

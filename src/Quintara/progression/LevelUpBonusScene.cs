@@ -68,6 +68,8 @@ public static class LevelUpBonusScene
             window.ClaimClick, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
         window.closeBtn = claim.gameObject;
+        // The claim is the only way out, by keyboard too.
+        WindowKeys.On(ui, claim, claim);
 
         ui.SetActive(false);
         return window;

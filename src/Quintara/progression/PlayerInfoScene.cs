@@ -69,7 +69,7 @@ public static class PlayerInfoScene
 
         var close = UiKit.Button(world, "CloseBtn", slide, new Vector2(0.5f, 1f), new Vector2(390, -130), new Vector2(110, 110), UiArt.IconClose,
             window.UIHide, shadow: false);
-        _ = close;
+        WindowKeys.On(ui, close, close);
 
         ui.SetActive(false);
         return window;

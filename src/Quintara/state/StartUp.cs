@@ -40,8 +40,10 @@ public static class StartUp
             else data.guide = 5;
         }
         Report(data, 90);
-        // Resuming the boost refreshes the earning text; until the boost service exists, refresh it here so a
-        // restored board shows what it earns from the first frame.
+        // The boost left at the last quit resumes; it did not run down while the game was closed. The watcher
+        // settles the main screen at its first step, even with nothing left.
+        SpeedUpManager.instance?.AddSpeedUp(data.speedUpSec);
+        // A restored board shows what it earns from the first frame, boost or not.
         MainUIManager.instance.ResetEarningSpeedText();
         Report(data, 95);
         data.DetermineRubiesSpeedCount();

@@ -178,7 +178,7 @@ public static class MainScreenScene
         ui.DeleteBtn = sell;
 
         // Boost: the lightning while idle, the countdown while a boost runs.
-        var speed = UiKit.Button(world, "SpeedBtn", row, Middle, new Vector2(370, RowY), new Vector2(200, 200), UiArt.RoundButton, null);
+        var speed = UiKit.Button(world, "SpeedBtn", row, Middle, new Vector2(370, RowY), new Vector2(200, 200), UiArt.RoundButton, ui.OpenSpeedUpUI);
         var idle = UiKit.Element(world, "SpeedBtnImage", speed.gameObject, Middle, new Vector2(0, 8), new Vector2(130, 130));
         UiKit.Picture(idle, UiArt.IconBoost);
         ui.SpeedBtnImage = idle;

@@ -279,6 +279,9 @@ public sealed class MainUIManager : Component
 
     // ------------------------------------------------------------------ windows
 
+    /// <summary>Bound to the boost button; the window plays the button sound itself.</summary>
+    public void OpenSpeedUpUI() => SpeedUpManager.instance?.UIShow();
+
     /// <summary>Bound to the level star and the info button beside it.</summary>
     public void OpenPlayerInfoUI()
     {

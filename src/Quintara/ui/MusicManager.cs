@@ -14,7 +14,14 @@ public sealed class MusicManager : Component
     public AudioClip?[] BGM = new AudioClip?[2];
     public bool IsMuted;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // Read before any start step: the start-up sequence resumes the boost, which picks the track, before
+        // this service's own start.
+        IsMuted = Prefs.GetInt("Music", 1) == 0;
+        if (audioSource != null) audioSource.mute = IsMuted;
+    }
 
     protected override void Start()
     {

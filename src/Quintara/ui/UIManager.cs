@@ -20,6 +20,7 @@ public sealed class UIManager : Component
     private static readonly (Func<GameObject?> root, bool levelBonus)[] Popups =
     [
         (() => KnivesStoreManager.instance?.UIObj, false),
+        (() => SpeedUpManager.instance?.UIObj, false),
         (() => PlayerInfo.instance?.UIObj, false),
         (() => Quintara.instance?.UIObj, false),
         (() => LevelUpBonus.instance?.UIObj, true),

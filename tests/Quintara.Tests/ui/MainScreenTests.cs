@@ -36,7 +36,7 @@ public class MainScreenTests
     {
         using var h = GameHarness.Start();
         h.Frames(1);
-        // The boost and gift windows are bound by their own scenes; stand-ins let the rule itself show.
+        // The gift and bonus windows are bound by their own scenes; stand-ins let the rule itself show.
         Bind(Ui.SpeedBtn!);
         Bind(Ui.ExtraParcelBtn!);
         Bind(Ui.BounsBtn!);
@@ -62,7 +62,7 @@ public class MainScreenTests
         Data.lastUnlock = 12;
         Ui.BtnCtrl();
         Ui.ShowExtraBoxBtn();
-        Assert.False(Ui.SpeedBtn!.activeSelf);
+        Assert.True(Ui.SpeedBtn!.activeSelf);
         Assert.True(Ui.ExtraParcelBtn!.activeSelf);
         Assert.All(Ui.windowButtons, b => Assert.Equal(b.GetComponent<Kestrune.Engine.UI.Button>()!.onClick != null, b.activeSelf));
         Assert.Contains(Ui.windowButtons, b => b.name == "StoreBtn" && b.activeSelf);

@@ -87,6 +87,9 @@ public sealed class ADManager : Component
     {
         switch (mode)
         {
+            case 2:
+                SpeedUpManager.instance?.FreeSpeedUp();
+                break;
             case 4:
                 GiftKnivesManager.instance?.AddAllExp();
                 break;
