@@ -68,6 +68,7 @@ public sealed class SpeedUpManager : Component
         data.RemoveRubies(price);
         AddSpeedUp(GrantSeconds);
         FlyAniManager.instance?.CreateItem(1, 10);
+        MissionManager.instance?.AddMissionNum(2);
         PlayerLevel.instance?.UpdateProgress(1);
         ShowCountdown();
         data.rubiesSpeedCount += 1;
@@ -90,6 +91,7 @@ public sealed class SpeedUpManager : Component
     {
         GetVideoRewardAnime.instance?.UIShow(2, (int)GrantSeconds);
         AddSpeedUp(GrantSeconds);
+        MissionManager.instance?.AddMissionNum(2);
         PlayerLevel.instance?.UpdateProgress(1);
         ShowCountdown();
         Set_Reward_Video_Btns();
