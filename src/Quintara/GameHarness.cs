@@ -32,6 +32,9 @@ public sealed class GameHarness : IDisposable
     /// <summary>The in-app store: kept through restarts, so its record of owned products survives them as a real store's would.</summary>
     public readonly ScriptedPurchaseStore purchases = new();
 
+    /// <summary>The device's reminders: kept through restarts, as the device keeps what a quitting game scheduled.</summary>
+    public readonly ScriptedNotifications notifications = new();
+
     /// <summary>
     /// False (the default): the loading screen is taken away before the first frame, so a test acts on the
     /// game at once instead of waiting out the screen at every start. Loading tests keep it.
@@ -83,6 +86,7 @@ public sealed class GameHarness : IDisposable
         // device's would.
         PlatformServices.Choose(w, _ => platforms.Services());
         PurchaseStore.Choose(w, purchases);
+        NotificationPlatform.Choose(w, notifications);
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
         if (!loadingScreen) Kestrune.Plus.LoadingManager.instance?.UIHide();

@@ -31,6 +31,8 @@ public static class GameLauncher
             return 0;
         }
 
+        if (options.NotifyTitle != null) return DBusNotifier.NotifyOnce(options.NotifyTitle, options.NotifyText ?? "", DesktopNotifications.AppIcon()) ? 0 : 1;
+
         string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : SqlitePreferenceStore.DefaultDataDirectory(GamePaths.GameName);
         Directory.CreateDirectory(dataDir);
         // A transfer is a command, not a run: it reports on the console and leaves the game's log file alone
@@ -115,6 +117,8 @@ public static class GameLauncher
         Prepare(world, store, dataDir);
         PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
         PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
+        // Nobody is away from a headless run: reminders are recorded, never handed to the desktop.
+        NotificationPlatform.Choose(world, new ScriptedNotifications());
         GameScene.Build(world);
         if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         bool stop = false;

@@ -22,6 +22,9 @@ public sealed class GameOptions
     /// <summary>Development: the test store never connects, to see the connection overlay give up.</summary>
     public bool StoreOffline;
 
+    /// <summary>--notify TITLE TEXT: show one desktop notification and exit (reminders after the game has quit).</summary>
+    public string? NotifyTitle, NotifyText;
+
     public const string Usage = """
         Quintara — merge knives, earn coins.
 
@@ -36,6 +39,7 @@ public sealed class GameOptions
           --import-save FILE    replace the save with a JSON file written by --export-save, then exit
           --ads none|house      none: every ad fails to load, to see the game without ads (default: house)
           --store offline       the local test store never connects (to try the shops without a store)
+          --notify TITLE TEXT   show one desktop notification and exit (how reminders appear after the game has quit)
           --help                this text
         """;
 
@@ -90,6 +94,11 @@ public sealed class GameOptions
                     o.AutoplaySpeed = speed;
                     break;
                 }
+                case "--notify":
+                    if (i + 2 >= args.Length) { error = "--notify needs a title and a text"; return null; }
+                    o.NotifyTitle = args[++i];
+                    o.NotifyText = args[++i];
+                    break;
                 case "--store":
                 {
                     var v = Next();

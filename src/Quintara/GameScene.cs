@@ -39,6 +39,7 @@ public static class GameScene
             config.BonusDataText = GamePaths.ReadDataFile("BonusTable.txt");
             var banner = AdsScene.BuildServices(world, services);
             var trans = world.Create("TransManager", services).AddComponent<TransManager>();
+            world.Create("Notification", services).AddComponent<Notification>().platform = NotificationPlatform.SetUp(world);
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
             world.Create("SaveNotice", services).AddComponent<SaveNotice>();
             world.Create("UIManager", services).AddComponent<UIManager>();

@@ -115,7 +115,7 @@ public sealed class SettingManager : Component
     {
         bool on = IsOn("Notice");
         Prefs.SetInt("Notice", on ? 0 : 1);
-        // Reminders already handed out are cancelled here once the reminder service exists.
+        if (on) Notification.instance?.CleanNotification();
         ShowSwitch(noticeBtn, !on, noticeon, noticeoff);
         SoundManager.instance?.PlayButtonSound();
     }
