@@ -46,6 +46,7 @@ public static class GameScene
             world.Create("Hotkeys", services).AddComponent<Hotkeys>();
             var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();
             world.Create("DesktopSettings", services).AddComponent<DesktopSettings>();
+            world.Create("PlayStats", services).AddComponent<PlayStats>();
             AudioScene.Build(world, services);
 
             var board = BoardScene.Build(world, camera);

@@ -394,6 +394,7 @@ public sealed class Knives : Component, IMouseHandler
     private void MergeWith(Knives other, Cushion target)
     {
         var data = GameDataManager.instance;
+        PlayStats.instance?.CountMerge();
         var tp = target.transform.position;
         transform.position = new Vector3(tp.X, tp.Y, 0);
 
@@ -475,6 +476,7 @@ public sealed class Knives : Component, IMouseHandler
         int index = level - 1;
         if (index >= 0 && index < data.coinsPriceList.Count) data.AddCoins(data.coinsPriceList[index] * 0.5);
         else Log.Warn($"knife '{name}' of level {level} has no price; sold for nothing");
+        PlayStats.instance?.CountSold();
         FlyAniManager.instance?.CreateItem(4, 5);
         Recover.instance.SetInPool(gameObject);
         MainUIManager.instance?.HideDeleteImgTip();

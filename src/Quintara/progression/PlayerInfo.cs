@@ -20,6 +20,9 @@ public sealed class PlayerInfo : Component
     public GameObject? totalEarningTxt;
     public GameObject? x2;
 
+    /// <summary>The lifetime figures kept by <see cref="PlayStats"/>, and the best knife's level.</summary>
+    public Label? playTimeTxt, mergesTxt, boughtSoldTxt, bestKnifeTxt, daysPlayedTxt;
+
     protected override void Awake() => instance = this;
 
     public void UIShow()
@@ -49,6 +52,7 @@ public sealed class PlayerInfo : Component
         {
             unlockedKnife.sprite = ObjectManager.instance != null ? ObjectManager.instance.GetSprite(table[row].knifeImg) : world.resources.LoadSprite(table[row].knifeImg);
             unlockedKnife.preserveAspect = true;
+            LevelBadge.ShowOn(unlockedKnife.gameObject, row + 1);
         }
         levelTxt?.SetKey("TxtLevelNum", data.playerLevel);
         var total = totalEarningTxt?.GetComponent<TrimNumberText>();
@@ -57,5 +61,13 @@ public sealed class PlayerInfo : Component
         else if (totalEarningTxt?.GetComponent<Label>() is { } label) label.text = totalText;
         MainUIManager.instance?.ResetEarningSpeedText();
         x2?.SetActive(data.IsSpeedX2());
+        if (PlayStats.instance is { } stats)
+        {
+            if (playTimeTxt != null) playTimeTxt.text = stats.PlayTimeText();
+            if (mergesTxt != null) mergesTxt.text = NumberFormat.Grouped(stats.merges);
+            if (boughtSoldTxt != null) boughtSoldTxt.text = NumberFormat.Grouped(stats.knivesBought) + " / " + NumberFormat.Grouped(stats.knivesSold);
+            if (daysPlayedTxt != null) daysPlayedTxt.text = NumberFormat.Grouped(stats.daysPlayed);
+        }
+        bestKnifeTxt?.SetKey("TxtLevelNum", data.lastUnlock);
     }
 }

@@ -42,6 +42,12 @@ public static class PlayerInfoScene
         UiKit.TextChild(world, "Txt", x2, new Vector2(0, 2), new Vector2(84, 56), "x2", 44, UiKit.Cream, 5);
         window.x2 = x2;
 
+        window.playTimeTxt = rows.Add("PlayTime", "TxtTimePlayed", UiArt.IconOffline);
+        window.mergesTxt = rows.Add("Merges", "TxtMergesMade", UiArt.IconUpgrade);
+        window.boughtSoldTxt = rows.Add("BoughtSold", "TxtKnivesBoughtSold", UiArt.IconStore);
+        window.bestKnifeTxt = rows.Add("BestKnife", "TxtCurrentUnlock", UiArt.IconUnlock);
+        window.daysPlayedTxt = rows.Add("DaysPlayed", "TxtDaysPlayed", UiArt.IconDaily);
+
         float panelHeight = StatRows.FirstRowTop - 60 + rows.Height + 70;
         var panel = UiKit.Element(world, "Panel", slide, new Vector2(0.5f, 1f), new Vector2(0, -60 - panelHeight * 0.5f), new Vector2(860, panelHeight));
         // The window is as tall as its contents and sits in the middle of the screen.
@@ -61,6 +67,7 @@ public static class PlayerInfoScene
         UiKit.Picture(mat, UiArt.Cushion);
         var knife = UiKit.Element(world, "UnlockedKnife", stage, Middle, new Vector2(0, 20), new Vector2(260, 260));
         window.unlockedKnife = UiKit.Picture(knife, UiArt.KnifeOne);
+        LevelBadge.OnPicture(world, knife, 260);
         window.levelTxt = UiKit.TextChild(world, "LevelTxt", stage, new Vector2(0, -168), new Vector2(600, 80), "", 60, UiKit.Cream, 7);
 
         var title = UiKit.Element(world, "Title", slide, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(780, 200));

@@ -76,6 +76,7 @@ public sealed class MainManager : Component
                     data.coinsPriceList[index] = (q + 1.6) * coinPrice;
                     ObjectManager.instance.ShowCoinEffect(pos);
                 }
+                PlayStats.instance?.CountBought();
                 MissionManager.instance?.AddMissionNum(3);
                 MainUIManager.instance.ResetKnifeCostTxt();
                 // Also for coins (no points): a surplus left by the last call levels up here.

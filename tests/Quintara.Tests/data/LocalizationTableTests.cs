@@ -39,6 +39,8 @@ public partial class LocalizationTableTests
         // The keyboard, the quit question and the mute key's toasts.
         "BtnKeepPlaying", "BtnQuit", "TipSoundOff", "TipSoundOn", "TxtHotkeys", "TxtKeyBack", "TxtKeyMain", "TxtKeyBuy",
         "TxtKeyMute", "TxtKeyFullscreen",
+        // The statistics window's lifetime figures.
+        "TxtTimePlayed", "TxtHoursMinutes", "TxtMergesMade", "TxtKnivesBoughtSold", "TxtDaysPlayed",
         // The store, its purchase sheet and its connection overlay.
         "StoreTestTitle", "StoreTestNotice", "StoreProcessing", "StoreConnecting", "StoreConnectFailed", "BtnCancel",
     ];
