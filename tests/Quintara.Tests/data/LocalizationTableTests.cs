@@ -39,10 +39,10 @@ public partial class LocalizationTableTests
         // The keyboard, the quit question and the mute key's toasts.
         "BtnKeepPlaying", "BtnQuit", "TipSoundOff", "TipSoundOn", "TxtHotkeys", "TxtKeyBack", "TxtKeyMain", "TxtKeyBuy",
         "TxtKeyMute", "TxtKeyFullscreen",
-        // The statistics window's lifetime figures.
-        "TxtTimePlayed", "TxtHoursMinutes", "TxtMergesMade", "TxtKnivesBoughtSold", "TxtDaysPlayed",
         // The store, its purchase sheet and its connection overlay.
         "StoreTestTitle", "StoreTestNotice", "StoreProcessing", "StoreConnecting", "StoreConnectFailed", "BtnCancel",
+        // The statistics window's lifetime figures.
+        "TxtTimePlayed", "TxtHoursMinutes", "TxtMergesMade", "TxtKnivesBoughtSold", "TxtDaysPlayed",
     ];
 
     /// <summary>Languages whose columns ship complete; each must be offered by the language window.</summary>
