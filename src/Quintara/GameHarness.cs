@@ -35,6 +35,9 @@ public sealed class GameHarness : IDisposable
     /// <summary>The device's reminders: kept through restarts, as the device keeps what a quitting game scheduled.</summary>
     public readonly ScriptedNotifications notifications = new();
 
+    /// <summary>The store's review flow, answering as the test sets it.</summary>
+    public readonly ScriptedReview review = new();
+
     /// <summary>
     /// False (the default): the loading screen is taken away before the first frame, so a test acts on the
     /// game at once instead of waiting out the screen at every start. Loading tests keep it.
@@ -87,6 +90,7 @@ public sealed class GameHarness : IDisposable
         PlatformServices.Choose(w, _ => platforms.Services());
         PurchaseStore.Choose(w, purchases);
         NotificationPlatform.Choose(w, notifications);
+        ReviewPlatform.Choose(w, review);
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
         if (!loadingScreen) Kestrune.Plus.LoadingManager.instance?.UIHide();

@@ -85,6 +85,7 @@ public static class GameScene
             RewardAnimeScene.Build(world);
             SettingScene.Build(world, mainCanvas);
             TransScene.Build(world, mainCanvas, trans);
+            RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
             LoadingScene.Build(world);
             ToastScene.Build(world);

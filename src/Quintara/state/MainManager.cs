@@ -144,6 +144,7 @@ public sealed class MainManager : Component
     public void AutoCount()
     {
         MainUIManager.instance.RewardBtnAutoShowCount();
+        RateUsManger.instance?.RateUIAutoShow();
         GiftKnivesManager.instance?.AddExp();
         AutoSave();
     }

@@ -26,6 +26,7 @@ public sealed class UIManager : Component
         (() => LevelUpBonus.instance?.UIObj, true),
         (() => SettingManager.instance?.UIObj, false),
         (() => TransManager.instance?.UIObj, false),
+        (() => RateUsManger.instance?.UIObj, false),
         (() => GiftKnivesManager.instance?.UIObj, false),
         (() => GetVideoRewardAnime.instance?.UIObj, false),
         (() => MissionManager.instance?.UIObj, false),

@@ -45,6 +45,26 @@ public sealed class WindowAnimeManager : Component
         }
     }
 
+    /// <summary>
+    /// For a window shown without its slide: the panel in place and the backdrop dimmed at once, whatever an
+    /// earlier slide-out left behind.
+    /// </summary>
+    public void ShowAtRest()
+    {
+        CancelInvoke(HideMainUI);
+        if (WindowUI != null)
+        {
+            var rt = WindowUI.rectTransform;
+            world.tweens.Kill(rt);
+            rt.anchoredPosition = rt.anchoredPosition with { X = 0 };
+        }
+        if (Backdrop() is { } image)
+        {
+            world.tweens.Kill(image);
+            image.color = Color.Black.WithAlpha(BackdropAlpha);
+        }
+    }
+
     /// <summary>Called instead of deactivating the window: it slides out and its root switches off at the end.</summary>
     public void HideWindowAnime()
     {

@@ -131,6 +131,13 @@ public sealed class SettingManager : Component
         world.platform.OpenURL(link);
     }
 
+    public void OpenRate()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        HideWindow();
+        RateUsManger.instance?.RateUIShow();
+    }
+
     public void OpenTrans()
     {
         SoundManager.instance?.PlayButtonSound();

@@ -46,6 +46,7 @@ public static class SettingScene
         setting.noticeBtn = rows.Switch("Notice", UiArt.IconBell, "TxtNotice", setting.BtnNotice);
         rows.Entry("Language", UiArt.IconLanguage, "TxtLanguage", setting.OpenTrans, out setting.languageValue);
 
+        rows.Entry("Rate", UiArt.IconRate, "TxtRateUs", setting.OpenRate);
         var removeAds = rows.Entry("RemoveAds", UiArt.IconNoAds, "TxtRemoveAds", setting.OpenRemove);
         setting.ShopUI = removeAds.gameObject;
 
