@@ -10,7 +10,8 @@ public class PlayStatsTests
     [Fact]
     public void BuyingMergingAndSellingAreCountedAndKept()
     {
-        using var h = Start("2,2,1,0,0", more: s => s.Seed("lastUnlock", 10));
+        // The rate prompt of level 10 was answered long ago; open, it would cover the board.
+        using var h = Start("2,2,1,0,0", more: s => { s.Seed("lastUnlock", 10); s.Seed("AutoShowRate", 1); });
         h.Click(MainUIManager.instance.ShopBtn!);
         h.DragAndDrop(At(0), At(1));
         h.Advance(1);
