@@ -83,7 +83,7 @@ public sealed partial class Autoplay : Component
             return;
         }
         bool hasRoom = board.GetEmptyCushion() != null;
-        if (hasRoom && data.coinsPriceList.Count > 0 && data.coins >= data.coinsPriceList[0])
+        if (hasRoom && !savingForStore && data.coinsPriceList.Count > 0 && data.coins >= data.coinsPriceList[0])
         {
             buys++;
             Buy();
@@ -119,8 +119,11 @@ public sealed partial class Autoplay : Component
     [
         TryStoreOverlay,
         TryClaimLevelBonus,
+        TryMissions,
+        TryGift,
         TryTutorial,
         TryBoost,
+        TryStore,
     ];
 
     /// <summary>A visible, enabled interface button under <paramref name="root"/> with this exact name.</summary>

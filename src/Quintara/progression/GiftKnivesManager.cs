@@ -135,6 +135,7 @@ public sealed class GiftKnivesManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         CancelInvoke(HideUIObj);
+        hiding = false;
         UpGradeBtn?.SetActive(CanUpgrade());
         UIObj?.SetActive(true);
         ResetProgress();
@@ -151,13 +152,21 @@ public sealed class GiftKnivesManager : Component
 
     public void UIHide()
     {
+        // A second press while the window leaves must not put its end off again.
+        if (hiding) return;
+        hiding = true;
         SoundManager.instance?.PlayButtonSound();
         AniMainHide();
-        CancelInvoke(HideUIObj);
         Invoke(HideUIObj, PanelSeconds);
     }
 
-    public void HideUIObj() => UIObj?.SetActive(false);
+    private bool hiding;
+
+    public void HideUIObj()
+    {
+        hiding = false;
+        UIObj?.SetActive(false);
+    }
 
     /// <summary>Bound to the claim button: a parcel of the gift knife on the first free cushion, opening at once.</summary>
     public void GetReward()

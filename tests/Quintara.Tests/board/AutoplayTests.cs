@@ -62,3 +62,33 @@ public class AutoplayTests
         Assert.True(player.closes >= 1);
     }
 }
+
+/// <summary>The tool player in the store, the gift box and the missions.</summary>
+public class AutoplayProgressionTests
+{
+
+    [Fact]
+    public void ItBuysABuffLevelAndAStoreKnifeThatPaysBetterAndClaimsAGiftAndAMission()
+    {
+        using var h = Start("0,0,0,0,0,0", more: s =>
+        {
+            s.Seed("lastUnlock", 9);
+            s.Seed("guide", 5);
+            s.Seed("rubies", 10);
+            s.Seed("coins", "30000");
+            s.Seed("expHave", 600);
+            s.Seed("missionNum0", 25);
+            // Level-1 knives have grown dear: a level-3 knife now earns more per coin.
+            s.Seed("coinsPriceString", PricesWith(0, 5000));
+        });
+        var player = Autoplay.Attach(h.world, 4);
+        h.Advance(20);
+        Assert.Equal(2, Data.shopBuffLv);
+        Assert.True(player.storeBuys >= 1);
+        Assert.True(Data.coinsPriceList[2] > ConfigManager.instance.knivesDataList[2].coinscost);
+        Assert.Equal(5000, Data.coinsPriceList[0]);
+        Assert.Equal(1, player.giftClaims);
+        Assert.Equal(1, MissionData.GetLevel(0));
+        Assert.False(UIManager.instance.blockTap);
+    }
+}

@@ -91,6 +91,21 @@ public class GiftKnivesTests
     }
 
     [Fact]
+    public void PressingCloseAgainWhileTheWindowLeavesDoesNotKeepItOpen()
+    {
+        using var h = StartWithTarget("0,0,0,0", 20);
+        Gift.UIShow();
+        h.Advance(0.5);
+        for (int i = 0; i < 6; i++)
+        {
+            Gift.UIHide();
+            h.Advance(0.2);
+        }
+        Assert.False(Gift.UIObj!.activeSelf);
+        Assert.False(UIManager.instance.blockTap);
+    }
+
+    [Fact]
     public void AnUpgradeCostsRubiesRaisesTheGiftKnifeAndLosesThePointsGathered()
     {
         using var h = StartWithTarget("0,0,0,0", 20, s =>
