@@ -34,7 +34,32 @@ public static class GameLauncher
         if (options.NotifyTitle != null) return DBusNotifier.NotifyOnce(options.NotifyTitle, options.NotifyText ?? "", DesktopNotifications.AppIcon()) ? 0 : 1;
 
         string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : SqlitePreferenceStore.DefaultDataDirectory(GamePaths.GameName);
-        Directory.CreateDirectory(dataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Most often a file of that name, or a file somewhere on the way to it.
+            Console.Error.WriteLine($"error: the data folder {dataDir} cannot be used: {e.Message}");
+            return 2;
+        }
+
+        // Two games on one save would each write the keys they change over the other's.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out bool held, out string lockProblem);
+        if (held)
+        {
+            // An export only reads, which is safe beside a running game; an import would be mixed into its save.
+            if (options.ExportSave == null)
+            {
+                Console.Error.WriteLine(options.ImportSave != null
+                    ? $"error: the game is running on {dataDir}; close it before importing a save"
+                    : $"error: the game is already running on {dataDir}");
+                return 1;
+            }
+        }
+        else if (folderLock == null) Console.Error.WriteLine($"warning: no lock file in {dataDir} ({lockProblem}); a second game on this folder would not be stopped");
+
         // A transfer is a command, not a run: it reports on the console and leaves the game's log file alone
         // (a game may be running on the same folder).
         if (options.ExportSave != null || options.ImportSave != null) return TransferSave(options, dataDir);
