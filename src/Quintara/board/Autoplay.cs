@@ -123,6 +123,7 @@ public sealed partial class Autoplay : Component
         TryGift,
         TryTutorial,
         TryBoost,
+        TryRatePrompt,
         TryStore,
     ];
 

@@ -96,4 +96,15 @@ public class RatePromptTests
         new DesktopReview(h.world.platform, "file:///etc/passwd").RequestReviewFlow(e => answer = e);
         Assert.NotNull(answer);
     }
+
+    [Fact]
+    public void AutoplaySaysNeverAndPlaysOn()
+    {
+        using var h = Quintara.Tests.Board.BoardTest.Start("1,1,0,0", more: s => s.Seed("lastUnlock", 10));
+        var player = Autoplay.Attach(h.world, 4);
+        h.Advance(4);
+        Assert.False(Rate.IsOpen);
+        Assert.Equal(1, Rate.num);
+        Assert.True(player.merges >= 1);
+    }
 }
