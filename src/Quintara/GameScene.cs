@@ -81,6 +81,7 @@ public static class GameScene
             speedUpObj.AddComponent<SpeedCtrlManager>();
             speedUpObj.SetActive(false);
             main.SpeedUpObj = speedUpObj;
+            OfflineEarningScene.Build(world, mainCanvas);
             LevelUpBonusScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
             SettingScene.Build(world, mainCanvas);

@@ -118,6 +118,7 @@ public sealed partial class Autoplay : Component
     private Func<bool>[] WindowSteps() =>
     [
         TryStoreOverlay,
+        TryOfflineEarning,
         TryClaimLevelBonus,
         TryMissions,
         TryGift,

@@ -114,15 +114,21 @@ public sealed class MainManager : Component
         if (GameDataManager.instance.lastUnlock >= 4) MainUIManager.instance.ShopImgAniStart();
     }
 
-    /// <summary>Offers the offline earnings when the player was away a minute or more and the board earns.</summary>
+    /// <summary>
+    /// Offers the offline earnings when the player was away a minute or more and the board earns; an amount an
+    /// earlier window offered and nobody took is offered again either way.
+    /// </summary>
     public void CheckAndShowOfflineEarning()
     {
         var data = GameDataManager.instance;
         double away = data.GetCurrentTime() - data.leavingTime;
-        if (away >= 60 && CushionsManager.instance.GetEarnNum() > 0) lastOfflineOffer = away;
+        // A save that never recorded its leaving moment cannot tell how long the player was away.
+        bool earned = data.leavingTime > 0 && away >= 60 && CushionsManager.instance.GetEarnNum() > 0;
+        lastOfflineOffer = earned ? away : 0;
+        if (earned || OfflineEarning.KeptValue() > 0) OfflineEarning.instance?.ShowEarnedCoins(lastOfflineOffer);
     }
 
-    /// <summary>Seconds away offered at the last start (0 when none); the offline window reads it.</summary>
+    /// <summary>Seconds away paid for at the last start (0 when none).</summary>
     public double lastOfflineOffer;
 
     /// <summary>Shows a floating "+N" label at <paramref name="Pos"/>, then runs the heartbeat.</summary>

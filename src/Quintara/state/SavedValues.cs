@@ -75,6 +75,7 @@ public static class SavedValues
     {
         "coins" or "total_coins" => (0, double.MaxValue),
         "speedUpSec" => (0, MostBoostSeconds),
+        "offlineCoins" => (0, double.MaxValue),
         // A moment before 1970 cannot be a save's; one in the future reads as now at load.
         "leavingTime" => (0, double.MaxValue),
         _ => null,
@@ -103,7 +104,7 @@ public static class SavedValues
         ["Notice"] = PreferenceKind.Int, ["firstLoad"] = PreferenceKind.Int, ["AutoShowRate"] = PreferenceKind.Int,
         ["InAppRate"] = PreferenceKind.Int, ["ShowAds"] = PreferenceKind.Int, ["Music"] = PreferenceKind.Int,
         ["Sound"] = PreferenceKind.Int, ["userlanguage"] = PreferenceKind.Text, ["BounsAutoShow"] = PreferenceKind.Int,
-        ["IAP"] = PreferenceKind.Int,
+        ["IAP"] = PreferenceKind.Int, ["offlineCoins"] = PreferenceKind.Text,
     };
 
     private static readonly string[] MissionKeyPrefixes = ["missionNum", "missionRLv", "missionLv"];

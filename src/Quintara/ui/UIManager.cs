@@ -24,6 +24,7 @@ public sealed class UIManager : Component
         (() => PlayerInfo.instance?.UIObj, false),
         (() => Quintara.instance?.UIObj, false),
         (() => LevelUpBonus.instance?.UIObj, true),
+        (() => OfflineEarning.instance?.UIObj, false),
         (() => SettingManager.instance?.UIObj, false),
         (() => TransManager.instance?.UIObj, false),
         (() => RateUsManger.instance?.UIObj, false),

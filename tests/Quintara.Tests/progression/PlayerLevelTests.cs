@@ -46,7 +46,7 @@ public class PlayerLevelTests
     [Fact]
     public void AtTheLastLevelNothingCountsAndTheBarStaysFull()
     {
-        int last = ConfigManager.instance.LevelUpBonusList.Count;
+        int last = File.ReadAllLines(Path.Combine(GamePaths.DataDir, "BonusTable.txt")).Count(l => l.Length > 0) - 1;
         using var h = GameHarness.Start(s =>
         {
             s.Seed("playerLevel", last);
@@ -54,6 +54,7 @@ public class PlayerLevelTests
             s.Seed("levelTargetExp", 10);
         });
         h.Frames(1);
+        Assert.Equal(last, ConfigManager.instance.LevelUpBonusList.Count);
         Assert.Equal(1f, MainUIManager.instance.expSlider!.value);
         Level.UpdateProgress(100);
         Assert.Equal((last, 3, 10), (Data.playerLevel, Data.levelExp, Data.levelTargetExp));

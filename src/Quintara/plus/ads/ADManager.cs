@@ -87,6 +87,9 @@ public sealed class ADManager : Component
     {
         switch (mode)
         {
+            case 0:
+                OfflineEarning.instance?.DoubleCoins();
+                break;
             case 2:
                 SpeedUpManager.instance?.FreeSpeedUp();
                 break;

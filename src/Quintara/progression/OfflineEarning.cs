@@ -1,0 +1,146 @@
+using System.Globalization;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The offline-earnings window at start: the knives are paid a small part of their base earning speed for every
+/// second away. The player claims the amount, or doubles it with a video or with rubies. An amount the player
+/// has not answered is kept in the store and offered again, with any new time away, at the next start.
+/// </summary>
+public sealed class OfflineEarning : Component
+{
+    public static OfflineEarning instance = null!;
+
+    /// <summary>Shows the amount, shortened from a thousand on.</summary>
+    public TrimNumberText? valueTxt;
+
+    public double value;
+    public double Doublevalue;
+
+    /// <summary>Percent of the base earning speed paid per second away.</summary>
+    public double offlineEarningRate = 5;
+
+    /// <summary>Ruby price of the double.</summary>
+    public int DoubleCost = 5;
+
+    public GameObject? UIObj;
+    public GameObject? AdBtn;
+
+    /// <summary>The ruby double; alone it takes the middle, beside the video double it moves over.</summary>
+    public GameObject? rubyBtn;
+    public float buttonsApart = 380;
+
+    /// <summary>The amount offered and not yet taken, kept across a quit.</summary>
+    public const string KeptKey = "offlineCoins";
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>What an earlier window offered and the player never answered.</summary>
+    public static double KeptValue()
+    {
+        string text = Prefs.GetString(KeptKey, "0");
+        return SavedValues.Repair(KeptKey, StoredNumber.ReadDouble(KeptKey, text, 0));
+    }
+
+    /// <summary>The amount for <paramref name="time"/> seconds away at <paramref name="earningPerSec"/>, halves to even.</summary>
+    public double Earned(double earningPerSec, double time) =>
+        Math.Round(earningPerSec * time * offlineEarningRate / 100, MidpointRounding.ToEven);
+
+    /// <summary>Opens the window for <paramref name="time"/> seconds away, with what an earlier window kept.</summary>
+    public void ShowEarnedCoins(double time)
+    {
+        UIShow();
+        double perSecond = CushionsManager.instance?.earningPerSec ?? 0;
+        value = Earned(perSecond, Math.Max(0, time)) + KeptValue();
+        // Kept at once: a quit while the window is open must not lose the amount.
+        Prefs.SetString(KeptKey, StoredNumber.Format(value));
+        if (valueTxt != null) valueTxt.text = value.ToString("F0", CultureInfo.InvariantCulture);
+        SetRawardVideoBtns();
+    }
+
+    public void UIShow() => UIObj?.SetActive(true);
+
+    public void UIHide()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        UIObj?.SetActive(false);
+    }
+
+    /// <summary>The video double shows only while a video is ready.</summary>
+    public void SetRawardVideoBtns()
+    {
+        videoAsked = false;
+        ShowVideoDouble(ADManager.instance?.isRADReday() ?? false);
+    }
+
+    private void ShowVideoDouble(bool shown)
+    {
+        AdBtn?.SetActive(shown);
+        if (rubyBtn != null) rubyBtn.rectTransform.anchoredPosition = rubyBtn.rectTransform.anchoredPosition with { X = shown ? buttonsApart * 0.5f : 0 };
+    }
+
+    private bool videoAsked;
+
+    /// <summary>
+    /// The window opens during start-up, before any video could load: the video double joins as soon as one
+    /// is ready, unless the player already asked for one.
+    /// </summary>
+    protected override void Update()
+    {
+        if (UIObj is not { activeSelf: true } || AdBtn == null || AdBtn.activeSelf || videoAsked) return;
+        if (ADManager.instance?.isRADReday() ?? false) ShowVideoDouble(true);
+    }
+
+    /// <summary>Bound to the claim button: the plain amount.</summary>
+    public void BtnClaim()
+    {
+        GameDataManager.instance.AddCoins(value);
+        FlyAniManager.instance?.CreateItem(0, 10);
+        Taken();
+        UIHide();
+    }
+
+    /// <summary>Bound to the video button.</summary>
+    public void BtnDoubleClaim()
+    {
+        videoAsked = true;
+        ShowVideoDouble(false);
+        ADManager.instance?.PlayMode0Video();
+    }
+
+    /// <summary>Twice the amount in all, and the window closes: the plain claim cannot be added on top.</summary>
+    public void DoubleCoins()
+    {
+        var celebration = GetVideoRewardAnime.instance;
+        celebration?.UIShow(0, 0);
+        Doublevalue = value * 2;
+        if (celebration?.rewardCountTxt is { } count) count.text = "x " + Doublevalue.ToString("F0", CultureInfo.InvariantCulture);
+        GameDataManager.instance.AddCoins(Doublevalue);
+        Taken();
+        UIObj?.SetActive(false);
+    }
+
+    /// <summary>Bound to the ruby button: the double for <see cref="DoubleCost"/> rubies.</summary>
+    public void BtnRubiesDouble()
+    {
+        var data = GameDataManager.instance;
+        if (data.rubies < DoubleCost)
+        {
+            MainManager.instance.ShowRubiesShortfall(Math.Abs(DoubleCost - data.rubies));
+            return;
+        }
+        data.RemoveRubies(DoubleCost);
+        DoubleCoins();
+        PlayerLevel.instance?.UpdateProgress(1);
+    }
+
+    /// <summary>The amount is paid: nothing is kept, and the coins reach the store with that.</summary>
+    private void Taken()
+    {
+        Prefs.SetString(KeptKey, "0");
+        GameDataManager.instance.SaveData();
+    }
+}
