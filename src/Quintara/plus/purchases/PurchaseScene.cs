@@ -182,7 +182,7 @@ public static class PurchaseScene
     private static GameObject Stage(World world, GameObject parent, out GameObject light)
     {
         var ui = UiKit.Stretched(world, "UI", parent);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.85f), catchesPointer: true);
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.9f), catchesPointer: true);
         var rays = UiKit.Element(world, "Light", ui, Middle, new Vector2(0, 120), new Vector2(1100, 1100));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
         rays.AddComponent<LightAnime>();
@@ -248,9 +248,9 @@ public static class PurchaseScene
         var right = UiKit.Element(world, "BGImg2", ui, Middle, new Vector2(300, 0), new Vector2(120, 120));
         UiKit.Picture(right, UiArt.Sparkle);
         anime.BGImg2 = right;
-        anime.detailTxt = UiKit.TextChild(world, "DetailTxt", ui, new Vector2(0, -200), new Vector2(860, 100), "", 72, UiKit.GoldLight, 8,
+        anime.detailTxt = UiKit.TextChild(world, "DetailTxt", ui, new Vector2(0, -250), new Vector2(860, 100), "", 72, UiKit.GoldLight, 8,
             key: "TxtRemoveAdsAnimeDetail1").gameObject;
-        anime.animeTxt = UiKit.TextChild(world, "AnimeTxt", ui, new Vector2(0, -320), new Vector2(860, 90), "", 50, UiKit.Cream, 6,
+        anime.animeTxt = UiKit.TextChild(world, "AnimeTxt", ui, new Vector2(0, -370), new Vector2(860, 90), "", 50, UiKit.Cream, 6,
             key: "TxtRemoveAdsAnimeDetail2").gameObject;
         anime.title = Title(world, ui, "TitleRemoveAdsAnime");
         ui.SetActive(false);
