@@ -43,12 +43,12 @@ internal static class PacingReport
     public static string BuildLevels(List<LevelUp> levelUps)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("| Player level | Non-stop play | Best knife | Coins per second | Bonus: cushion | rubies | coins |");
-        sb.AppendLine("|---:|---:|---:|---:|---:|---:|---:|");
+        sb.AppendLine("| Player level | Non-stop play | Best knife | Coins per second | Bonus: cushion | rubies | coins | Experience to the next |");
+        sb.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var u in levelUps)
         {
             sb.AppendLine($"| {u.PlayerLevel} | {Duration(u.ActiveSeconds)} | {u.KnifeLevel} | {Number(u.CoinsPerSecond)} | " +
-                $"{(u.Bonus.cushion != 0 ? "+1" : "")} | {u.Bonus.rubies} | {Number(u.Bonus.coins)} |");
+                $"{(u.Bonus.cushion != 0 ? "+1" : "")} | {u.Bonus.rubies} | {Number(u.Bonus.coins)} | {Number(u.NextTarget)} |");
         }
         return sb.ToString();
     }

@@ -11,7 +11,7 @@ internal sealed record PlayPattern(double SessionSeconds, double AwaySeconds)
 }
 
 /// <summary>The moment the player reached a level and claimed its bonus.</summary>
-internal sealed record LevelUp(int PlayerLevel, double ActiveSeconds, int KnifeLevel, double CoinsPerSecond, BonusData Bonus);
+internal sealed record LevelUp(int PlayerLevel, double ActiveSeconds, int KnifeLevel, double CoinsPerSecond, BonusData Bonus, long NextTarget);
 
 /// <summary>The moment a knife level was first made.</summary>
 internal sealed record Milestone(
@@ -263,14 +263,14 @@ internal sealed class PlaySimulation
         {
             long old = levelTarget;
             playerLevel++;
-            // Targets pass the 32-bit range after the 28th doubling; the model holds them there.
-            levelTarget = Math.Min(old * 2, int.MaxValue);
+            // The game's own doubling, held at the largest int past the 28th.
+            levelTarget = PlayerLevel.DoubledTarget((int)old);
             total -= old;
             var row = bonus[playerLevel - 2];
-            LevelUps.Add(new LevelUp(playerLevel, activeSeconds, lastUnlock, BoardIncoming * CoinRatio / Cycle, row));
+            LevelUps.Add(new LevelUp(playerLevel, activeSeconds, lastUnlock, BoardIncoming * CoinRatio / Cycle, row, levelTarget));
             ClaimLevelBonus(row);
         }
-        levelExp = total;
+        levelExp = Math.Min(total, int.MaxValue);
     }
 
     private void ClaimLevelBonus(BonusData row)
