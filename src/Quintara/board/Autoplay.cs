@@ -117,6 +117,7 @@ public sealed partial class Autoplay : Component
     // One line per window; keep the order a player would look in: what covers the board first.
     private Func<bool>[] WindowSteps() =>
     [
+        TryAds,
         TryStoreOverlay,
         TryOfflineEarning,
         TryClaimLevelBonus,

@@ -19,6 +19,7 @@ public sealed class DesktopAnalytics(string dataDirectory, Func<DateTime> utcNow
     public string previousPath => Path.Combine(dataDirectory, PreviousFileName);
 
     public bool collectionEnabled;
+    private static readonly UTF8Encoding NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private string userId = "";
     private bool warned;
 
@@ -48,7 +49,7 @@ public sealed class DesktopAnalytics(string dataDirectory, Func<DateTime> utcNow
         try
         {
             Rotate(line.Length);
-            File.AppendAllText(path, line, Encoding.UTF8);
+            File.AppendAllText(path, line, NoBom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

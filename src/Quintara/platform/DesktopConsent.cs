@@ -46,8 +46,11 @@ public sealed class DesktopConsent : IConsentPlatform
         Log.Info($"consent: {(consent == null ? "decide later" : consent.Value ? "given" : "refused")}");
     }
 
-    /// <summary>True while the form waits for an answer; ads wait with it.</summary>
-    public bool formShowing => view?.showing ?? false;
+    /// <summary>
+    /// False until the player has answered or put off the form this run; ads wait until then. A build without a
+    /// form on the screen never asks, so nothing waits there.
+    /// </summary>
+    public bool settled => view == null || consentStatus != ConsentStatus.Required;
 
     private sealed class Form(DesktopConsent owner) : IConsentForm
     {

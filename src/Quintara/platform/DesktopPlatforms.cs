@@ -11,7 +11,14 @@ public static class DesktopPlatforms
     public static PlatformServices Make(World world, bool houseAds)
     {
         var consent = new DesktopConsent();
-        var ads = new NoAds();
+        ConsentFormScene.Build(world, consent);
+        IAdsPlatform ads = new NoAds();
+        if (houseAds)
+        {
+            var house = new HouseAds(world, PromotedApps.Read(), consent);
+            HouseAdsScene.Build(world, house);
+            ads = house;
+        }
         var analytics = new DesktopAnalytics(world.platform.dataDirectory, () => world.wallClock.LocalNow.ToUniversalTime());
         return new PlatformServices(ads, consent, analytics);
     }

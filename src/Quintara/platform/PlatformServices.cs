@@ -26,6 +26,9 @@ public sealed class PlatformServices(IAdsPlatform ads, IConsentPlatform consent,
     /// <summary>Called by the scene builder: makes the chosen platforms (the desktop's by default) and uses them.</summary>
     public static PlatformServices SetUp(World world)
     {
+        // The desktop's forms belong to the world that built them; another world starts without.
+        HouseAdsView.instance = null;
+        ConsentFormView.instance = null;
         var make = Chosen.TryGetValue(world, out var chosen) ? chosen : DesktopPlatforms.Make;
         current = make(world);
         return current;

@@ -108,6 +108,7 @@ public static class MainScreenScene
 
         var freeRubies = SideButton(world, sides, "RubiesRewardBtn", new Vector2(-182, 0), UiArt.IconVideo, "BtnFreeRuby");
         ui.RubiesRewardBtn = freeRubies.gameObject;
+        freeRubies.onClick = ui.ShowRewardVedio;
 
         var more = UiKit.Element(world, "MoreGameHolder", sides, Middle, new Vector2(0, 0), new Vector2(116, 116));
         more.SetActive(false);

@@ -102,6 +102,43 @@ public sealed class MainUIManager : Component
             if (BottomBtns != null) BottomBtns.rectTransform.anchoredPosition = new Vector2(0, y);
         }
         if (CushionsManager.instance != null) CushionsManager.instance.UINum = matched;
+        // Only where the table placed the row: elsewhere it keeps the scene's place (no banner comes there).
+        if (matched > 0 && BottomBtns != null && bannerRoom > 0) BottomBtns.rectTransform.anchoredPosition += new Vector2(0, BannerLift());
+    }
+
+    /// <summary>Canvas units along the bottom that the ad banner covers; the bottom row stands clear of them.</summary>
+    public float bannerRoom;
+
+    /// <summary>Space kept between the banner and the lowest button.</summary>
+    public const float BannerGap = 12;
+
+    /// <summary>Called when the banner comes (its height) and when it goes for good (0).</summary>
+    public void MakeRoomForBanner(float height)
+    {
+        if (Math.Abs(bannerRoom - height) < 0.01f) return;
+        bannerRoom = height;
+        if (BottomBtns == null) return;
+        var before = BottomBtns.rectTransform.anchoredPosition;
+        PlaceBottomRow();
+        if (BottomBtns.rectTransform.anchoredPosition != before && DeleteBtnPos is { activeSelf: true }) StartCoroutine(PlaceSellMarker());
+    }
+
+    /// <summary>How far the bottom row, where it stands now, must go up to clear the banner.</summary>
+    private float BannerLift()
+    {
+        if (BottomBtns == null) return 0;
+        var c = canvas ?? GetComponent<Canvas>();
+        c?.UpdateScale();
+        float bottom = -(c?.gameObject.rectTransform.size.Y ?? 1920) / 2;
+        float lowest = float.MaxValue;
+        foreach (var child in BottomBtns.Children)
+        {
+            var rt = child.rectTransform;
+            lowest = Math.Min(lowest, rt.anchoredPosition.Y - rt.size.Y * rt.pivot.Y);
+        }
+        if (lowest == float.MaxValue) return 0;
+        lowest += BottomBtns.rectTransform.anchoredPosition.Y;
+        return Math.Max(0, bottom + bannerRoom + BannerGap - lowest);
     }
 
     // ------------------------------------------------------------------ visibility
@@ -384,8 +421,19 @@ public sealed class MainUIManager : Component
         else FreeRubiesBtnShowNum--;
     }
 
-    /// <summary>Whether a rewarded video is loaded; there is no ad service in the game yet.</summary>
-    private static bool RewardedVideoReady() => false;
+    /// <summary>Asking also starts a load when none is on its way.</summary>
+    private static bool RewardedVideoReady() => ADManager.instance != null && ADManager.instance.isRADReday();
+
+    /// <summary>
+    /// Bound to the free-rubies button: a video of the free-rubies mode, then a rest before the button may come
+    /// back. It stays up until the reward is paid.
+    /// </summary>
+    public void ShowRewardVedio()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        ADManager.instance?.PlayMode1Video();
+        FreeRubiesBtnShowNum = Data.matCount * 30;
+    }
 
     // ------------------------------------------------------------------ windows
 

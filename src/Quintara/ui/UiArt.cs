@@ -55,6 +55,7 @@ public static class UiArt
     public const string IconInfo = "UI/icon_info.png";
     public const string IconCheck = "UI/icon_check.png";
     public const string IconMore = "UI/icon_more.png";
+    public const string IconPrivacy = "UI/icon_privacy.png";
     public const string LockedButton = "UI/btn_locked.png";
     public static readonly Vector4 LockedButtonSlice = new(48, 52, 48, 40);
     public const string CellPanel = "UI/panel_cell.png";

@@ -16,7 +16,7 @@ public class ConsentAndAnalyticsTests
         h.platforms.consent.allowed = false;
         h.Frames(4);   // ads started, consent updated, form loaded
         Assert.Equal(1, h.platforms.consent.formShows);
-        Assert.True(UmpManager.instance.umpBtnShown);
+        Assert.True(SettingManager.instance.BtnUmp!.activeSelf);
         Assert.False(h.platforms.consent.underAgeTag);
 
         GameDataManager.instance.RemoveCoins(1);
@@ -39,10 +39,10 @@ public class ConsentAndAnalyticsTests
         using var h = GameHarness.Start();
         h.platforms.consent.status = status;
         h.Frames(1);
-        UmpManager.instance.umpBtnShown = true;
+        SettingManager.instance.BtnUmp!.SetActive(true);
         h.Frames(3);
         Assert.Equal(0, h.platforms.consent.formShows);
-        Assert.Equal(buttonKept, UmpManager.instance.umpBtnShown);
+        Assert.Equal(buttonKept, SettingManager.instance.BtnUmp!.activeSelf);
 
         UmpManager.instance.OpenPrivacyOptions();
         h.Frames(1);

@@ -38,6 +38,7 @@ internal static class Icons
         ("icon_upgrade", "upgrade arrow (extra)", Upgrade),
         ("icon_info", "player info (extra)", Info),
         ("icon_rate", "rate prompt heart (extra)", Heart),
+        ("icon_privacy", "privacy options and the consent form (shield with a tick)", Privacy),
         ("icon_more", "more games (extra)", More),
     ];
 
@@ -357,6 +358,20 @@ internal static class Icons
         Art.Blob(c, body, Pal.BlueLight, Pal.BlueDark, Ow, 0.35f);
         Art.Blob(c, head, G.Hex("ffe0c0"), G.Hex("e8a070"), Ow, 0.35f);
         Art.Star(c, s * 0.76f, s * 0.24f, s * 0.14f, G.Hex("fff27a"), G.Hex("ff9a0f"), 3.5f, false);
+    }
+
+    private static void Privacy(SKCanvas c, int s)
+    {
+        float m = s / 2f;
+        using var shield = new SKPath();
+        shield.MoveTo(m, s * 0.1f);
+        shield.CubicTo(s * 0.66f, s * 0.18f, s * 0.78f, s * 0.2f, s * 0.86f, s * 0.2f);
+        shield.CubicTo(s * 0.88f, s * 0.56f, s * 0.76f, s * 0.78f, m, s * 0.92f);
+        shield.CubicTo(s * 0.24f, s * 0.78f, s * 0.12f, s * 0.56f, s * 0.14f, s * 0.2f);
+        shield.CubicTo(s * 0.22f, s * 0.2f, s * 0.34f, s * 0.18f, m, s * 0.1f);
+        shield.Close();
+        Art.Blob(c, shield, Pal.BlueLight, Pal.BlueDark, Ow, 0.45f);
+        Art.Check(c, m, s * 0.52f, s * 0.26f, Ow * 0.8f);
     }
 
     private static void Heart(SKCanvas c, int s)

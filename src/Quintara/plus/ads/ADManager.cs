@@ -90,6 +90,11 @@ public sealed class ADManager : Component
             case 0:
                 OfflineEarning.instance?.DoubleCoins();
                 break;
+            case 1:
+                // The celebration adds the rubies while it plays.
+                GetVideoRewardAnime.instance?.UIShow(1, 0);
+                MainUIManager.instance?.HideFreeRubiesBtn();
+                break;
             case 2:
                 SpeedUpManager.instance?.FreeSpeedUp();
                 break;

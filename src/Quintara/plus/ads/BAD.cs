@@ -107,6 +107,7 @@ public sealed class BAD : Component
             bannerImg.SetActive(true);
             var rt = bannerImg.rectTransform;
             rt.sizeDelta = new Vector2(0, banner.GetHeightInPixels() * canvasSize + BackdropMargin);
+            MainUIManager.instance?.MakeRoomForBanner(rt.sizeDelta.Y);
         });
         banner.OnBannerAdLoadFailed += error => Post(() =>
         {
@@ -131,6 +132,7 @@ public sealed class BAD : Component
             AllBanner = null;
         }
         bannerImg?.SetActive(false);
+        MainUIManager.instance?.MakeRoomForBanner(0);
     }
 
     private void Post(Action action) => world.dispatcher.Post(action);

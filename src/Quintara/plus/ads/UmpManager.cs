@@ -13,9 +13,6 @@ public sealed class UmpManager : Component
 
     public IConsentForm? _consentForm;
 
-    /// <summary>Whether the privacy-options button should show; the settings window follows it.</summary>
-    public bool umpBtnShown;
-
     protected override void Awake() => instance = this;
 
     private static IConsentPlatform Consent => PlatformServices.Current.consent;
@@ -85,9 +82,9 @@ public sealed class UmpManager : Component
         }));
     }
 
-    private void ShowUmpBtn() => umpBtnShown = true;
+    private static void ShowUmpBtn() => SettingManager.instance?.ShowUmpBtn();
 
-    private void HideUmpBtn() => umpBtnShown = false;
+    private static void HideUmpBtn() => SettingManager.instance?.HideUmpBtn();
 
     private void Post(Action action) => world.dispatcher.Post(action);
 }

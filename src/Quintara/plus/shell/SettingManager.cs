@@ -145,6 +145,14 @@ public sealed class SettingManager : Component
         TransManager.instance?.UIShow();
     }
 
+    /// <summary>The privacy-options entry: the consent form again, to see or change the answer.</summary>
+    public void OpenUmp()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        HideWindow();
+        UmpManager.instance?.OpenPrivacyOptions();
+    }
+
     public void ShowUmpBtn()
     {
         MainUIManager.SetShown(BtnUmp, true);

@@ -49,6 +49,7 @@ public static class SettingScene
         rows.Entry("Rate", UiArt.IconRate, "TxtRateUs", setting.OpenRate);
         var removeAds = rows.Entry("RemoveAds", UiArt.IconNoAds, "TxtRemoveAds", setting.OpenRemove);
         setting.ShopUI = removeAds.gameObject;
+        setting.BtnUmp = rows.Entry("Privacy", UiArt.IconPrivacy, "TxtPrivacy", setting.OpenUmp).gameObject;
 
         LinksRow(world, rows, setting);
 

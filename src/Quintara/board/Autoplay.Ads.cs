@@ -1,0 +1,36 @@
+namespace Kestrune.Quintara;
+
+public sealed partial class Autoplay
+{
+    /// <summary>Rewarded videos asked for, interstitials closed.</summary>
+    public long videoRequests, interstitialsClosed;
+
+    /// <summary>
+    /// The consent form is answered with consent; an interstitial is closed once it can be; a sponsor card is
+    /// watched to its end (nothing else is pressed meanwhile); the free-rubies video is taken when offered.
+    /// </summary>
+    private bool TryAds()
+    {
+        var form = ConsentFormView.instance;
+        if (form != null && form.showing) return TryClick(FindButton(form.UIObj, "ConsentBtn"));
+        var ads = HouseAdsView.instance;
+        if (ads != null && ads.sponsorShowing)
+        {
+            waits++;
+            return true;
+        }
+        if (ads != null && ads.interstitialShowing)
+        {
+            if (TryClick(FindButton(ads.interstitialRoot, "CloseBtn"))) interstitialsClosed++;
+            else waits++;
+            return true;
+        }
+        if (UIManager.instance?.blockTap ?? false) return false;
+        if (TryClick(FindButton(MainUIManager.instance?.RubiesRewardBtn, "RubiesRewardBtn")))
+        {
+            videoRequests++;
+            return true;
+        }
+        return false;
+    }
+}
