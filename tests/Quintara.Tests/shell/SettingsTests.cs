@@ -80,6 +80,9 @@ public class SettingsTests
     public void TheMakersPagesOpenInTheBrowser(string button, string link)
     {
         using var h = OpenSettings();
+        // The pages are the last row: scrolled into view as a player would.
+        var list = SettingManager.instance.rows!.list!;
+        list.scrollOffset = list.MaxOffset;
         h.Click(SettingManager.instance.UIObj!.FindDeep(button)!);
         Assert.Equal(link, h.Links[^1]);
         Assert.StartsWith("https://www.example.com/", link);
