@@ -26,7 +26,9 @@ public sealed partial class Autoplay
             return true;
         }
         if (UIManager.instance?.blockTap ?? false) return false;
-        if (TryClick(FindButton(MainUIManager.instance?.RubiesRewardBtn, "RubiesRewardBtn")))
+        // Once asked, the button stays until the reward is paid; asking again would only wait on the same video.
+        var hud = MainUIManager.instance;
+        if (hud != null && hud.FreeRubiesBtnShowNum == 0 && TryClick(FindButton(hud.RubiesRewardBtn, "RubiesRewardBtn")))
         {
             videoRequests++;
             return true;
