@@ -132,6 +132,14 @@ public sealed class GameHarness : IDisposable
         for (int i = 0; i < count; i++) world.Step(FrameTime);
     }
 
+    /// <summary>Gives the screen a new size, as a resized window would, and runs a frame.</summary>
+    public void Resize(int width, int height)
+    {
+        backend.ScreenWidth = width;
+        backend.ScreenHeight = height;
+        Frames(1);
+    }
+
     /// <summary>Moves the local wall clock without running frames (time passing while nobody looks).</summary>
     public void MoveWallClock(double seconds) => extraWall += seconds;
 

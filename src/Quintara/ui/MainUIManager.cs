@@ -78,10 +78,7 @@ public sealed class MainUIManager : Component
     /// <summary>Called once by the start-up sequence: measures the screen, places the bottom row, fills every counter.</summary>
     public void InitMainUI()
     {
-        float w = Math.Max(1, world.platform.screenWidth), h = Math.Max(1, world.platform.screenHeight);
-        SystemNum = h / w;
-        if (CushionsManager.instance != null) CushionsManager.instance.SystemNum = SystemNum;
-        PlaceBottomRow();
+        MeasureScreen();
         ResetRubiesTxt();
         ResetCoinsTxt();
         ResetKnifeCostTxt();
@@ -92,8 +89,36 @@ public sealed class MainUIManager : Component
         foreach (var b in windowButtons) SetShown(b, true);
     }
 
+    private bool measured;
+    private Vector2? bottomRowHome;
+
+    private void MeasureScreen()
+    {
+        float w = Math.Max(1, world.platform.screenWidth), h = Math.Max(1, world.platform.screenHeight);
+        SystemNum = h / w;
+        if (CushionsManager.instance != null) CushionsManager.instance.SystemNum = SystemNum;
+        PlaceBottomRow();
+        measured = true;
+    }
+
+    /// <summary>
+    /// The window changed shape: what start-up measured is measured again and the board laid out anew (camera,
+    /// cushions, buttons, sell marker), exactly as a fresh start in this shape would have it.
+    /// </summary>
+    public void RefitToScreen()
+    {
+        MeasureScreen();
+        CushionsManager.instance?.UpdateMatPosition();
+    }
+
     private void PlaceBottomRow()
     {
+        // A window resized flatter than the first threshold goes back to where the scene put the row.
+        if (BottomBtns != null)
+        {
+            bottomRowHome ??= BottomBtns.rectTransform.anchoredPosition;
+            BottomBtns.rectTransform.anchoredPosition = bottomRowHome.Value;
+        }
         float matched = 0;
         foreach (var (threshold, y) in BottomRowTable)
         {
@@ -188,7 +213,7 @@ public sealed class MainUIManager : Component
 
     private int markerScreenW, markerScreenH;
 
-    /// <summary>The desktop window can be resized: the sell marker then follows its button to its new place.</summary>
+    /// <summary>The desktop window can be resized: the board, the bottom row and the sell marker refit to its new shape.</summary>
     protected override void Update()
     {
         int w = world.platform.screenWidth, h = world.platform.screenHeight;
@@ -196,7 +221,9 @@ public sealed class MainUIManager : Component
         bool first = markerScreenW == 0;
         markerScreenW = w;
         markerScreenH = h;
-        if (!first && DeleteBtnPos is { activeSelf: true }) StartCoroutine(PlaceSellMarker());
+        if (first) return;
+        if (measured) RefitToScreen();
+        else if (DeleteBtnPos is { activeSelf: true }) StartCoroutine(PlaceSellMarker());
     }
 
     /// <summary>The world point under the centre of an element of the main screen.</summary>
