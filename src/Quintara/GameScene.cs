@@ -87,6 +87,7 @@ public static class GameScene
             SettingScene.Build(world, mainCanvas);
             TransScene.Build(world, mainCanvas, trans);
             RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
+            PromoScene.Build(world, mainCanvas);
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
             LoadingScene.Build(world);
             ToastScene.Build(world);

@@ -149,6 +149,7 @@ public sealed class MainManager : Component
     /// <summary>The earning heartbeat: once per coin earning of any knife.</summary>
     public void AutoCount()
     {
+        RandomAppsManager.instance?.RandomShowCtrl();
         MainUIManager.instance.RewardBtnAutoShowCount();
         RateUsManger.instance?.RateUIAutoShow();
         GiftKnivesManager.instance?.AddExp();

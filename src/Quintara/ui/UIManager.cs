@@ -25,6 +25,7 @@ public sealed class UIManager : Component
         (() => Quintara.instance?.UIObj, false),
         (() => LevelUpBonus.instance?.UIObj, true),
         (() => OfflineEarning.instance?.UIObj, false),
+        (() => LinkManager.instance?.UIObj, false),
         (() => SettingManager.instance?.UIObj, false),
         (() => TransManager.instance?.UIObj, false),
         (() => RateUsManger.instance?.UIObj, false),

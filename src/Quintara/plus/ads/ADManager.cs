@@ -57,6 +57,8 @@ public sealed class ADManager : Component
         if (AdNum != 0) return;
         countTime += world.random.IntInclusive(1, 8);
         if (countTime <= needTime) return;
+        // The promoted-apps panel is not left showing under an ad.
+        RandomAppsManager.instance?.RandomAppsHide();
         IAD.IADs?.ShowInterstitialAd();
         // Restarts whether or not an ad was on screen.
         countTime = world.random.IntInclusive(0, 8);
