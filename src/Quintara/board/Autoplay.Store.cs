@@ -14,8 +14,8 @@ public sealed partial class Autoplay
     private bool savingForStore;
 
     /// <summary>
-    /// The knife store: buys the next buff level when the rubies are there, and the open level that pays back
-    /// fastest when it beats the main button's knife and the board has room; then closes the store so the
+    /// The knife store: buys the next buff level when the rubies are there, and the open level that is the
+    /// best buy when it beats the main button's knife and the board has room; then closes the store so the
     /// parcels open. Merges on the board come first.
     /// </summary>
     private bool TryStore()
@@ -61,15 +61,16 @@ public sealed partial class Autoplay
         data.shopBuffLv >= 1 && data.shopBuffLv <= data.BuffLvCost.Length ? data.BuffLvCost[data.shopBuffLv - 1] : null;
 
     /// <summary>
-    /// The open row above level 1 whose price per coin earned each cycle is lowest, if it beats the level-1
-    /// knife's; ruby-priced rows only once the cheap buff levels are bought. 0 when none beats it.
+    /// The open row above level 1 that costs least per level-1 knife it stands for, if it beats the main
+    /// button's knife: merges climb on that, and a dear level-1 knife pays back slowest of all. Ruby-priced rows
+    /// only once the cheap buff levels are bought. 0 when none beats it.
     /// </summary>
     private static int BestStoreRow(GameDataManager data, out bool affordable)
     {
         affordable = false;
         var table = ConfigManager.instance.knivesDataList;
         if (table.Count < 2 || data.coinsPriceList.Count < table.Count) return 0;
-        double best = data.coinsPriceList[0] / Math.Max(1, table[0].incoming);
+        double best = data.coinsPriceList[0];
         int pick = 0;
         int firstRuby = MainManager.FirstRubyIndex(data.lastUnlock);
         for (int i = 1; i < table.Count - 1; i++)
@@ -82,9 +83,10 @@ public sealed partial class Autoplay
                 affordable = true;
                 continue;
             }
-            double payback = data.coinsPriceList[i] / Math.Max(1, table[i].incoming);
-            if (payback >= best) continue;
-            best = payback;
+            // A knife of level i + 1 stands for 2^i level-1 knives on the way up.
+            double perLevelOne = data.coinsPriceList[i] / Math.Pow(2, i);
+            if (perLevelOne >= best) continue;
+            best = perLevelOne;
             pick = i;
         }
         if (pick > 0 && pick < firstRuby) affordable = data.coins >= data.coinsPriceList[pick];
