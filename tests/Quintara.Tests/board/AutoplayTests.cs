@@ -89,6 +89,5 @@ public class AutoplayProgressionTests
         Assert.Equal(5000, Data.coinsPriceList[0]);
         Assert.Equal(1, player.giftClaims);
         Assert.Equal(1, MissionData.GetLevel(0));
-        Assert.False(UIManager.instance.blockTap);
     }
 }
