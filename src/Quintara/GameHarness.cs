@@ -98,6 +98,8 @@ public sealed class GameHarness : IDisposable
         var scratchHome = Path.Combine(w.platform.dataDirectory, "home");
         Kestrune.Plus.ShareSheet.instance.homeDirectory = scratchHome;
         Kestrune.Plus.ShareSheet.instance.configDirectory = Path.Combine(scratchHome, ".config");
+        Kestrune.Plus.SaveFiles.instance.homeDirectory = scratchHome;
+        Kestrune.Plus.SaveFiles.instance.configDirectory = Path.Combine(scratchHome, ".config");
     }
 
     private double extraWall;
@@ -152,6 +154,8 @@ public sealed class GameHarness : IDisposable
         wallOffset += world.time.time + extraWall + secondsAway;
         extraWall = 0;
         store = new MemoryPreferenceStore(store.GetCommittedEntries());
+        // As the launcher does between two runs: a save chosen in the settings replaces this one.
+        if (world.platform.restartRequested) Kestrune.Plus.SaveFiles.ApplyPendingImport(store, world.platform.dataDirectory);
         Boot();
     }
 

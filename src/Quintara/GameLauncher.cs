@@ -4,6 +4,7 @@ using Kestrune.Engine.Localization;
 using Kestrune.Engine.RaylibHost;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.Storage;
+using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -30,6 +31,12 @@ public static class GameLauncher
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{GamePaths.GameName} {GamePaths.Version}");
+            return 0;
+        }
+        if (options.InstallDesktopEntry) return DesktopEntry.Install() ? 0 : 1;
 
         if (options.NotifyTitle != null) return DBusNotifier.NotifyOnce(options.NotifyTitle, options.NotifyText ?? "", DesktopNotifications.AppIcon()) ? 0 : 1;
 
@@ -63,11 +70,58 @@ public static class GameLauncher
         // A transfer is a command, not a run: it reports on the console and leaves the game's log file alone
         // (a game may be running on the same folder).
         if (options.ExportSave != null || options.ImportSave != null) return TransferSave(options, dataDir);
+        if (options.RestoreBackup) return RestoreBackup(options.RestoreBackupNumber, dataDir);
         AddLogFile(dataDir);
 
+        if (options.Headless) return RunHeadless(options, OpenStore(dataDir), dataDir);
+        // An import chosen in the settings is applied between two runs: the first quits with its own save, then
+        // the file replaces it, and the game starts again on it.
+        while (true)
+        {
+            int exit = RunWindowed(options, OpenStore(dataDir), dataDir, out bool restart);
+            if (!restart) return exit;
+            using (var store = SqlitePreferenceStore.OpenInDirectory(dataDir)) SaveFiles.ApplyPendingImport(store, dataDir);
+        }
+    }
+
+    private static SqlitePreferenceStore OpenStore(string dataDir)
+    {
         var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
+        store.BackupOnClose = true;
         Log.Info($"save: {store.Location}");
-        return options.Headless ? RunHeadless(options, store, dataDir) : RunWindowed(options, store, dataDir);
+        return store;
+    }
+
+    /// <summary>Lists the backups of the save, or restores one; a command, like the transfers.</summary>
+    private static int RestoreBackup(int? number, string dataDir)
+    {
+        var backups = SqlitePreferenceStore.ListBackups(SqlitePreferenceStore.BackupFolderOf(dataDir));
+        if (backups.Count == 0)
+        {
+            Console.WriteLine($"No backups in {SqlitePreferenceStore.BackupFolderOf(dataDir)} yet (one is made every ten minutes of play and at every quit).");
+            return number == null ? 0 : 1;
+        }
+        if (number == null)
+        {
+            Console.WriteLine($"Backups in {SqlitePreferenceStore.BackupFolderOf(dataDir)}, newest first:");
+            for (int i = 0; i < backups.Count; i++)
+            {
+                var b = backups[i];
+                var problem = SqlitePreferenceStore.CheckBackup(b.Path, out int entries);
+                string state = problem == null ? $"{entries} entries" : $"not usable: {problem}";
+                Console.WriteLine($"  {i + 1,2}  {b.Made:yyyy-MM-dd HH:mm:ss}  {b.Bytes / 1024.0:F1} KB  {state}");
+            }
+            Console.WriteLine("Restore one with --restore-backup N (the game must be closed).");
+            return 0;
+        }
+        if (number > backups.Count)
+        {
+            Console.Error.WriteLine($"error: there are {backups.Count} backups; {number} is not one of them");
+            return 1;
+        }
+        bool ok = SqlitePreferenceStore.RestoreBackup(dataDir, backups[number.Value - 1], DateTime.Now, out var message);
+        (ok ? Console.Out : Console.Error).WriteLine(ok ? message : "error: " + message);
+        return ok ? 0 : 1;
     }
 
     private static int TransferSave(GameOptions options, string dataDir)
@@ -106,8 +160,9 @@ public static class GameLauncher
         TextSetup.Attach(world);
     }
 
-    private static int RunWindowed(GameOptions options, PreferenceStore store, string dataDir)
+    private static int RunWindowed(GameOptions options, PreferenceStore store, string dataDir, out bool restart)
     {
+        World? running = null;
         var host = new RaylibHost(new HostOptions
         {
             Title = "Quintara",
@@ -123,8 +178,9 @@ public static class GameLauncher
             SoftwareRendererLastTime = store.GetInt(SoftwareRendererKey, 0) == 1,
             RendererFound = (_, software) => store.SetInt(SoftwareRendererKey, software ? 1 : 0),
         });
-        return host.Run(world =>
+        int exit = host.Run(world =>
         {
+            running = world;
             world.platform.launchLinks = true;
             Prepare(world, store, dataDir);
             PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
@@ -132,6 +188,8 @@ public static class GameLauncher
             GameScene.Build(world);
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });
+        restart = exit == RaylibHost.ExitOk && running is { platform.restartRequested: true };
+        return exit;
     }
 
     private static int RunHeadless(GameOptions options, PreferenceStore store, string dataDir)

@@ -17,6 +17,16 @@ public sealed class GameOptions
     public string? ExportSave, ImportSave;
     public bool Help;
 
+    /// <summary>--restore-backup [N]: list the save's backups (no N) or put backup N (1 = newest) in place of the save.</summary>
+    public bool RestoreBackup;
+    public int? RestoreBackupNumber;
+
+    /// <summary>--version: print the version and exit.</summary>
+    public bool Version;
+
+    /// <summary>--install-desktop-entry: put the game in the desktop's menu and exit.</summary>
+    public bool InstallDesktopEntry;
+
     /// <summary>False with --ads none: every ad load fails.</summary>
     public bool HouseAds = true;
     /// <summary>Development: the test store never connects, to see the connection overlay give up.</summary>
@@ -40,6 +50,9 @@ public sealed class GameOptions
           --ads none|house      none: every ad fails to load, to see the game without ads (default: house)
           --store offline       the local test store never connects (to try the shops without a store)
           --notify TITLE TEXT   show one desktop notification and exit (how reminders appear after the game has quit)
+          --restore-backup [N]  list the save's backups, or put backup N (1 = newest) in place of the save, then exit
+          --install-desktop-entry  add the game to the desktop's menu (a .desktop file and the icon), then exit
+          --version             the game's version
           --help                this text
         """;
 
@@ -114,6 +127,18 @@ public sealed class GameOptions
                     o.ImportSave = Next();
                     if (o.ImportSave == null) { error = "--import-save needs a file path"; return null; }
                     break;
+                case "--version": o.Version = true; break;
+                case "--install-desktop-entry": o.InstallDesktopEntry = true; break;
+                case "--restore-backup":
+                {
+                    o.RestoreBackup = true;
+                    var v = Next();
+                    if (v == null) break;
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    { error = $"--restore-backup takes the number of a backup from its list, 1 or more (got '{v}')"; return null; }
+                    o.RestoreBackupNumber = n;
+                    break;
+                }
                 case "--ads":
                 {
                     var v = Next();

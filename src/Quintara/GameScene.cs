@@ -47,6 +47,8 @@ public static class GameScene
             var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();
             world.Create("DesktopSettings", services).AddComponent<DesktopSettings>();
             world.Create("PlayStats", services).AddComponent<PlayStats>();
+            world.Create("SaveBackups", services).AddComponent<SaveBackups>();
+            world.Create("SaveFiles", services).AddComponent<SaveFiles>();
             AudioScene.Build(world, services);
 
             var board = BoardScene.Build(world, camera);
@@ -93,6 +95,7 @@ public static class GameScene
             ToastScene.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);
+            ConfirmDialog.Build(world);
         });
     }
 }

@@ -116,7 +116,8 @@ public sealed class PointerRouter
         if (uiTarget != null && uiCanvas != null)
         {
             var p = uiCanvas.ScreenToCanvas(world.input.pointerPosition);
-            if (uiTarget is not ScrollList && Vector2.Distance(p, pressCanvas) > ScrollHandoverDistance && FindScrollList(uiPressed) is { } list)
+            // A slider in a list keeps its press: dragging it sideways is what it is for.
+            if (uiTarget is not ScrollList and not Slider && Vector2.Distance(p, pressCanvas) > ScrollHandoverDistance && FindScrollList(uiPressed) is { } list)
             {
                 // A press that starts on a button inside a list and then moves is a scroll: the button lets go.
                 uiTarget.OnPointerUp(new PointerEvent(p, Vector2.Zero, pressCanvas, false));

@@ -37,6 +37,15 @@ public sealed partial class EnginePlatform
 
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>True once the game asked to quit and start again (a save imported in the settings).</summary>
+    public bool restartRequested { get; private set; }
+
+    public void RequestRestart()
+    {
+        restartRequested = true;
+        quitRequested = true;
+    }
+
     /// <summary>The cursor the game wants over the window this frame; the host shows it.</summary>
     public CursorShape cursor { get; set; }
 

@@ -10,7 +10,7 @@ namespace Kestrune.Engine.Storage;
 /// as it is: its values are read if they can be, writes are kept in memory and retried, and a file that could
 /// not be read is never written over (<see cref="PreferenceStore.CouldNotRead"/>).
 /// </summary>
-public sealed class SqlitePreferenceStore : PreferenceStore
+public sealed partial class SqlitePreferenceStore : PreferenceStore
 {
     /// <summary>File name used by <see cref="OpenInDirectory"/>.</summary>
     public const string DefaultFileName = "preferences.db";
@@ -183,6 +183,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
 
     protected override void Release()
     {
+        if (BackupOnClose && connection is not null && !IsFailing) Backup(DateTime.Now);
         upsert?.Dispose();
         delete?.Dispose();
         deleteAll?.Dispose();
@@ -224,6 +225,7 @@ public sealed class SqlitePreferenceStore : PreferenceStore
                     Log.Error($"Preferences file {FilePath} is damaged ({reason}) and could not be moved aside ({moveError}); this session's changes will not be saved");
                     return null;
                 }
+                if (OpenNewestBackup(reason, movedTo, now) is { } restored) return restored;
                 Log.Error($"Preferences file {FilePath} is damaged ({reason}); moved it to {movedTo} and started a fresh one");
             }
         }

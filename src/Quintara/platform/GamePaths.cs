@@ -5,6 +5,19 @@ public static class GamePaths
 {
     public const string GameName = "Quintara";
 
+    /// <summary>The version set in the project, without the build metadata the compiler may add.</summary>
+    public static string Version
+    {
+        get
+        {
+            var v = typeof(GamePaths).Assembly
+                .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+                .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "0.0.0";
+            int plus = v.IndexOf('+');
+            return plus >= 0 ? v[..plus] : v;
+        }
+    }
+
     public static string DataDir => Path.Combine(AppContext.BaseDirectory, "data");
     public static string ResourcesDir => Path.Combine(DataDir, "Resources");
     public static string FontsDir => Path.Combine(DataDir, "fonts");

@@ -163,6 +163,7 @@ public sealed class Hotkeys : Component
             sound?.UnMute();
             music?.UnMute();
         }
+        SettingManager.instance?.ShowSwitches();
         SoundManager.instance?.PlayButtonSound();
         TipsManager.instance?.ShowMessage(Loc.Get(anyOn ? "TipSoundOff" : "TipSoundOn"), 2f);
     }

@@ -43,6 +43,10 @@ public partial class LocalizationTableTests
         "StoreTestTitle", "StoreTestNotice", "StoreProcessing", "StoreConnecting", "StoreConnectFailed", "BtnCancel",
         // The statistics window's lifetime figures.
         "TxtTimePlayed", "TxtHoursMinutes", "TxtMergesMade", "TxtKnivesBoughtSold", "TxtDaysPlayed",
+        // Backups, save files and the desktop settings.
+        "TipSaveRestored", "TipSaveExported", "TipSaveNotExported", "TipNoSaveFile", "TipSaveFileBad", "TxtImportAsk", "BtnLoad",
+        "TxtExportSave", "TxtImportSave", "TxtNotation", "TxtLevelBadges", "TxtFrameRate", "TxtMonitorRate", "TxtSoundVolume",
+        "TxtMusicVolume",
     ];
 
     /// <summary>Languages whose columns ship complete; each must be offered by the language window.</summary>

@@ -80,10 +80,9 @@ public class SettingsTests
     public void TheMakersPagesOpenInTheBrowser(string button, string link)
     {
         using var h = OpenSettings();
-        // The pages are the last row: scrolled into view as a player would.
-        var list = SettingManager.instance.rows!.list!;
-        list.scrollOffset = list.MaxOffset;
-        h.Click(SettingManager.instance.UIObj!.FindDeep(button)!);
+        var target = SettingManager.instance.UIObj!.FindDeep(button)!;
+        ScrollIntoView(target);
+        h.Click(target);
         Assert.Equal(link, h.Links[^1]);
         Assert.StartsWith("https://www.example.com/", link);
     }
@@ -103,6 +102,15 @@ public class SettingsTests
         Assert.True(view.Contains(Centre(last)));
         h.Click(last);
         Assert.Equal(1, pressed);
+    }
+
+    /// <summary>Scrolls the settings list a little at a time until the element's middle is in view.</summary>
+    private static void ScrollIntoView(GameObject element)
+    {
+        var list = SettingManager.instance.rows!.list!;
+        var view = list.gameObject.rectTransform;
+        for (int i = 0; i < 400 && !view.Contains(Centre(element)); i++) list.Scroll(-0.1f);
+        Assert.True(view.Contains(Centre(element)));
     }
 
     private static System.Numerics.Vector2 Centre(GameObject go)

@@ -42,7 +42,10 @@ public sealed class SettingManager : Component
     // game still plays the sound, nor take two presses to turn it off.
     private static bool IsOn(string key) => Prefs.GetInt(key, 1) != 0;
 
-    protected override void Start()
+    protected override void Start() => ShowSwitches();
+
+    /// <summary>The switch pictures from the saved values; also after the mute key changed them.</summary>
+    public void ShowSwitches()
     {
         ShowSwitch(soundBtn, IsOn("Sound"), soundon, soundoff);
         ShowSwitch(musicBtn, IsOn("Music"), musicon, musicoff);

@@ -41,8 +41,11 @@ public static class SettingScene
         setting.soundon = setting.musicon = setting.noticeon = on;
         setting.soundoff = setting.musicoff = setting.noticeoff = off;
 
+        var desktop = holder.AddComponent<DesktopSettingRows>();
         setting.soundBtn = rows.Switch("Sound", UiArt.IconSound, "TxtSound", setting.BtnSound);
+        desktop.soundVolume = desktop.VolumeRow(rows, "SoundVolume", UiArt.IconSound, "TxtSoundVolume", v => DesktopSettings.instance?.SetSoundVolume(v));
         setting.musicBtn = rows.Switch("Music", UiArt.IconMusic, "TxtMusic", setting.BtnMusic);
+        desktop.musicVolume = desktop.VolumeRow(rows, "MusicVolume", UiArt.IconMusic, "TxtMusicVolume", v => DesktopSettings.instance?.SetMusicVolume(v));
         setting.noticeBtn = rows.Switch("Notice", UiArt.IconBell, "TxtNotice", setting.BtnNotice);
         rows.Entry("Language", UiArt.IconLanguage, "TxtLanguage", setting.OpenTrans, out setting.languageValue);
 
@@ -52,6 +55,7 @@ public static class SettingScene
         setting.BtnUmp = rows.Entry("Privacy", UiArt.IconPrivacy, "TxtPrivacy", setting.OpenUmp).gameObject;
 
         LinksRow(world, rows, setting);
+        desktop.Build(rows);
 
         HideUnbound(rows);
         ui.SetActive(false);

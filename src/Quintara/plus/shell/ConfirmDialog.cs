@@ -1,0 +1,82 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+using Kestrune.Quintara;
+
+namespace Kestrune.Plus;
+
+/// <summary>A question with a yes and a no button over everything, for actions that cannot be taken back.</summary>
+public sealed class ConfirmDialog : Component
+{
+    public static ConfirmDialog instance = null!;
+
+    public GameObject? UIObj;
+    public Label? message;
+    public Label? yesText;
+    private Action? onYes;
+
+    protected override void Awake() => instance = this;
+
+    public bool IsOpen => UIObj is { activeSelf: true };
+
+    /// <summary>Asks <paramref name="text"/>; the yes button (captioned by <paramref name="yesKey"/>) runs <paramref name="yes"/>.</summary>
+    public void Ask(string text, string yesKey, Action yes)
+    {
+        if (UIObj == null) return;
+        onYes = yes;
+        if (message != null) message.text = text;
+        yesText?.SetKey(yesKey);
+        UIObj.SetActive(true);
+        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+    }
+
+    public void BtnNo()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        Close();
+    }
+
+    public void BtnYes()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        var action = onYes;
+        onYes = null;
+        Close();
+        action?.Invoke();
+    }
+
+    private void Close()
+    {
+        if (UIObj == null || !UIObj.activeSelf) return;
+        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
+        else UIObj.SetActive(false);
+    }
+
+    /// <summary>Builds the dialog (closed) on a canvas of its own over every window.</summary>
+    public static ConfirmDialog Build(World world)
+    {
+        var middle = new Vector2(0.5f, 0.5f);
+        var canvas = UiKit.FittedCanvas(world, "ConfirmCanvas", null, 90);
+        var dialog = canvas.gameObject.AddComponent<ConfirmDialog>();
+        var ui = UiKit.Stretched(world, "ConfirmWindow", canvas.gameObject);
+        dialog.UIObj = ui;
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(860, 600));
+        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
+        dialog.message = UiKit.TextChild(world, "Message", panel, new Vector2(0, 90), new Vector2(740, 280), "", 50, UiKit.TextBrown, 0);
+        dialog.message.shadowColor = Color.Clear;
+        dialog.message.wrap = true;
+        var no = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(-200, -170), new Vector2(330, 140), UiArt.BlueButton,
+            dialog.BtnNo, UiArt.ButtonSlice, 1.4f);
+        UiKit.TextChild(world, "Txt", no.gameObject, new Vector2(0, 8), new Vector2(270, 80), "", 52, UiKit.Cream, 7, key: "BtnCancel");
+        var yes = UiKit.Button(world, "YesBtn", panel, middle, new Vector2(200, -170), new Vector2(330, 140), UiArt.GreenButton,
+            dialog.BtnYes, UiArt.ButtonSlice, 1.4f);
+        dialog.yesText = UiKit.TextChild(world, "Txt", yes.gameObject, new Vector2(0, 8), new Vector2(270, 80), "", 52, UiKit.Cream, 7, key: "BtnOk");
+        var anime = ui.AddComponent<WindowAnimeManager>();
+        anime.MainUI = ui;
+        anime.WindowUI = panel;
+        WindowKeys.On(ui, back: no, main: yes);
+        ui.SetActive(false);
+        return dialog;
+    }
+}

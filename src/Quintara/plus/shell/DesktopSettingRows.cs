@@ -1,0 +1,121 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Text;
+using Kestrune.Engine.UI;
+using Kestrune.Quintara;
+
+namespace Kestrune.Plus;
+
+/// <summary>
+/// The settings window's rows for the desktop: the effect and music volume sliders beside their switches, the
+/// number notation, the level badges, the frame rate, the save's export and import, and the list of keys.
+/// </summary>
+public sealed class DesktopSettingRows : Component
+{
+    public Slider? soundVolume, musicVolume;
+    public Label? notationValue, frameRateValue;
+    public Image? badgesSwitch;
+    public Sprite? on, off;
+
+    private static DesktopSettings? Settings => DesktopSettings.instance;
+
+    protected override void Start() => Refresh();
+
+    /// <summary>Every control from the settings as they are now.</summary>
+    public void Refresh()
+    {
+        var s = Settings;
+        if (s == null) return;
+        if (soundVolume != null) soundVolume.value = s.soundVolume / 100f;
+        if (musicVolume != null) musicVolume.value = s.musicVolume / 100f;
+        if (notationValue != null) notationValue.text = NotationSample(s.notation);
+        if (frameRateValue != null) frameRateValue.text = s.frameRate > 0 ? s.frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : Loc.Get("TxtMonitorRate");
+        if (badgesSwitch != null) badgesSwitch.sprite = s.levelBadges ? on : off;
+    }
+
+    /// <summary>How each notation writes one and a half million: the choice shows itself.</summary>
+    public static string NotationSample(NumberNotation notation)
+    {
+        var saved = NumberFormat.notation;
+        NumberFormat.notation = notation;
+        try { return TrimNumberText.Trim("1500000"); }
+        finally { NumberFormat.notation = saved; }
+    }
+
+    public void BtnNotation()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        if (Settings is not { } s) return;
+        s.SetNotation((NumberNotation)(((int)s.notation + 1) % 3));
+        Refresh();
+    }
+
+    public void BtnLevelBadges()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        if (Settings is not { } s) return;
+        s.SetLevelBadges(!s.levelBadges);
+        Refresh();
+    }
+
+    public void BtnFrameRate()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        if (Settings is not { } s) return;
+        int i = Array.IndexOf(DesktopSettings.FrameRates, s.frameRate);
+        s.SetFrameRate(DesktopSettings.FrameRates[(i + 1) % DesktopSettings.FrameRates.Length]);
+        Refresh();
+    }
+
+    // ------------------------------------------------------------------ building
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>A row with a 0–100 slider and its number; <paramref name="changed"/> hears every new value.</summary>
+    public Slider VolumeRow(SettingRows rows, string name, string icon, string captionKey, Action<int> changed)
+    {
+        var row = rows.Row(name, icon, captionKey);
+        var bar = UiKit.Element(world, name + "Slider", row, Middle, SettingRows.ControlCentre + new Vector2(-34, 0), new Vector2(230, 56));
+        UiKit.Frame(bar, UiArt.BarFrame, UiArt.BarFrameSlice, 1f, catchesPointer: true);
+        var fillObj = UiKit.Element(world, "Fill", bar, Middle, Vector2.Zero, new Vector2(214, 40));
+        var fill = UiKit.Picture(fillObj, UiArt.BarFillGreen);
+        fill.preserveAspect = false;
+        fill.type = ImageType.FilledHorizontal;
+        var slider = bar.AddComponent<Slider>();
+        slider.fill = fill;
+        slider.interactable = true;
+        var number = UiKit.TextChild(world, "Value", row, SettingRows.ControlCentre + new Vector2(122, 0), new Vector2(76, 60), "100", 40, UiKit.GoldLight, 5,
+            TextAlign.Right);
+        slider.onValueChanged = v =>
+        {
+            int volume = (int)MathF.Round(v * 100);
+            number.text = volume.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            changed(volume);
+        };
+        rows.Mirror(bar);
+        rows.Mirror(number.gameObject);
+        return slider;
+    }
+
+    /// <summary>The rows after the switches: notation, badges, frame rate, the save's files, the keys.</summary>
+    public void Build(SettingRows rows)
+    {
+        rows.Entry("Notation", UiArt.IconCoin, "TxtNotation", BtnNotation, out var notation);
+        notationValue = notation;
+        on = world.resources.LoadSprite(UiArt.ToggleOn);
+        off = world.resources.LoadSprite(UiArt.ToggleOff);
+        badgesSwitch = rows.Switch("LevelBadges", UiArt.Star, "TxtLevelBadges", BtnLevelBadges);
+        rows.Entry("FrameRate", UiArt.IconBoost, "TxtFrameRate", BtnFrameRate, out var rate);
+        frameRateValue = rate;
+        rows.Entry("ExportSave", UiArt.IconShare, "TxtExportSave", () => SaveFiles.instance?.BtnExport());
+        rows.Entry("ImportSave", UiArt.IconOffline, "TxtImportSave", () => SaveFiles.instance?.BtnImport());
+        foreach (var (keys, action) in Hotkeys.List)
+        {
+            var row = rows.Row("Key" + action, UiArt.IconMore, action);
+            var value = UiKit.TextChild(world, "Keys", row, SettingRows.ControlCentre + new Vector2(40, 0), new Vector2(260, 80), keys, 38, UiKit.GoldLight, 5,
+                TextAlign.Right);
+            rows.Mirror(value.gameObject);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Kestrune.Engine;
+using Kestrune.Engine.Storage;
+using Kestrune.Plus;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// Backs the save up every ten minutes of play (the store makes one more when the game quits), and tells the
+/// player, once the loading screen is gone, when a damaged save was replaced by a backup at start.
+/// </summary>
+public sealed class SaveBackups : Component
+{
+    public const double Every = 600;
+
+    /// <summary>The longest the message waits for the loading screen before it is shown anyway.</summary>
+    public const double NoticeWaitsAtMost = 15;
+
+    private SqlitePreferenceStore? Store => world.platform.prefs as SqlitePreferenceStore;
+
+    protected override void Start()
+    {
+        InvokeRepeating(BackUp, Every, Every);
+        if (Store?.RestoredFrom is { } backup) StartCoroutine(TellRestored(backup));
+    }
+
+    public void BackUp()
+    {
+        var store = Store;
+        if (store == null || store.IsFailing) return;
+        store.Flush();
+        store.Backup(DateTime.Now);
+    }
+
+    private System.Collections.IEnumerator TellRestored(StoreBackup backup)
+    {
+        double waited = 0;
+        while (waited < NoticeWaitsAtMost && UIManager.instance != null && UIManager.instance.blockTap)
+        {
+            yield return Wait.Seconds(0.5);
+            waited += 0.5;
+        }
+        var when = backup.Made.ToString("g", world.platform.systemCulture);
+        TipsManager.instance?.ShowMessage(Loc.Get("TipSaveRestored", when), 4f);
+    }
+}
