@@ -91,6 +91,16 @@ public sealed class HouseAdsTests : IDisposable
         SettingManager.instance.UIShow();
         h.Advance(1);
         Assert.True(SettingManager.instance.BtnUmp!.activeSelf);
+        // Scrolled into view as a player would: the list is longer than the window.
+        var list = SettingManager.instance.rows!.list!;
+        var view = list.gameObject.rectTransform;
+        var rt = SettingManager.instance.BtnUmp.rectTransform;
+        bool InView()
+        {
+            var (min, max) = rt.rect;
+            return view.Contains(System.Numerics.Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix));
+        }
+        for (int i = 0; i < 400 && !InView(); i++) list.Scroll(-0.1f);
         h.Click(SettingManager.instance.BtnUmp);
         h.Advance(1);
         Assert.True(Form.showing);
