@@ -75,6 +75,7 @@ public static class GameScene
             MissionScene.BuildReward(world, mainCanvas);
             gift.buttonSlider = mainCanvas.FindDeep("ExtraParcelBtn")?.FindDeep("GiftBar")?.GetComponent<Slider>();
             MergeWindowScene.Build(world, mainCanvas);
+            DailyRewardScene.Build(world, mainCanvas);
             PlayerInfoScene.Build(world, mainCanvas);
             var speedUp = SpeedUpScene.Build(world, mainCanvas);
             board.flyAni.speedUIPos = speedUp.UIObj?.FindDeep("BoostIcon");

@@ -121,6 +121,7 @@ public sealed partial class Autoplay : Component
         TryStoreOverlay,
         TryOfflineEarning,
         TryClaimLevelBonus,
+        TryDailyReward,
         TryMissions,
         TryGift,
         TryTutorial,

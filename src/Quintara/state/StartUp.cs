@@ -24,6 +24,7 @@ public static class StartUp
         Kestrune.Plus.ADManager.instance?.InitAdsSetting();
         MissionManager.instance.InitMission();
         PurchaseManager.instance.InitPurchase();
+        DailyRewardManager.instance.InitDailyReward();
         Report(data, 45);
         data.LoadAllKnives();
         Report(data, 50);
@@ -49,6 +50,7 @@ public static class StartUp
         data.DetermineRubiesSpeedCount();
         Report(data, 100);
         LoadingManager.instance?.AutoHideLoading();
+        DailyRewardManager.instance.UIShow();
     }
 
     private static void Report(GameDataManager data, int percent)

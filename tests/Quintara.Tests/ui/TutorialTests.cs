@@ -139,7 +139,7 @@ public class TutorialTests
     }
 
     [Fact]
-    public void AutoplayLearnsLikeANewPlayer()
+    public void AutoplayLearnsLikeANewPlayerAndClaimsTheNextDaysReward()
     {
         using var h = GameHarness.Start();
         var player = Autoplay.Attach(h.world, 4);
@@ -147,5 +147,14 @@ public class TutorialTests
         Assert.Equal(5, StoredGuide(h));
         Assert.True(player.buys >= 2);
         Assert.True(player.merges >= 1);
+        Assert.False(DailyRewardManager.instance.UIObj!.activeSelf);   // only the next start offers it
+
+        h.Restart(secondsAway: 24 * 3600);
+        h.Frames(1);
+        Assert.True(DailyRewardManager.instance.UIObj.activeSelf);
+        Autoplay.Attach(h.world, 4);
+        h.Advance(1);
+        Assert.False(DailyRewardManager.instance.UIObj.activeSelf);
+        Assert.Equal(1, h.store.GetInt("dailyRewardCount", 0));
     }
 }
