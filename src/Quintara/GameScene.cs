@@ -76,6 +76,8 @@ public static class GameScene
             gift.buttonSlider = mainCanvas.FindDeep("ExtraParcelBtn")?.FindDeep("GiftBar")?.GetComponent<Slider>();
             MergeWindowScene.Build(world, mainCanvas);
             DailyRewardScene.Build(world, mainCanvas);
+            var bonus = BounsScene.Build(world, mainCanvas);
+            board.flyAni.coinBounsUIPos = bonus.CoinsText?.gameObject ?? board.flyAni.coinBounsUIPos;
             PlayerInfoScene.Build(world, mainCanvas);
             var speedUp = SpeedUpScene.Build(world, mainCanvas);
             board.flyAni.speedUIPos = speedUp.UIObj?.FindDeep("BoostIcon");

@@ -118,6 +118,7 @@ public sealed partial class Autoplay : Component
     private Func<bool>[] WindowSteps() =>
     [
         TryAds,
+        TryWatchCelebration,
         TryStoreOverlay,
         TryOfflineEarning,
         TryClaimLevelBonus,
@@ -127,6 +128,7 @@ public sealed partial class Autoplay : Component
         TryTutorial,
         TryBoost,
         TryRatePrompt,
+        TryBonusCoins,
         TryStore,
     ];
 

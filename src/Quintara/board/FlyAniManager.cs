@@ -62,11 +62,11 @@ public sealed class FlyAniManager : Component
         start = PointOf(startPos, start);
         count = aniCount;
         SpawnType = itemType;
-        // Boost icons aim at the boost window's lightning while it is open; coins aim at the bonus-coins
-        // window's counter once that window exists.
+        // Boost icons aim at the boost window's lightning while it is open, coins at the bonus-coins window's
+        // counter while it is open and not closing.
         switch (itemType)
         {
-            case 0: end = PointOf(coinPos, end); break;
+            case 0: end = PointOf(BounsManager.instance is { isCollecting: true } ? coinBounsUIPos : coinPos, end); break;
             case 1: end = PointOf(SpeedUpManager.instance is { IsOpen: true } ? speedUIPos : speedPos, end); break;
             case 2: end = PointOf(gemPos, end); break;
             case 3: end = PointOf(starPos, end); break;

@@ -152,6 +152,7 @@ public sealed class MainManager : Component
         RandomAppsManager.instance?.RandomShowCtrl();
         MainUIManager.instance.RewardBtnAutoShowCount();
         RateUsManger.instance?.RateUIAutoShow();
+        BounsManager.instance?.BounsAutoShow();
         GiftKnivesManager.instance?.AddExp();
         AutoSave();
     }

@@ -115,6 +115,9 @@ public static class MainScreenScene
         ui.MoreGameHolder = more;
 
         var bonus = SideButton(world, sides, "BounsBtn", new Vector2(182, 0), UiArt.IconCoin, "BtnBonus");
+        bonus.onClick = ui.OpenBounsCoinUI;
+        // It shows only now and then: a bounce says so.
+        bonus.gameObject.AddComponent<ZoomAnime>();
         ui.BounsBtn = bonus.gameObject;
 
         var store = SideButton(world, sides, "StoreBtn", new Vector2(322, 0), UiArt.IconStore, "BtnShop", out var storeIcon);

@@ -405,6 +405,9 @@ public sealed class MainUIManager : Component
         MissionManager.instance.UIShow();
     }
 
+    /// <summary>Bound to the bonus button; the window plays the button sound itself.</summary>
+    public void OpenBounsCoinUI() => BounsManager.instance?.UIShow();
+
     /// <summary>Bound to the gift button.</summary>
     public void OpenGiftKnifeUI()
     {

@@ -29,6 +29,7 @@ public sealed class UIManager : Component
         (() => SettingManager.instance?.UIObj, false),
         (() => TransManager.instance?.UIObj, false),
         (() => RateUsManger.instance?.UIObj, false),
+        (() => BounsManager.instance?.UIObj, false),
         (() => GiftKnivesManager.instance?.UIObj, false),
         (() => GetVideoRewardAnime.instance?.UIObj, false),
         (() => MissionManager.instance?.UIObj, false),

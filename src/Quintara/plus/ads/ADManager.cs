@@ -100,6 +100,9 @@ public sealed class ADManager : Component
             case 2:
                 SpeedUpManager.instance?.FreeSpeedUp();
                 break;
+            case 3:
+                BounsManager.instance?.DoubleValue();
+                break;
             case 4:
                 GiftKnivesManager.instance?.AddAllExp();
                 break;

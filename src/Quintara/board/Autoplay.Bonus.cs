@@ -1,0 +1,14 @@
+namespace Kestrune.Quintara;
+
+public sealed partial class Autoplay
+{
+    /// <summary>Opens the bonus coins when their button shows and collects them.</summary>
+    private bool TryBonusCoins()
+    {
+        var bonus = BounsManager.instance;
+        if (bonus == null) return false;
+        if (bonus.isCollecting) return TryClick(FindButton(bonus.UIObj, "CollectBtn"));
+        if (UIManager.instance?.blockTap == true) return false;
+        return TryClick(FindButton(MainUIManager.instance?.BounsBtn, "BounsBtn"));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Kestrune.Engine;
+using Kestrune.Engine.UI;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// The bonus coins window: the ribbon title, a heap of coins over turning rays with the sum under it, the hint
+/// to double, the video and ruby doubling buttons side by side and the collect button; the close button
+/// collects too.
+/// </summary>
+public static class BounsScene
+{
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
+    public static BounsManager Build(World world, GameObject parent)
+    {
+        var holder = UiKit.Stretched(world, "BounsCoins", parent);
+        var bonus = holder.AddComponent<BounsManager>();
+        var ui = UiKit.Stretched(world, "BounsWindow", holder);
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        bonus.UIObj = ui;
+
+        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 20), new Vector2(900, 1200));
+        var anime = ui.AddComponent<WindowAnimeManager>();
+        anime.MainUI = ui;
+        anime.WindowUI = content;
+
+        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -40), new Vector2(900, 1100));
+        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
+        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 520), new Vector2(720, 180));
+        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(500, 96), "", 64, UiKit.Cream, 8, key: "TitleBonus");
+        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(390, 440), new Vector2(110, 110), UiArt.RoundButton,
+            bonus.UIHide, shadow: false);
+        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
+
+        var stage = UiKit.Element(world, "Stage", content, Middle, new Vector2(0, 190), new Vector2(720, 440));
+        UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
+        stage.AddComponent<Mask>();
+        var rays = UiKit.Element(world, "Rays", stage, Middle, Vector2.Zero, new Vector2(900, 900));
+        UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.45f);
+        rays.AddComponent<LightAnime>();
+        var glow = UiKit.Element(world, "Glow", stage, Middle, new Vector2(0, 40), new Vector2(420, 420));
+        UiKit.Picture(glow, UiArt.Glow).color = UiKit.GoldLight.WithAlpha(0.8f);
+        // A small heap: three coins leaning on one another.
+        var heap = UiKit.Element(world, "CoinIcon", stage, Middle, new Vector2(0, 50), new Vector2(260, 220));
+        UiKit.Icon(world, "Left", heap, UiArt.IconCoin, new Vector2(-80, -30), 150).transform.localEulerZ = 12;
+        UiKit.Icon(world, "Right", heap, UiArt.IconCoin, new Vector2(80, -30), 150).transform.localEulerZ = -12;
+        UiKit.Icon(world, "Top", heap, UiArt.IconCoin, new Vector2(0, 20), 180);
+        bonus.CoinsText = UiKit.TextChild(world, "CoinsText", stage, new Vector2(0, -140), new Vector2(620, 110), "0", 96, UiKit.GoldLight, 9);
+        bonus.CoinsText.gameObject.AddComponent<TrimNumberText>();
+
+        var detail = UiKit.TextChild(world, "Detail", content, new Vector2(0, -90), new Vector2(760, 110), "", 42, UiKit.TextBrown, 0,
+            key: "TxtBonusDetail");
+        detail.shadowColor = Color.Clear;
+        detail.wrap = true;
+
+        var video = UiKit.Button(world, "BtnAds", content, Middle, new Vector2(-200, -250), new Vector2(360, 140), UiArt.BlueButton,
+            bonus.AdsDoubleBtn, UiArt.ButtonSlice, 1.4f);
+        UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-118, 8), 76);
+        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(44, 8), new Vector2(210, 80), "", 54, UiKit.Cream, 7, key: "BtnDouble");
+        bonus.BtnAds = video.gameObject;
+
+        var rubies = UiKit.Button(world, "BtnCost", content, Middle, new Vector2(200, -250), new Vector2(360, 140), UiArt.PurpleButton,
+            bonus.RubyDoubleBtn, UiArt.ButtonSlice, 1.4f);
+        UiKit.TextChild(world, "Txt", rubies.gameObject, new Vector2(-100, 8), new Vector2(110, 76), "x2", 56, UiKit.Cream, 7);
+        UiKit.Icon(world, "RubyIcon", rubies.gameObject, UiArt.IconRuby, new Vector2(10, 8), 76);
+        bonus.RubyCostText = UiKit.TextChild(world, "Price", rubies.gameObject, new Vector2(100, 8), new Vector2(110, 76), "2", 56, UiKit.Cream, 7);
+        bonus.BtnCost = rubies.gameObject;
+        bonus.rubyBtn = rubies.gameObject;
+
+        var collect = UiKit.Button(world, "CollectBtn", content, Middle, new Vector2(0, -420), new Vector2(420, 150), UiArt.GreenButton,
+            bonus.UIHide, UiArt.ButtonSlice, 1.5f);
+        UiKit.TextChild(world, "Txt", collect.gameObject, new Vector2(0, 8), new Vector2(330, 86), "", 62, UiKit.Cream, 7, key: "BtnReceive");
+        collect.gameObject.AddComponent<ZoomAnime>();
+
+        WindowKeys.On(ui, back: close, main: collect);
+        ui.SetActive(false);
+        return bonus;
+    }
+}
