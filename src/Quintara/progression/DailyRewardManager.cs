@@ -167,10 +167,6 @@ public sealed class DailyRewardManager : Component
         Data.SaveDailyReward();
     }
 
-    /// <summary>Adds boost seconds.</summary>
-    public void GrantBoost(int seconds)
-    {
-        // The boost service grants these once it is part of the game.
-        _ = seconds;
-    }
+    /// <summary>Extends the boost, or starts it, by <paramref name="seconds"/>.</summary>
+    public void GrantBoost(int seconds) => SpeedUpManager.instance?.AddSpeedUp(seconds);
 }
