@@ -44,10 +44,17 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public readonly bool loadingScreen;
 
+    /// <summary>
+    /// False (the default): the daily reward is not offered at start, so a returning player's board is free
+    /// at once; daily reward tests ask for it.
+    /// </summary>
+    public readonly bool dailyReward;
+
     private GameHarness(MemoryPreferenceStore store, DateTime localNow, int width, int height, CultureInfo culture, Action<World>? beforeBuild,
-        bool loadingScreen)
+        bool loadingScreen, bool dailyReward)
     {
         this.loadingScreen = loadingScreen;
+        this.dailyReward = dailyReward;
         this.store = store;
         wallBase = localNow;
         systemCulture = culture;
@@ -61,12 +68,13 @@ public sealed class GameHarness : IDisposable
     /// <paramref name="localNow"/> is the device's local time at start (default: a fixed date, so runs repeat).
     /// </summary>
     public static GameHarness Start(Action<MemoryPreferenceStore>? seed = null, DateTime? localNow = null,
-        int width = 1080, int height = 1920, string systemCulture = "en-US", Action<World>? beforeBuild = null, bool loadingScreen = false)
+        int width = 1080, int height = 1920, string systemCulture = "en-US", Action<World>? beforeBuild = null, bool loadingScreen = false,
+        bool dailyReward = false)
     {
         var store = new MemoryPreferenceStore();
         seed?.Invoke(store);
         return new GameHarness(store, localNow ?? new DateTime(2026, 12, 18, 10, 0, 0), width, height,
-            CultureInfo.GetCultureInfo(systemCulture), beforeBuild, loadingScreen);
+            CultureInfo.GetCultureInfo(systemCulture), beforeBuild, loadingScreen, dailyReward);
     }
 
     private void Boot()
@@ -94,6 +102,7 @@ public sealed class GameHarness : IDisposable
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
         if (!loadingScreen) Kestrune.Plus.LoadingManager.instance?.UIHide();
+        if (!dailyReward) DailyRewardManager.instance.offerAtStart = false;
         // Shares from tests land in a scratch folder, never in the real pictures folder.
         var scratchHome = Path.Combine(w.platform.dataDirectory, "home");
         Kestrune.Plus.ShareSheet.instance.homeDirectory = scratchHome;

@@ -33,6 +33,9 @@ public sealed class DailyRewardManager : Component
     public int lastDay, lastMonth;
     public int currDay, currMonth;
 
+    /// <summary>Whether start-up offers the window (tools and tests that play a board switch it off).</summary>
+    public bool offerAtStart = true;
+
     /// <summary>The cells of one streak; from then on the repeating cell pays.</summary>
     public const int StreakCells = 7;
 
@@ -89,7 +92,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>Opens the window at the end of start-up, once the tutorial is over, when today can be claimed.</summary>
     public void UIShow()
     {
-        if (Data.guide != 5) return;
+        if (Data.guide != 5 || !offerAtStart) return;
         int before = Data.dailyRewardCount;
         bool can = CanRewardDay();
         // The window shows the streak the claim will use.

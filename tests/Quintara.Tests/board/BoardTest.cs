@@ -20,8 +20,6 @@ internal static class BoardTest
             s.Seed("matCount", n);
             s.Seed("knivesString", knives);
             s.Seed("parcelString", parcels ?? string.Join(",", Enumerable.Repeat("0", n)));
-            // Today's daily reward is already claimed: its window would cover a board past the tutorial.
-            s.Seed("dailyRewardTime", "12_18");
             more?.Invoke(s);
         });
         h.Frames(1);

@@ -18,7 +18,7 @@ public class DailyRewardTests
             s.Seed("dailyRewardTime", lastClaim);
             s.Seed("dailyRewardCount", streak);
             more?.Invoke(s);
-        }, localNow: today.AddHours(9));
+        }, localNow: today.AddHours(9), dailyReward: true);
         h.Frames(1);
         return h;
     }

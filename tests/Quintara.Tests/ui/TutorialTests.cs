@@ -16,7 +16,7 @@ public class TutorialTests
     [Fact]
     public void ANewPlayerIsShownBuyingTwiceThenMerging()
     {
-        using var h = GameHarness.Start();
+        using var h = GameHarness.Start(dailyReward: true);
         h.Frames(1);
         Assert.False(BuyHint.activeSelf);
         h.Advance(0.6);
@@ -141,7 +141,7 @@ public class TutorialTests
     [Fact]
     public void AutoplayLearnsLikeANewPlayerAndClaimsTheNextDaysReward()
     {
-        using var h = GameHarness.Start();
+        using var h = GameHarness.Start(dailyReward: true);
         var player = Autoplay.Attach(h.world, 4);
         h.Advance(8);
         Assert.Equal(5, StoredGuide(h));
