@@ -134,6 +134,8 @@ public sealed class TestStoreSheet : Component
         sheet.cancelBtn = SheetButton(world, panel, "CancelBtn", new Vector2(-245, -200), Color.FromHex("#F1F3F4"), Accent, "BtnCancel", sheet.BtnCancel);
         sheet.buyBtn = SheetButton(world, panel, "BuyBtn", new Vector2(245, -200), Accent, Color.White, "BtnPurchase", sheet.BtnBuy);
 
+        // Esc cancels and Enter buys, as on the sheet's own buttons; while it processes neither is there.
+        WindowKeys.On(root, sheet.cancelBtn.GetComponent<Button>(), sheet.buyBtn.GetComponent<Button>());
         root.SetActive(false);
         return sheet;
     }

@@ -37,8 +37,11 @@ public class DesktopTestStoreTests : IDisposable
         Assert.Equal("$9.99", sheet.priceTxt!.text);
         Assert.Equal("This is a test store. No payment is taken.", sheet.noticeTxt!.text);
 
-        h.Click(sheet.cancelBtn!);
+        // Esc answers the sheet, not the shop under it.
+        Hotkeys.instance.OnKey(Kestrune.Engine.Input.Key.Escape, false);
+        h.Frames(1);
         Assert.False(sheet.isOpen);
+        Assert.True(PurchaseManager.instance.UIObj!.activeSelf);
         h.Advance(3);
         Assert.Equal(before, GameDataManager.instance.rubies);
 

@@ -182,6 +182,8 @@ public static class PurchaseScene
     private static GameObject Stage(World world, GameObject parent, out GameObject light)
     {
         var ui = UiKit.Stretched(world, "UI", parent);
+        // A celebration closes by itself; Esc meanwhile must not close the window under it.
+        WindowKeys.On(ui, null, null);
         UiKit.Flat(ui, Color.Black.WithAlpha(0.9f), catchesPointer: true);
         var rays = UiKit.Element(world, "Light", ui, Middle, new Vector2(0, 120), new Vector2(1100, 1100));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
@@ -286,6 +288,8 @@ public static class PurchaseScene
         UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 6), new Vector2(260, 80), "", 52, UiKit.Cream, 6, key: "BtnClose");
         tips.BtnClose = close.gameObject;
 
+        // The overlay covers the shop: Esc closes its failure message and nothing while it connects.
+        WindowKeys.On(ui, close, close);
         failed.SetActive(false);
         close.gameObject.SetActive(false);
         ui.SetActive(false);
