@@ -40,6 +40,7 @@ public sealed class PlayerInfo : Component
         var anime = UIObj?.GetComponent<WindowAnimeManager>();
         if (anime != null) anime.HideWindowAnime();
         else UIObj?.SetActive(false);
+        Kestrune.Plus.ADManager.instance?.ShowIAD();
     }
 
     /// <summary>Fills the window from the saved state.</summary>

@@ -46,6 +46,30 @@ public class AdPolicyTests
     }
 
     [Fact]
+    public void AFirstRubyPurchaseMakesInterstitialsRarerAtOnce()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(2);
+        Assert.Equal(4, ADManager.instance.needTime);
+        PurchaseManager.instance.IAP();
+        Assert.Equal(8, ADManager.instance.needTime);
+    }
+
+    [Fact]
+    public void ClosingTheStoreOrThePlayerInfoIsAnOpportunity()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(2);
+        var ads = ADManager.instance;
+        ads.countTime = 0;
+        KnivesStoreManager.instance.UIHide();
+        Assert.InRange(ads.countTime, 1, 8);
+        ads.countTime = 0;
+        PlayerInfo.instance.UIHide();
+        Assert.InRange(ads.countTime, 1, 8);
+    }
+
+    [Fact]
     public void AnOpportunityWithNoAdLoadedRestartsTheCounterAndAsksForOne()
     {
         using var h = GameHarness.Start();
