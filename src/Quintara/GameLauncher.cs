@@ -19,6 +19,40 @@ public static class GameLauncher
 
     public static int Run(string[] args)
     {
+        try
+        {
+            return RunGame(args);
+        }
+        // Logged from the filter, before anything unwinds: the log file is still open then.
+        catch (Exception e) when (LogUnhandled(e))
+        {
+            throw;
+        }
+    }
+
+    private static object? lastLogged;
+
+    /// <summary>Writes an exception that ends the game, with its stack, to the log. Always false, for use as a filter.</summary>
+    internal static bool LogUnhandled(object exception)
+    {
+        if (ReferenceEquals(exception, lastLogged)) return false;
+        lastLogged = exception;
+        Log.Error($"the game stopped on an unhandled error: {exception}");
+        return false;
+    }
+
+    private static bool crashLogInstalled;
+
+    private static void InstallCrashLog()
+    {
+        if (crashLogInstalled) return;
+        crashLogInstalled = true;
+        // Exceptions on other threads never pass through Run.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => LogUnhandled(e.ExceptionObject);
+    }
+
+    private static int RunGame(string[] args)
+    {
         var options = GameOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -71,7 +105,9 @@ public static class GameLauncher
         // (a game may be running on the same folder).
         if (options.ExportSave != null || options.ImportSave != null) return TransferSave(options, dataDir);
         if (options.RestoreBackup) return RestoreBackup(options.RestoreBackupNumber, dataDir);
-        AddLogFile(dataDir);
+        Log.DebugToSinks = options.DebugLog;
+        InstallCrashLog();
+        using var logFile = LogFile.Open(dataDir);
 
         if (options.Headless) return RunHeadless(options, OpenStore(dataDir), dataDir);
         // An import chosen in the settings is applied between two runs: the first quits with its own save, then
@@ -127,8 +163,12 @@ public static class GameLauncher
     private static int TransferSave(GameOptions options, string dataDir)
     {
         Log.InfoToSinks = false; // the outcome is printed once below; warnings and errors still show
-        using var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
-        return TransferSave(options, store);
+        try
+        {
+            using var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
+            return TransferSave(options, store);
+        }
+        finally { Log.InfoToSinks = true; }
     }
 
     /// <summary>Runs an export or import on an open store; the exit code of the command.</summary>
@@ -213,17 +253,57 @@ public static class GameLauncher
         return 0;
     }
 
-    private static void AddLogFile(string dataDir)
+    /// <summary>
+    /// The log file of a run, <c>quintara.log</c> in the data folder. The previous run's log is kept beside it as
+    /// <c>quintara.previous.log</c>, so the log of a session that crashed survives the relaunch.
+    /// </summary>
+    internal sealed class LogFile : IDisposable
     {
-        try
+        public const string FileName = "quintara.log", PreviousFileName = "quintara.previous.log";
+
+        private readonly StreamWriter writer;
+        private readonly Action<string> sink;
+
+        private LogFile(StreamWriter writer)
         {
-            var path = Path.Combine(dataDir, "quintara.log");
-            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
-            Log.AddSink(line => writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"));
+            this.writer = writer;
+            sink = line => writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            Log.AddSink(sink);
         }
-        catch (Exception e)
+
+        public static LogFile? Open(string dataDir)
         {
-            Log.Warn($"no log file in {dataDir}: {e.Message}");
+            var path = Path.Combine(dataDir, FileName);
+            try
+            {
+                if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, PreviousFileName), overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"the previous log {path} could not be kept: {e.Message}");
+            }
+            try
+            {
+                return new LogFile(new StreamWriter(path, append: false) { AutoFlush = true });
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warn($"no log file in {dataDir}: {e.Message}");
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            Log.RemoveSink(sink);
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last lines could not reach a full disk; nothing else is lost.
+            }
         }
     }
 }

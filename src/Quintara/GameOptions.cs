@@ -16,6 +16,7 @@ public sealed class GameOptions
     public double? AutoplaySpeed;
     public string? ExportSave, ImportSave;
     public bool Help;
+    public bool DebugLog;
 
     /// <summary>--restore-backup [N]: list the save's backups (no N) or put backup N (1 = newest) in place of the save.</summary>
     public bool RestoreBackup;
@@ -53,6 +54,7 @@ public sealed class GameOptions
           --restore-backup [N]  list the save's backups, or put backup N (1 = newest) in place of the save, then exit
           --install-desktop-entry  add the game to the desktop's menu (a .desktop file and the icon), then exit
           --version             the game's version
+          --debug-log           also write the developer's debug lines to the log
           --help                this text
         """;
 
@@ -73,6 +75,7 @@ public sealed class GameOptions
             {
                 case "--help" or "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--debug-log": o.DebugLog = true; break;
                 case "--data-dir":
                     o.DataDir = Next();
                     if (o.DataDir == null) { error = "--data-dir needs a folder"; return null; }
@@ -102,8 +105,9 @@ public sealed class GameOptions
                 {
                     var v = Next();
                     double speed = 4;
-                    if (v != null && (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out speed) || speed <= 0 || speed > 1000))
-                    { error = $"--autoplay speed must be a number above 0 (got '{v}')"; return null; }
+                    // NaN passes every "<=" test, so the range is written the way NaN fails.
+                    if (v != null && (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out speed) || !(speed > 0 && speed <= 1000)))
+                    { error = $"--autoplay speed must be a number above 0 and at most 1000 (got '{v}')"; return null; }
                     o.AutoplaySpeed = speed;
                     break;
                 }

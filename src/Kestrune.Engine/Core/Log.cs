@@ -17,6 +17,12 @@ public static class Log
     /// <summary>When false, info lines reach captures only; warnings and errors still reach the sinks.</summary>
     public static bool InfoToSinks { get; set; } = true;
 
+    /// <summary>When true, debug lines reach the sinks too; off by default, captures always see them.</summary>
+    public static bool DebugToSinks { get; set; }
+
+    /// <summary>Detail only a developer chasing a problem wants (start-up measurements and the like).</summary>
+    public static void Debug(string message) => Write("debug", message);
+
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);
@@ -57,7 +63,7 @@ public static class Log
     private static void Write(string level, string message)
     {
         CurrentCapture.Value?.Add(level, message);
-        if (!WriteToSinks || (!InfoToSinks && level == "info")) return;
+        if (!WriteToSinks || (!InfoToSinks && level == "info") || (!DebugToSinks && level == "debug")) return;
         string line = $"[{level}] {message}";
         lock (Gate)
         {

@@ -108,7 +108,7 @@ public sealed class CushionsManager : Component
         float size = colsNum <= 4 ? initialSize : colsNum <= 9 ? sizeThreshold1 : colsNum <= 12 ? sizeThreshold2 : sizeThreshold3;
         if (mainCamera != null) mainCamera.orthographicSize = size;
         var inv = CultureInfo.InvariantCulture;
-        Log.Info("initialSize-" + initialSize.ToString(inv) + " sizeThreshold1-" + sizeThreshold1.ToString(inv) +
+        Log.Debug("initialSize-" + initialSize.ToString(inv) + " sizeThreshold1-" + sizeThreshold1.ToString(inv) +
                  " sizeThreshold2-" + sizeThreshold2.ToString(inv) + " sizeThreshold3-" + sizeThreshold3.ToString(inv));
     }
 
@@ -186,14 +186,14 @@ public sealed class CushionsManager : Component
     /// <summary>A boost started: sparkles on every knife.</summary>
     public void ShowSpeedUpEffect()
     {
-        Log.Info("ShowSpeedUpEffect");
+        Log.Debug("ShowSpeedUpEffect");
         foreach (var c in cushionsList) c.GetKnife()?.PlayPS();
     }
 
     /// <summary>The boost ended: sparkles off.</summary>
     public void HideSpeedUpEffect()
     {
-        Log.Info("HideSpeedUpEffect");
+        Log.Debug("HideSpeedUpEffect");
         foreach (var c in cushionsList) c.GetKnife()?.StopPS();
     }
 }

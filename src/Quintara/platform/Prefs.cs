@@ -12,7 +12,25 @@ public static class Prefs
     private static PreferenceStore? store;
 
     /// <summary>Called by the scene builder with the world's store.</summary>
-    public static void Use(PreferenceStore? preferenceStore) => store = preferenceStore;
+    public static void Use(PreferenceStore? preferenceStore)
+    {
+        store = preferenceStore;
+        writesStopped = false;
+    }
+
+    private static bool writesStopped;
+
+    /// <summary>
+    /// From now on this run writes nothing to the store: the saved game could not be put back whole, and any
+    /// write would mix this run's partial state into the player's save.
+    /// </summary>
+    public static void StopWrites() => writesStopped = true;
+
+    private static bool Writable(string key)
+    {
+        if (store == null) { Log.Warn($"'{key}' not saved: no store is open"); return false; }
+        return !writesStopped;
+    }
 
     public static PreferenceStore Store => store ?? throw new InvalidOperationException("no preference store is open");
 
@@ -55,16 +73,17 @@ public static class Prefs
 
     public static void SetInt(string key, int value)
     {
-        if (store == null) { Log.Warn($"'{key}' not saved: no store is open"); return; }
-        store.SetInt(key, value);
+        if (Writable(key)) store!.SetInt(key, value);
     }
 
     public static void SetString(string key, string value)
     {
-        if (store == null) { Log.Warn($"'{key}' not saved: no store is open"); return; }
-        store.SetString(key, value);
+        if (Writable(key)) store!.SetString(key, value);
     }
 
-    public static void DeleteKey(string key) => store?.DeleteKey(key);
+    public static void DeleteKey(string key)
+    {
+        if (store != null && !writesStopped) store.DeleteKey(key);
+    }
     public static void Save() => store?.Flush();
 }

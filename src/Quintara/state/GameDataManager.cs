@@ -248,7 +248,7 @@ public sealed class GameDataManager : Component
     }
 
     // Set once the saved board stands again; the full save waits for it.
-    private bool restored;
+    private bool restored, saveSkipTold;
 
     /// <summary>Creates the cushions and puts the saved knives and parcels back.</summary>
     public void LoadAllKnives()
@@ -269,7 +269,11 @@ public sealed class GameDataManager : Component
         }
         // A board that could not be built whole would save as a smaller one and lose what stood on the rest.
         restored = cushions.Count == knivesList.Count;
-        if (!restored) Log.Error($"the board has {cushions.Count} of its {knivesList.Count} cushions; the saved board is kept and nothing is saved this run");
+        if (!restored)
+        {
+            Log.Error($"the board has {cushions.Count} of its {knivesList.Count} cushions; the saved board is kept and nothing is saved this run");
+            Prefs.StopWrites();
+        }
         // With the knife table cut short, the lists were fitted to the rows that were read: saving them would
         // lower the player's knives and drop their prices for good because of a broken data file.
         var config = ConfigManager.instance;
@@ -277,6 +281,8 @@ public sealed class GameDataManager : Component
         {
             restored = false;
             Log.Error($"the knife table {config.KnifeDataSource} was not read completely; the saved knives and prices are kept and nothing is saved this run");
+            // Single keys too: a ruby spent with its knife left unsaved would be lost for good.
+            Prefs.StopWrites();
         }
     }
 
@@ -291,7 +297,9 @@ public sealed class GameDataManager : Component
     {
         if (!restored)
         {
-            Log.Warn("full save skipped: the saved game was not fully loaded in this run, so the store keeps what it had");
+            // Said once: the autosave asks on every payout.
+            if (!saveSkipTold) Log.Warn("full save skipped: the saved game was not fully loaded in this run, so the store keeps what it had");
+            saveSkipTold = true;
             return;
         }
         SaveCoinsPriceData();

@@ -286,6 +286,32 @@ public class SavedStateTests
         Assert.All(Data.rubiesPriceList.Take(50), price => Assert.Equal(7, price));
     }
 
+    [Fact]
+    public void WithFullSavesOffNothingIsWrittenAndTheSkipIsSaidOnce()
+    {
+        using var log = Log.Capture();
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("knivesString", "1,1,1,0");
+            s.Seed("rubies", 50);
+        });
+        var config = ConfigManager.instance;
+        config.KnifeDataText = string.Join('\n', config.KnifeDataText!.Split('\n').Take(12)) + "\n7\tseven\n";
+        config.InitAxeData();
+        h.Frames(1);
+
+        MainManager.instance.CheckAndSpawnAKnife(9, false, System.Numerics.Vector3.Zero);
+        Assert.True(Data.rubies < 50);
+        Data.AddMat();
+        h.Advance(60);
+        h.Restart();
+
+        Assert.Equal(50, h.store.GetInt("rubies", 0));
+        Assert.False(h.store.HasKey("matCount"));
+        Assert.Equal("1,1,1,0", h.store.GetString("knivesString", ""));
+        Assert.Single(log.Lines, l => l.Contains("full save skipped", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(9, 7)]
     [InlineData(-3, 0)]

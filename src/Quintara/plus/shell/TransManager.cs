@@ -38,7 +38,7 @@ public sealed class TransManager : Component
         BtnTamil?.SetActive(true);
         BtnThai?.SetActive(true);
         string saved = Prefs.GetString("userlanguage", "null");
-        Log.Info("userlanguage" + saved);
+        Log.Debug("userlanguage" + saved);
         if (saved != "null")
         {
             Changelanguage(saved);
@@ -56,7 +56,7 @@ public sealed class TransManager : Component
         // A listed language without a complete translation is refused by the service; keep the old choice then.
         if (!loc.SetLanguage(name)) return;
         Prefs.SetString("userlanguage", name);
-        Log.Info("changelanguage" + name);
+        Log.Debug("changelanguage" + name);
         MarkCurrent();
     }
 
