@@ -91,10 +91,12 @@ public static class GameLauncher
         if (held)
         {
             // An export only reads, which is safe beside a running game; an import would be mixed into its save.
-            if (options.ExportSave == null)
+            // So does the list of backups; putting one in place would be written over by the running game.
+            bool onlyReads = options.ExportSave != null || options.RestoreBackup && options.RestoreBackupNumber == null;
+            if (!onlyReads)
             {
-                Console.Error.WriteLine(options.ImportSave != null
-                    ? $"error: the game is running on {dataDir}; close it before importing a save"
+                Console.Error.WriteLine(options.ImportSave != null ? $"error: the game is running on {dataDir}; close it before importing a save"
+                    : options.RestoreBackup ? $"error: the game is running on {dataDir}; close it before restoring a backup"
                     : $"error: the game is already running on {dataDir}");
                 return 1;
             }

@@ -59,8 +59,9 @@ public static class DesktopEntry
     public static string LaunchCommand()
     {
         var process = Environment.ProcessPath ?? "Quintara";
-        var dll = typeof(DesktopEntry).Assembly.Location;
-        bool viaDotnet = Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase) && dll.Length > 0;
+        // The assembly's own location is empty in a single-file build; run through dotnet it sits in the base folder.
+        var dll = Path.Combine(AppContext.BaseDirectory, typeof(DesktopEntry).Assembly.GetName().Name + ".dll");
+        bool viaDotnet = Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase) && File.Exists(dll);
         return viaDotnet ? $"{Quote(process)} {Quote(dll)}" : Quote(process);
     }
 

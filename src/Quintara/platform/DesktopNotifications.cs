@@ -139,9 +139,10 @@ public sealed class SystemdTimers
     {
         var exe = Environment.ProcessPath;
         if (exe == null) return null;
-        var assembly = typeof(SystemdTimers).Assembly.Location;
+        // The assembly's own location is empty in a single-file build; run through dotnet it sits in the base folder.
+        var assembly = Path.Combine(AppContext.BaseDirectory, typeof(SystemdTimers).Assembly.GetName().Name + ".dll");
         bool viaRuntime = Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        if (viaRuntime) return string.IsNullOrEmpty(assembly) ? null : [exe, assembly];
+        if (viaRuntime) return File.Exists(assembly) ? [exe, assembly] : null;
         return [exe];
     }
 

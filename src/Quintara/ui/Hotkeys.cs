@@ -86,26 +86,44 @@ public sealed class Hotkeys : Component
     {
         var found = new List<(int order, int index, OpenWindow window)>();
         int index = 0;
+        popupRoots.Clear();
+        if (UIManager.instance != null) popupRoots.UnionWith(UIManager.instance.OpenRoots());
         foreach (var root in world.Roots) Collect(root, 0, ref index, found);
         found.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
         return found.ConvertAll(f => f.window);
     }
 
-    private static void Collect(GameObject go, int order, ref int index, List<(int, int, OpenWindow)> found)
+    private readonly HashSet<GameObject> popupRoots = [];
+
+    private void Collect(GameObject go, int order, ref int index, List<(int, int, OpenWindow)> found)
     {
         if (!go.activeInHierarchy) return;
         index++;
         if (go.GetComponent<Canvas>() is { } canvas) order = canvas.sortingOrder;
         var anime = go.GetComponent<WindowAnimeManager>();
         var keys = go.GetComponent<WindowKeys>();
-        if (keys != null || anime?.MainUI == go)
+        if (keys != null || anime?.MainUI == go || popupRoots.Contains(go))
         {
-            anime ??= go.GetComponent<WindowAnimeManager>();
             bool leaving = anime != null && anime.IsInvoking(anime.HideMainUI);
-            var back = keys != null ? keys.back : go.FindDeep("CloseBtn")?.GetComponent<Button>();
-            found.Add((order, index, new OpenWindow(go, back, keys?.main, leaving)));
+            // Unmarked windows by the names their buttons go by: a close button, else the claim that closes it.
+            var claim = keys == null ? ShownButton(go, "ClaimBtn") : null;
+            var back = keys != null ? keys.back : ShownButton(go, "CloseBtn") ?? claim;
+            var main = keys != null ? keys.main : claim;
+            found.Add((order, index, new OpenWindow(go, back, main, leaving)));
         }
         foreach (var child in go.Children) Collect(child, order, ref index, found);
+    }
+
+    /// <summary>The first shown button of that name under <paramref name="root"/>.</summary>
+    private static Button? ShownButton(GameObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (!child.activeInHierarchy) continue;
+            if (child.name == name && child.GetComponent<Button>() is { } b) return b;
+            if (ShownButton(child, name) is { } deeper) return deeper;
+        }
+        return null;
     }
 
     /// <summary>Presses a window's button as a click would, if it is there to be pressed.</summary>

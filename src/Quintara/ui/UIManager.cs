@@ -53,6 +53,13 @@ public sealed class UIManager : Component
     /// <summary>The same test without the level-up bonus window; the level-up bonus queue waits on it.</summary>
     public bool blockPopup => AnyOpen(withLevelBonus: false);
 
+    /// <summary>The roots of the popup windows open now (the keyboard looks for their buttons).</summary>
+    public IEnumerable<GameObject> OpenRoots()
+    {
+        foreach (var (root, _) in Popups)
+            if (root() is { activeSelf: true } open) yield return open;
+    }
+
     private static bool AnyOpen(bool withLevelBonus)
     {
         foreach (var (root, levelBonus) in Popups)

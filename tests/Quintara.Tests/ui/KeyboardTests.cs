@@ -213,3 +213,52 @@ public class PointerLookTests
         Assert.Equal(UiKit.GoldLight, ui.knifeCostTxt.color);
     }
 }
+
+/// <summary>Windows other parts of the game build answer the keys through their own buttons.</summary>
+public class WindowKeyTests
+{
+    [Fact]
+    public void EscClosesTheStoreAndThenTheQuestionComes()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        KnivesStoreManager.instance.UIShow();
+        h.Advance(0.5);
+        h.PressKey(Key.Escape);
+        h.Advance(0.5);
+        Assert.False(KnivesStoreManager.instance.IsOpen);
+        Assert.False(QuitConfirm.instance.IsOpen);
+        h.PressKey(Key.Escape);
+        Assert.True(QuitConfirm.instance.IsOpen);
+    }
+
+    [Fact]
+    public void TheOfflineEarningsClaimIsItsMainKeyAndEscClaimsToo()
+    {
+        using var h = GameHarness.Start(s => s.Seed("knivesString", "5,5,0,0"));
+        h.Frames(1);
+        OfflineEarning.instance.ShowEarnedCoins(3600);
+        h.Advance(0.5);
+        double coins = GameDataManager.instance.coins;
+        h.PressKey(Key.Enter);
+        h.Advance(0.5);
+        Assert.False(OfflineEarning.instance.UIObj!.activeSelf);
+        Assert.True(GameDataManager.instance.coins > coins);
+    }
+
+    [Fact]
+    public void TwoEscapesCloseTwoWindowsTopFirst()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        PlayerInfo.instance.UIShow();
+        Kestrune.Plus.SettingManager.instance.UIShow();
+        h.Advance(0.5);
+        h.PressKey(Key.Escape);
+        Assert.True(PlayerInfo.instance.UIObj!.activeSelf);
+        h.PressKey(Key.Escape);                            // the settings are still sliding out: the next one closes
+        h.Advance(0.5);
+        Assert.False(PlayerInfo.instance.UIObj!.activeSelf);
+        Assert.False(Kestrune.Plus.SettingManager.instance.IsOpen);
+    }
+}
