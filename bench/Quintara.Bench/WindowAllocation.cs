@@ -57,6 +57,7 @@ internal static class WindowAllocation
                 classes[c].frames++;
                 classes[c].bytes += bytes;
                 classes[c].max = Math.Max(classes[c].max, bytes);
+                if (c == 2 && bytes > 0 && args.Contains("--trace")) Console.WriteLine($"    {world.time.time:F2}s: {bytes} B");
             }
             Console.WriteLine(string.Create(inv, $"window allocation over {minutes} minutes of a full 16-cushion board (texts rasterised, SQLite store):"));
             foreach (var (name, frames, bytes, max) in classes)

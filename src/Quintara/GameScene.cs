@@ -89,7 +89,7 @@ public static class GameScene
             OfflineEarningScene.Build(world, mainCanvas);
             LevelUpBonusScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
-            SettingScene.Build(world, mainCanvas);
+            MultisamplingRow.Add(SettingScene.Build(world, mainCanvas).rows!);
             TransScene.Build(world, mainCanvas, trans);
             RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
             PromoScene.Build(world, mainCanvas);

@@ -121,4 +121,4 @@ else
 fi
 
 [[ -f "$out/OFL.txt" ]] || cp "$root/src/Quintara/data/fonts/OFL.txt" "$out/OFL.txt"
-du -ch "$out"/*.ttf "$out"/*.otf "$out"/*.ttc 2>/dev/null | sort -k2
+du -ch "$out"/*.ttf "$out"/*.otf "$out"/*.ttc 2>/dev/null | sort -k2 || true  # no .ttc once the CJK faces are cut
