@@ -15,9 +15,6 @@ public sealed class IAPButton : Component
     public Action<PurchaseOutcome>? onPurchaseFailed;
     public Action? whenNotReady;
 
-    /// <summary>Consumables are completed (consumed) at once; set by the window before a non-consumable is offered.</summary>
-    public bool consumePurchase = true;
-
     /// <summary>True from the press until the store answers, so a double press buys once.</summary>
     public bool busy;
 

@@ -163,7 +163,6 @@ public static class PurchaseScene
         offer.shadowColor = Color.Clear;
         remove.IAPBtn = BuyButton(world, before, "BuyBtn", new Vector2(0, -110), new Vector2(380, 140), UiArt.GreenButton, store,
             PurchaseStore.RemoveAdsId, r => remove.RemoveAds(r));
-        remove.IAPBtn.consumePurchase = false;
         remove.BeforeIAPUI = before;
 
         var after = UiKit.Element(world, "AfterIAP", panel, Middle, new Vector2(0, -200), new Vector2(800, 400));

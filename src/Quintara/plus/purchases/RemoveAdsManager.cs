@@ -34,7 +34,6 @@ public sealed class RemoveAdsManager : Component
     {
         if (UIObj == null) return;
         UIObj.SetActive(true);
-        if (IAPBtn != null) IAPBtn.consumePurchase = true;
         bool bought = PurchaseStore.Current.Owns(PurchaseStore.RemoveAdsId);
         BeforeIAPUI?.SetActive(!bought);
         AfterIAPUI?.SetActive(bought);
