@@ -90,15 +90,23 @@ public static class MergeWindowScene
         best.transform.localEulerZ = -14;
         window.bestObj = best;
 
-        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(-190, -460), new Vector2(320, 140), UiArt.GreenButton,
+        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(-190, -460), new Vector2(360, 140), UiArt.GreenButton,
             window.UIHide, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(240, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
         window.closeBtn = close.gameObject;
 
-        var share = UiKit.Button(world, "ShareBtn", content, Middle, new Vector2(190, -460), new Vector2(320, 140), UiArt.BlueButton,
+        var share = UiKit.Button(world, "ShareBtn", content, Middle, new Vector2(190, -460), new Vector2(360, 140), UiArt.BlueButton,
             window.BtnShare, UiArt.ButtonSlice, 1.4f);
-        UiKit.Icon(world, "Icon", share.gameObject, UiArt.IconShare, new Vector2(-96, 8), 76);
-        UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(36, 8), new Vector2(190, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
+        var shareIcon = UiKit.Icon(world, "Icon", share.gameObject, UiArt.IconShare, new Vector2(-110, 8), 76);
+        var shareTxt = UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(36, 8), new Vector2(210, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
+        // A long word for share (Russian, Tamil…) takes the icon's place rather than shrinking to half its neighbour's size.
+        var roomy = shareTxt.gameObject.AddComponent<RoomyLabel>();
+        roomy.label = shareTxt;
+        roomy.icon = shareIcon.gameObject;
+        roomy.besidePosition = new Vector2(36, 8);
+        roomy.besideSize = new Vector2(210, 80);
+        roomy.widePosition = new Vector2(0, 8);
+        roomy.wideSize = new Vector2(320, 96);
         window.shareBtn = share.gameObject;
 
         WindowKeys.On(ui, back: close, main: close);

@@ -63,7 +63,7 @@ public sealed class Quintara : Component
         LevelBadge.ShowOn(left, table[index].level);
         LevelBadge.ShowOn(right, table[index].level);
         LevelBadge.ShowOn(center, table[index + 1].level);
-        if (knifeNameTxt != null) knifeNameTxt.text = table[index + 1].knifeName;
+        if (knifeNameTxt != null) Loc.ShowKnifeName(knifeNameTxt, table[index + 1]);
         knifeLevelTxt?.SetKey("TxtLevelNum", table[index + 1].level);
         MissionManager.instance?.AddMissionNum(1);
 

@@ -16,4 +16,22 @@ public static class Loc
     public static string Get(string key) => localizer?.Get(key) ?? key;
 
     public static string Get(string key, params object?[] args) => localizer?.Get(key, args) ?? key;
+
+    /// <summary>The translation key of a knife's name, by its level.</summary>
+    public static string KnifeNameKey(int level) => "KnifeName" + level.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A knife's name in the current language; a row without a translation keeps the table's own name.</summary>
+    public static string KnifeName(KnivesData row)
+    {
+        var key = KnifeNameKey(row.level);
+        return localizer != null && localizer.HasKey(key) ? localizer.Get(key) : row.knifeName;
+    }
+
+    /// <summary>Shows a knife's name on a label that follows later language changes.</summary>
+    public static void ShowKnifeName(Kestrune.Engine.UI.Label label, KnivesData row)
+    {
+        var key = KnifeNameKey(row.level);
+        if (localizer != null && localizer.HasKey(key)) label.key = key;
+        else label.text = row.knifeName;
+    }
 }

@@ -61,7 +61,7 @@ public sealed class KnivesStoreManager : Component
             var picture = ObjectManager.instance.GetSprite(table[i].knifeImg);
             cell.activeKnife = picture;
             cell.inactiveKnife = picture;
-            if (cell.nameTxt != null) cell.nameTxt.text = table[i].knifeName;
+            if (cell.nameTxt != null) Loc.ShowKnifeName(cell.nameTxt, table[i]);
             cell.UpdateKnifeCell(i < Data.lastUnlock - 1);
             cell.incoming = table[i].incoming;
             cell.SetTxtNum();

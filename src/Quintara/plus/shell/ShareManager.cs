@@ -30,7 +30,7 @@ public sealed class ShareManager : Component
         string? path = row >= 0 && row < table.Count ? table[row].shareImg : null;
         if (path == null) Log.Warn($"share: no knife table row {row} for lastUnlock {GameDataManager.instance.lastUnlock}");
         image = string.IsNullOrEmpty(path) ? null : world.resources.LoadSprite(path);
-        ShareSheet.instance?.ShareImage(path, row >= 0 && row < table.Count ? table[row].knifeName : "");
+        ShareSheet.instance?.ShareImage(path, row >= 0 && row < table.Count ? Loc.KnifeName(table[row]) : "");
         // Counted whether or not the player goes through with it.
         MissionManager.instance?.AddMissionNum(7);
     }
