@@ -96,7 +96,12 @@ public sealed class RaylibHost
         render = new RaylibRenderBackend();
         audio = new RaylibAudioBackend();
         var world = new World(render, audio, options.ResourceRoot);
-        world.platform.clipboardWriter = text => Raylib.SetClipboardText(text);
+        world.platform.clipboardWriter = text =>
+        {
+            Raylib.SetClipboardText(text);
+            // The desktop gives no answer to a write; reading it back is how a missing clipboard shows.
+            if (Raylib.GetClipboardText_() != text) throw new IOException("the desktop did not take the text");
+        };
         world.platform.targetFrameRate = options.TargetFps;
         world.platform.fullscreenToggler = ToggleFullscreen;
         world.platform.fullscreenReader = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

@@ -88,6 +88,7 @@ public sealed class GameHarness : IDisposable
         w.wallClock = new WallClock(() => wallBase.AddSeconds(startOffset + gameTime.time + extraWall));
         w.audio.recordPlays = true;
         w.platform.prefs = store;
+        w.platform.clipboardWriter = _ => { }; // a desktop with a clipboard; tests read LastClipboardText
         w.platform.systemCulture = systemCulture;
         w.platform.dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness");
         w.localizer = SharedLocalizer();

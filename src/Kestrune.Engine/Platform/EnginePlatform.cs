@@ -126,11 +126,24 @@ public sealed partial class EnginePlatform
         return true;
     }
 
-    /// <summary>Puts text on the clipboard (recorded for tests).</summary>
-    public void SetClipboard(string text)
+    /// <summary>Puts text on the clipboard (recorded for tests); false when this host has no clipboard or it refused the text.</summary>
+    public bool SetClipboard(string text)
     {
         LastClipboardText = text;
-        try { clipboardWriter?.Invoke(text); }
-        catch (Exception e) { Log.Warn($"clipboard could not be written: {e.Message}"); }
+        if (clipboardWriter == null)
+        {
+            Log.Warn("clipboard could not be written: this host has no clipboard");
+            return false;
+        }
+        try
+        {
+            clipboardWriter(text);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"clipboard could not be written: {e.Message}");
+            return false;
+        }
     }
 }

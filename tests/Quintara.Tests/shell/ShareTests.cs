@@ -34,11 +34,63 @@ public sealed class ShareTests : IDisposable
         string expected = Loc.Get("ShareMsg") + "  Google Play  " + share.Gurl + share.GAppID + "  App Store  " + share.Aurl + share.AAppID;
         Assert.Equal(expected, h.world.platform.LastClipboardText);
         Assert.True(ShareSheet.instance.banner!.activeSelf);
-        Assert.Contains("clipboard", ShareSheet.instance.lastMessage);
+        Assert.Equal(Loc.Get("ShareCopied"), ShareSheet.instance.lastMessage);
         Assert.Empty(h.Toasts);                          // its own banner, not a game toast
         h.Advance(3.5);
         Assert.False(ShareSheet.instance.banner.activeSelf);
     }
+
+    [Fact]
+    public void AClipboardThatFailsIsReportedAsAFailure()
+    {
+        using var h = Start();
+        h.world.platform.clipboardWriter = _ => throw new IOException("no display");
+        ShareManager.instance.ShareString();
+        Assert.Equal(Loc.Get("ShareCopyFailed"), ShareSheet.instance.lastMessage);
+        h.world.platform.clipboardWriter = null;
+        ShareManager.instance.ShareString();
+        Assert.Equal(Loc.Get("ShareCopyFailed"), ShareSheet.instance.lastMessage);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheBannerSaysWhereInAFewTranslatedWordsClearOfTheCounters(int width, int height)
+    {
+        var pictures = Path.Combine(home, "Pictures");
+        Directory.CreateDirectory(pictures);
+        using var h = GameHarness.Start(s => s.Seed("lastUnlock", 3), width: width, height: height);
+        h.Frames(1);
+        ShareSheet.instance.homeDirectory = home;
+        ShareSheet.instance.configDirectory = Path.Combine(home, ".config");
+        Loc.Current!.SetLanguage("German");
+        ShareManager.instance.ShareImg();
+        Assert.Equal(Loc.Get("ShareSaved", "Pictures"), ShareSheet.instance.lastMessage);
+        Assert.StartsWith("Bild gespeichert", ShareSheet.instance.lastMessage);
+        h.Advance(1);
+
+        var banner = ScreenBox(ShareSheet.instance.banner!);
+        var ui = MainUIManager.instance.gameObject;
+        foreach (var name in new[] { "CoinsCounter", "RubiesCounter", "LevelBadge" })
+            Assert.False(Overlap(banner, ScreenBox(ui.FindDeep(name)!)), $"the banner covers {name}");
+        Loc.Current.SetLanguage("English");
+    }
+
+    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) ScreenBox(Kestrune.Engine.GameObject go)
+    {
+        Kestrune.Engine.UI.Canvas? canvas = null;
+        for (var p = go; p != null && canvas == null; p = p.parent) canvas = p.GetComponent<Kestrune.Engine.UI.Canvas>();
+        canvas!.UpdateScale();
+        var rt = go.rectTransform;
+        var (min, max) = rt.rect;
+        var a = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(min, rt.WorldMatrix));
+        var b = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(max, rt.WorldMatrix));
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    private static bool Overlap((System.Numerics.Vector2 min, System.Numerics.Vector2 max) a, (System.Numerics.Vector2 min, System.Numerics.Vector2 max) b) =>
+        a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
 
     [Fact]
     public void TheBestKnifesPictureIsSavedInTheXdgPicturesFolder()

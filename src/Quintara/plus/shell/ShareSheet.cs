@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
+using Kestrune.Quintara;
 
 namespace Kestrune.Plus;
 
@@ -31,15 +32,16 @@ public sealed class ShareSheet : Component
     public float bannerSeconds = 2.6f;
 
     public const float BannerHiddenY = 220f;
-    public const float BannerShownY = -40f;
+    // Below the top bar, so the coin and ruby counters stay in sight while it shows.
+    public const float BannerShownY = -320f;
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Shares a text: it goes to the clipboard.</summary>
+    /// <summary>Shares a text: it goes to the clipboard, and the banner says whether it got there.</summary>
     public void ShareText(string text)
     {
-        world.platform.SetClipboard(text);
-        Confirm("Invitation copied to the clipboard");
+        bool copied = world.platform.SetClipboard(text);
+        Confirm(Loc.Get(copied ? "ShareCopied" : "ShareCopyFailed"));
     }
 
     /// <summary>Shares a picture of the resource folder by saving a copy of it.</summary>
@@ -50,7 +52,7 @@ public sealed class ShareSheet : Component
         if (source == null || !File.Exists(source))
         {
             Log.Warn($"share: picture '{resourcePath}' is missing (looked for {source ?? "nothing"}); nothing was shared");
-            Confirm("No picture to share");
+            Confirm(Loc.Get("ShareNoPicture"));
             return;
         }
         var folder = PicturesFolder();
@@ -60,12 +62,12 @@ public sealed class ShareSheet : Component
             var target = FreeName(folder, FileNameFor(title, resourcePath!));
             File.Copy(source, target);
             lastSavedPath = target;
-            Confirm("Picture saved to " + Shorten(target));
+            Confirm(Loc.Get("ShareSaved", Place(folder)));
         }
         catch (Exception e)
         {
             Log.Warn($"share: picture could not be saved in {folder}: {e.Message}");
-            Confirm("The picture could not be saved");
+            Confirm(Loc.Get("ShareSaveFailed"));
         }
     }
 
@@ -120,10 +122,17 @@ public sealed class ShareSheet : Component
         return path;
     }
 
-    private string Shorten(string path) =>
-        homeDirectory.Length > 1 && path.StartsWith(homeDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-            ? "~" + path[homeDirectory.Length..]
-            : path;
+    /// <summary>The folder in a few words: its path inside the home folder ("Pictures"), else its own name.</summary>
+    public string Place(string folder)
+    {
+        var full = Path.TrimEndingDirectorySeparator(folder);
+        if (homeDirectory.Length > 1 && full.StartsWith(homeDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            var inside = full[(homeDirectory.Length + 1)..];
+            if (inside.Count(c => c == Path.DirectorySeparatorChar) <= 1) return inside;
+        }
+        return Path.GetFileName(full);
+    }
 
     private void Confirm(string message)
     {
