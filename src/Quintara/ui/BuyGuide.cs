@@ -5,7 +5,10 @@ using Kestrune.Engine.UI;
 
 namespace Kestrune.Quintara;
 
-/// <summary>The buy hint: a hand tapping on the buy button, with the lesson's words over the button.</summary>
+/// <summary>
+/// The buy hint: a hand tapping on the buy button, with the lesson's words over the button. It is part of the
+/// main screen, beside the button, so every window covers it.
+/// </summary>
 public sealed class BuyGuide : Component
 {
     public GameObject? PointRangeObj;
@@ -23,8 +26,8 @@ public sealed class BuyGuide : Component
     {
         if (!placed && PointRangeObj != null && MainUIManager.instance?.StartBtn is { } button)
         {
-            var p = MainUIManager.instance.WorldPointOf(button);
-            PointRangeObj.transform.position = p with { Z = 0 };
+            // Both hang from the bottom row, so the button's place in the row is the hint's.
+            PointRangeObj.rectTransform.anchoredPosition = button.rectTransform.anchoredPosition;
             placed = true;
         }
         captionBox?.SetActive(true);

@@ -22,19 +22,9 @@ public sealed class GuideManager : Component
 
     public const int Finished = 5;
 
-    /// <summary>Holds both hints; it steps aside while a window covers the board, so no hand shows over a window.</summary>
-    public GameObject? hints;
-
     protected override void Awake() => instance = this;
 
     private static GameDataManager Data => GameDataManager.instance;
-
-    protected override void Update()
-    {
-        if (hints == null || UIManager.instance == null) return;
-        bool free = !UIManager.instance.blockTap;
-        if (hints.activeSelf != free) hints.SetActive(free);
-    }
 
     /// <summary>Moves the tutorial on <paramref name="time"/> seconds from now, or later once no window covers the board.</summary>
     public void UpdateAfter(float time) => StartCoroutine(IEUpdateGuide(time));

@@ -8,8 +8,8 @@ namespace Kestrune.Quintara;
 /// <summary>
 /// The tutorial's teaching aids: the buy hint (a hand tapping the buy button inside a pulsing glow, its words
 /// over the button), the merge hint (a hand swinging between the first two cushions, its words over the board)
-/// and the hand shadow that follows a dragged knife. The hands are world pictures; the words are on the main
-/// screen's canvas.
+/// and the hand shadow that follows a dragged knife. The buy hint belongs to the main screen's bottom row; the
+/// merge hand is a world picture over the board, under every window.
 /// </summary>
 public static class GuideScene
 {
@@ -17,41 +17,38 @@ public static class GuideScene
 
     public const string Hand = "UI/icon_hand.png";
 
-    /// <summary>The hint hands draw over the board's effects; the buy hand also over the buy button.</summary>
+    /// <summary>The merge hand draws over the board's effects.</summary>
     public const int HintOrder = 160;
 
     public static void Build(World world, GameObject mainCanvas, MainUIManager hud)
     {
         var services = world.Create("Guides");
         var guides = services.AddComponent<GuideManager>();
-        var hints = world.Create("Hints", services);
-        guides.hints = hints;
-
         var hand = world.resources.LoadSprite(Hand);
-        var glow = world.resources.LoadSprite(UiArt.Glow);
+        var row = hud.BottomBtns ?? mainCanvas;
 
-        // Buy hint.
-        var buy = world.Create("Guide1", hints);
+        // Buy hint, over the buy button in the bottom row.
+        var buy = UiKit.Stretched(world, "Guide1", row);
         var buyGuide = buy.AddComponent<BuyGuide>();
-        var buyRange = world.Create("PointRangeObj", buy);
-        var ring = Picture(world, "Ring", buyRange, glow, 1.5f, HintOrder - 1, overInterface: true);
-        ring.color = Color.White.WithAlpha(0.9f);
-        ring.gameObject.AddComponent<TipsImgAni>();
-        var buyPoint = world.Create("PointObj", buyRange);
-        HandPicture(world, buyPoint, hand, overInterface: true);
+        var buyRange = UiKit.Element(world, "PointRangeObj", buy, Middle, Vector2.Zero, new Vector2(200, 200));
+        var ring = UiKit.Element(world, "Ring", buyRange, Middle, Vector2.Zero, new Vector2(260, 260));
+        UiKit.Picture(ring, UiArt.Glow).color = Color.White.WithAlpha(0.9f);
+        ring.AddComponent<TipsImgAni>();
+        var buyPoint = UiKit.Element(world, "PointObj", buyRange, Middle, Vector2.Zero, new Vector2(10, 10));
+        // The fingertip on the point, the palm below and to the right.
+        UiKit.Icon(world, "Hand", buyPoint, Hand, new Vector2(34, -74), 170);
         buyGuide.PointRangeObj = buyRange;
         buyGuide.PointObj = buyPoint;
-        buyGuide.caption = Caption(world, hud.BottomBtns ?? mainCanvas, "BuyCaption",
-            new Vector2(0, MainScreenScene.RowY + 196), out buyGuide.captionBox);
+        buyGuide.caption = Caption(world, row, "BuyCaption", new Vector2(0, MainScreenScene.RowY + 196), out buyGuide.captionBox);
         buy.SetActive(false);
         guides.Guide1 = buy;
 
-        // Merge hint.
-        var merge = world.Create("Guide2", hints);
+        // Merge hint, over the first two cushions.
+        var merge = world.Create("Guide2", services);
         var mergeGuide = merge.AddComponent<MergeGuide>();
         var mergeRange = world.Create("PointRangeObj", merge);
         var mergePoint = world.Create("PointObj", mergeRange);
-        HandPicture(world, mergePoint, hand, overInterface: false);
+        HandPicture(world, mergePoint, hand, overInterface: false, HintOrder);
         mergeGuide.PointRangeObj = mergeRange;
         mergeGuide.PointObj = mergePoint;
         mergeGuide.caption = Caption(world, mainCanvas, "MergeCaption", new Vector2(0, 500), out mergeGuide.captionBox);
@@ -69,23 +66,17 @@ public static class GuideScene
     }
 
     /// <summary>A hand whose fingertip is on its object's point, the palm below and to the right.</summary>
-    private static SpriteRenderer HandPicture(World world, GameObject parent, Sprite hand, bool overInterface, int order = HintOrder)
+    private static SpriteRenderer HandPicture(World world, GameObject parent, Sprite hand, bool overInterface, int order)
     {
-        var sr = Picture(world, "Hand", parent, hand, 0.75f, order, overInterface);
-        sr.transform.localPosition = new Vector3(0.12f, -0.32f, 0);
-        return sr;
-    }
-
-    private static SpriteRenderer Picture(World world, string name, GameObject parent, Sprite sprite, float size, int order, bool overInterface)
-    {
-        var go = world.Create(name, parent);
+        var go = world.Create("Hand", parent);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
+        sr.sprite = hand;
         sr.sortingOrder = order;
         sr.overInterface = overInterface;
-        float w = sprite.worldSize.X;
-        float s = w > 0 ? size / w : 1f;
+        float w = hand.worldSize.X;
+        float s = w > 0 ? 0.75f / w : 1f;
         go.transform.localScale = new Vector3(s, s, 1f);
+        go.transform.localPosition = new Vector3(0.12f, -0.32f, 0);
         return sr;
     }
 

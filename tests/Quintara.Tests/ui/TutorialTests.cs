@@ -110,21 +110,6 @@ public class TutorialTests
     }
 
     [Fact]
-    public void TheHintsStepAsideWhileAWindowCoversTheBoard()
-    {
-        using var h = GameHarness.Start();
-        h.Advance(0.7);
-        Assert.True(BuyHint.activeInHierarchy);
-        MergeWindow.instance.ShowUnlockNewUI(1);
-        h.Frames(1);
-        Assert.True(BuyHint.activeSelf);
-        Assert.False(BuyHint.activeInHierarchy);
-        MergeWindow.instance.UIHide();
-        h.Frames(1);
-        Assert.True(BuyHint.activeInHierarchy);
-    }
-
-    [Fact]
     public void TheHandFollowsADraggedKnifeAndGoesOnRelease()
     {
         using var h = Start("1,0,0,3", more: s => s.Seed("guide", 5));
