@@ -66,6 +66,8 @@ public static class DailyRewardScene
             manager.BtnReward, UiArt.ButtonSlice, 1.5f);
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(340, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
         claim.gameObject.AddComponent<ZoomAnime>();
+        // The claim is the only way out, by keyboard too.
+        WindowKeys.On(ui, claim, claim);
 
         ui.SetActive(false);
         return manager;

@@ -262,3 +262,22 @@ public class WindowKeyTests
         Assert.False(Kestrune.Plus.SettingManager.instance.IsOpen);
     }
 }
+
+public class DailyRewardKeyTests
+{
+    [Fact]
+    public void EscOnTheDailyRewardClaimsItInsteadOfAskingToQuit()
+    {
+        using var h = GameHarness.Start(s => s.Seed("guide", 5));
+        h.Advance(8);                                      // past the loading screen
+        var daily = DailyRewardManager.instance;
+        daily.offerAtStart = true;
+        daily.UIShow();
+        h.Advance(1);
+        Assert.True(daily.UIObj!.activeInHierarchy);
+        h.PressKey(Key.Escape);
+        h.Advance(1);
+        Assert.False(daily.UIObj!.activeSelf);
+        Assert.False(QuitConfirm.instance.IsOpen);
+    }
+}
