@@ -19,7 +19,8 @@ public sealed class ResourceStore
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> texts = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = [];
-    private Texture? white, placeholder;
+    private Texture? white;
+    private readonly Dictionary<(int, int), Texture> placeholders = [];
 
     internal ResourceStore(string root, IRenderBackend backend, AudioSystem audio)
     {
@@ -72,7 +73,7 @@ public sealed class ResourceStore
             return null;
         }
         var sprite = LoadSprite(relativePath);
-        return ReferenceEquals(sprite.texture, placeholder) ? null : sprite;
+        return placeholders.ContainsValue(sprite.texture) ? null : sprite;
     }
 
     /// <summary>True when the picture exists (no placeholder was needed).</summary>
@@ -85,11 +86,11 @@ public sealed class ResourceStore
     private Texture LoadTexture(string relativePath)
     {
         var full = Resolve(relativePath);
-        if (full == null) return Placeholder;
+        if (full == null) return Placeholder(null);
         if (!File.Exists(full))
         {
             Report(relativePath, $"is missing (looked for {full})");
-            return Placeholder;
+            return Placeholder(full);
         }
         try
         {
@@ -108,7 +109,7 @@ public sealed class ResourceStore
         catch (Exception e)
         {
             Report(relativePath, $"could not be read: {e.Message}");
-            return Placeholder;
+            return Placeholder(full);
         }
     }
 
@@ -116,23 +117,48 @@ public sealed class ResourceStore
     public Texture Upload(int width, int height, ReadOnlySpan<byte> rgba, string name) =>
         new(backend.CreateTexture(width, height, rgba), width, height, name);
 
-    /// <summary>Magenta and black checks: impossible to mistake for real art.</summary>
-    private Texture Placeholder
+    /// <summary>Size of a placeholder when nothing tells what the missing picture's size was.</summary>
+    public const int PlaceholderSize = 256;
+
+    /// <summary>
+    /// Magenta and black checks, impossible to mistake for real art, at the size the missing picture would have
+    /// had: that of the other pictures in its folder (a missing knife is as big as the knives that are there).
+    /// </summary>
+    private Texture Placeholder(string? full)
     {
-        get
+        var (w, h) = SizeOfNeighbour(full);
+        if (placeholders.TryGetValue((w, h), out var made)) return made;
+        var px = new byte[w * h * 4];
+        int cell = Math.Max(1, Math.Max(w, h) / 8);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
         {
-            if (placeholder != null) return placeholder;
-            const int n = 32;
-            var px = new byte[n * n * 4];
-            for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                bool on = (x / 8 + y / 8) % 2 == 0;
-                int i = (y * n + x) * 4;
-                px[i] = on ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = on ? (byte)255 : (byte)0; px[i + 3] = 255;
-            }
-            return placeholder = Upload(n, n, px, "placeholder");
+            bool on = (x / cell + y / cell) % 2 == 0;
+            int i = (y * w + x) * 4;
+            px[i] = on ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = on ? (byte)255 : (byte)0; px[i + 3] = 255;
         }
+        return placeholders[(w, h)] = Upload(w, h, px, "placeholder");
+    }
+
+    private static (int, int) SizeOfNeighbour(string? full)
+    {
+        var folder = full == null ? null : Path.GetDirectoryName(full);
+        try
+        {
+            if (folder != null && Directory.Exists(folder))
+                foreach (var other in Directory.EnumerateFiles(folder, "*.png").Order(StringComparer.Ordinal))
+                {
+                    if (other == full) continue;
+                    using var codec = SKCodec.Create(other);
+                    if (codec != null && codec.Info.Width is > 0 and <= 4096 && codec.Info.Height is > 0 and <= 4096)
+                        return (codec.Info.Width, codec.Info.Height);
+                }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The default size then.
+        }
+        return (PlaceholderSize, PlaceholderSize);
     }
 
     /// <summary>A text file's contents, or null (logged) when it cannot be read.</summary>

@@ -60,4 +60,25 @@ public class ResourceStoreTests
         Assert.Single(log.Lines, l => l.Contains(logged));
         Assert.Null(world.resources.LoadText(path.Replace(".png", ".txt")));
     }
+
+    [Fact]
+    public void AMissingPictureIsAsLargeAsThePicturesBesideIt()
+    {
+        var dir = Folder();
+        using (var bmp = new SKBitmap(new SKImageInfo(240, 160)))
+        {
+            using var data = SKImage.FromBitmap(bmp).Encode(SKEncodedImageFormat.Png, 100);
+            File.WriteAllBytes(Path.Combine(dir, "UI", "knife_01.png"), data.ToArray());
+        }
+        using var log = Log.Capture();
+        var world = new World(new HeadlessRenderBackend(), new SilentAudioBackend(), dir);
+        var missing = world.resources.LoadSprite("UI/knife_07.png");
+        var real = world.resources.LoadSprite("UI/knife_01.png");
+        Assert.Equal("placeholder", missing.texture.name);
+        Assert.Equal(real.worldSize, missing.worldSize);
+        Assert.Null(world.resources.TryLoadSprite("UI/knife_07.png"));
+
+        var alone = world.resources.LoadSprite("Elsewhere/none.png");
+        Assert.Equal(new System.Numerics.Vector2(Kestrune.Engine.Resources.ResourceStore.PlaceholderSize / Sprite.DefaultPixelsPerUnit), alone.worldSize);
+    }
 }
