@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kestrune.Engine;
+using Kestrune.Engine.Animation;
+using Kestrune.Engine.Tweening;
 using Kestrune.Engine.UI;
 
 namespace Kestrune.Quintara;
@@ -49,6 +51,7 @@ public static class BounsScene
         UiKit.Icon(world, "Left", heap, UiArt.IconCoin, new Vector2(-80, -30), 150).transform.localEulerZ = 12;
         UiKit.Icon(world, "Right", heap, UiArt.IconCoin, new Vector2(80, -30), 150).transform.localEulerZ = -12;
         UiKit.Icon(world, "Top", heap, UiArt.IconCoin, new Vector2(0, 20), 180);
+        HeapFallsIn(heap);
         bonus.CoinsText = UiKit.TextChild(world, "CoinsText", stage, new Vector2(0, -140), new Vector2(620, 110), "0", 96, UiKit.GoldLight, 9);
         bonus.CoinsText.gameObject.AddComponent<TrimNumberText>();
 
@@ -59,8 +62,8 @@ public static class BounsScene
 
         var video = UiKit.Button(world, "BtnAds", content, Middle, new Vector2(-200, -250), new Vector2(360, 140), UiArt.BlueButton,
             bonus.AdsDoubleBtn, UiArt.ButtonSlice, 1.4f);
-        UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-118, 8), 76);
-        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(44, 8), new Vector2(210, 80), "", 54, UiKit.Cream, 7, key: "BtnDouble");
+        UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-136, 8), 64);
+        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(32, 8), new Vector2(252, 80), "", 52, UiKit.Cream, 7, key: "BtnDouble");
         bonus.BtnAds = video.gameObject;
 
         var rubies = UiKit.Button(world, "BtnCost", content, Middle, new Vector2(200, -250), new Vector2(360, 140), UiArt.PurpleButton,
@@ -79,5 +82,23 @@ public static class BounsScene
         WindowKeys.On(ui, back: close, main: collect);
         ui.SetActive(false);
         return bonus;
+    }
+
+    /// <summary>Each time the window opens the heap drops into the stage and bounces, then floats gently.</summary>
+    private static void HeapFallsIn(GameObject heap)
+    {
+        const float rest = 50, drop = 420, bob = 14;
+        var rt = heap.rectTransform;
+        var hero = heap.AddComponent<HeroAni>();
+        heap.AddComponent<Animator>()
+            .AddState(hero.walkInState, a =>
+            {
+                rt.anchoredPosition = new Vector2(0, rest + drop);
+                a.tweens.AnchorPosY(rt, rest, 0.55).SetEase(Ease.OutBounce).OnComplete(hero.PlayHeroIdleAni);
+            })
+            .AddState(hero.idleState, a => a.tweens.Sequence()
+                .Append(a.tweens.AnchorPosY(rt, rest + bob, 0.9).SetEase(Ease.InOutSine))
+                .Append(a.tweens.AnchorPosY(rt, rest, 0.9).SetEase(Ease.InOutSine))
+                .SetLoops(-1));
     }
 }

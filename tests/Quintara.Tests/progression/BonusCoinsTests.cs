@@ -165,4 +165,21 @@ public class BonusCoinsTests
         Assert.True(Bonus.isHide);
         Assert.True(Data.total_coins >= earned + Bonus.CoinsValue);   // the player buys with it too
     }
+
+    [Fact]
+    public void TheCoinHeapFallsInAtEveryOpeningThenFloats()
+    {
+        using var h = Start("0,0,0,0,0");
+        var heap = Bonus.UIObj!.FindDeep("CoinIcon")!.GetComponent<Kestrune.Engine.Animation.Animator>()!;
+        Bonus.UIShow();
+        h.Frames(1);
+        Assert.Equal("walkIn", heap.currentState);
+        h.Advance(0.7);
+        Assert.Equal("idle", heap.currentState);
+        Bonus.UIHide();
+        h.Advance(1);
+        Bonus.UIShow();
+        h.Frames(1);
+        Assert.Equal("walkIn", heap.currentState);
+    }
 }
