@@ -81,7 +81,7 @@ public static class HouseAdsScene
         {
             // The "Ad" mark sits just before the button.
             float scale = h / 150f;
-            view.bannerTag.rectTransform.anchoredPosition = new Vector2(-pad * 2 - h * 1.7f - 48 * scale, 0);
+            view.bannerTag.rectTransform.anchoredPosition = new Vector2(-pad * 2 - h * 1.7f - 65 * scale, 0);
             view.bannerTag.transform.localScale = new Vector3(scale, scale, 1);
         }
     }
@@ -152,7 +152,7 @@ public static class HouseAdsScene
         var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(700, 190));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
         UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(480, 96), "", 64, UiKit.Cream, 8, key: titleKey);
-        AdTag(world, panel, new Vector2(0, 1), new Vector2(90, -108));
+        AdTag(world, panel, new Vector2(0, 1), new Vector2(105, -108));
         return (ui, panel);
     }
 
@@ -183,9 +183,9 @@ public static class HouseAdsScene
     /// <summary>The small yellow "Ad" mark every house ad carries.</summary>
     private static GameObject AdTag(World world, GameObject parent, Vector2 anchor, Vector2 position)
     {
-        var tag = UiKit.Element(world, "AdTag", parent, anchor, position, new Vector2(96, 54));
+        var tag = UiKit.Element(world, "AdTag", parent, anchor, position, new Vector2(130, 54));
         UiKit.Frame(tag, UiArt.YellowButton, UiArt.ButtonSlice, 0.45f);
-        UiKit.TextChild(world, "Txt", tag, new Vector2(0, 2), new Vector2(80, 44), "", 34, UiKit.Outline, 0, key: "AdTag").color = Color.FromHex("#2A1245");
+        UiKit.TextChild(world, "Txt", tag, new Vector2(0, 2), new Vector2(116, 44), "", 34, UiKit.Outline, 0, key: "AdTag").color = Color.FromHex("#2A1245");
         return tag;
     }
 }

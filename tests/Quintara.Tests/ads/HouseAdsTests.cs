@@ -123,14 +123,28 @@ public sealed class HouseAdsTests : IDisposable
         h.Click(View.bannerPlay!);
         Assert.Equal(shown.aaddres, h.Links[^1]);
         Assert.StartsWith("https://www.example.com/", h.Links[^1]);
-        // Clear of the banner: the buy button stands above its strip.
+        AssertBuyButtonClearsTheBanner(960);
+        // A resized window (here one whose canvas follows its height): the strip, its backdrop and the room
+        // kept for it follow.
+        h.Resize(600, 1000);
+        h.Frames(2);
+        AssertBuyButtonClearsTheBanner(1000);
+        var main = MainUIManager.instance.canvas!;
+        float pixels = ((HouseBanner)BAD.BADs.AllBanner!).GetHeightInPixels();
+        Assert.Equal(pixels / main.scaleFactor + BAD.BackdropMargin, BAD.BADs.bannerImg!.rectTransform.sizeDelta.Y, 1);
+    }
+
+    /// <summary>The buy button's lowest pixel is just above the banner's strip.</summary>
+    private static void AssertBuyButtonClearsTheBanner(int screenHeight)
+    {
         var canvas = MainUIManager.instance.canvas!;
         canvas.UpdateScale();
         var rt = MainUIManager.instance.StartBtn!.rectTransform;
         var (min, max) = rt.rect;
         float lowest = Math.Max(canvas.CanvasToScreen(Vector2.Transform(min, rt.WorldMatrix)).Y, canvas.CanvasToScreen(Vector2.Transform(max, rt.WorldMatrix)).Y);
-        float bannerTop = 960 - ((HouseBanner)BAD.BADs.AllBanner!).GetHeightInPixels();
-        Assert.InRange(lowest, bannerTop - 40, bannerTop);
+        float bannerTop = screenHeight - ((HouseBanner)BAD.BADs.AllBanner!).GetHeightInPixels();
+        Assert.InRange(lowest, bannerTop - 12, bannerTop);
+        Assert.Equal(bannerTop / screenHeight, 1 - View.bannerRoot!.rectTransform.size.Y / View.canvas!.gameObject.rectTransform.size.Y, 2);
     }
 
     [Fact]

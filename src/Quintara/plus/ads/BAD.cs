@@ -105,9 +105,7 @@ public sealed class BAD : Component
             Log.Info("Banner view loaded an ad with response : " + banner.ResponseDescription);
             if (bannerImg == null) return;
             bannerImg.SetActive(true);
-            var rt = bannerImg.rectTransform;
-            rt.sizeDelta = new Vector2(0, banner.GetHeightInPixels() * canvasSize + BackdropMargin);
-            MainUIManager.instance?.MakeRoomForBanner(rt.sizeDelta.Y);
+            FitBackdrop(banner);
         });
         banner.OnBannerAdLoadFailed += error => Post(() =>
         {
@@ -121,6 +119,27 @@ public sealed class BAD : Component
         banner.OnAdFullScreenContentClosed += () => Post(() => Log.Info("Banner view full screen content closed."));
         Log.Info("Loading banner ad.");
         banner.LoadAd(NewRequest());
+    }
+
+    /// <summary>
+    /// The desktop window can be resized: the backdrop, and the room the main screen keeps for it, follow the
+    /// banner's new height (a frame later, once the canvas has taken the window's new shape).
+    /// </summary>
+    protected override void Update()
+    {
+        if (AllBanner == null || bannerImg is not { activeSelf: true }) return;
+        canvasSize = CanvasUnitsPerPixel();
+        if (Math.Abs(BackdropHeight(AllBanner) - bannerImg.rectTransform.sizeDelta.Y) > 0.5f) FitBackdrop(AllBanner);
+    }
+
+    private float BackdropHeight(IBannerView banner) => banner.GetHeightInPixels() * canvasSize + BackdropMargin;
+
+    private void FitBackdrop(IBannerView banner)
+    {
+        if (bannerImg == null) return;
+        var rt = bannerImg.rectTransform;
+        rt.sizeDelta = new Vector2(0, BackdropHeight(banner));
+        MainUIManager.instance?.MakeRoomForBanner(rt.sizeDelta.Y);
     }
 
     /// <summary>Ads removed: the banner goes and its backdrop with it.</summary>
