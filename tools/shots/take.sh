@@ -22,7 +22,8 @@ shot() {
   done
   json+="}"
   echo "$json" > "$dir/save.json"
-  dotnet "$game" --data-dir "$dir/data" --import-save "$dir/save.json" >/dev/null
+  # An import needs at least one key; a new player's shot starts on no save at all.
+  if [ $# -gt 0 ]; then dotnet "$game" --data-dir "$dir/data" --import-save "$dir/save.json" >/dev/null; fi
   xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" \
     --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 || echo "shot $name failed"
   echo "$out/$name.png"
