@@ -52,7 +52,8 @@ public sealed class HouseAds : IAdsPlatform
         this.world = world;
         this.apps = apps;
         this.consent = consent;
-        fill = new Random(seed != 0 ? seed : Environment.TickCount);
+        // From the world's seeded source, so a run (and a test) fills the same way each time.
+        fill = new Random(seed != 0 ? seed : world.random.IntInclusive(1, int.MaxValue - 1));
         nextApp = apps.Count > 0 ? fill.Next(apps.Count) : 0;
     }
 

@@ -49,6 +49,35 @@ public class RewardVideoTests
         Assert.Single(h.Events, e => e.StartsWith("RewardVideo-", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheWindowOfTheModePaysOnceTheRewardIsReportedAndOnlyOnce(int mode)
+    {
+        using var h = StartWithVideoLoaded();
+        var data = GameDataManager.instance;
+        BounsManager.instance.CoinsValue = 100;
+        (Func<double> probe, Func<double, double> paid) = mode switch
+        {
+            1 => ((Func<double>)(() => data.rubies), (Func<double, double>)(before => before + GetVideoRewardAnime.FreeRubies)),
+            2 => (() => Math.Max(0, data.speedUpTime - data.GetCurrentTime()), _ => SpeedUpManager.GrantSeconds - 4),   // less the 4 s watched after
+            3 => (() => BounsManager.instance.CoinsValue, before => before * 2),
+            _ => (() => data.expHave, _ => GiftKnivesManager.instance.Target),
+        };
+        double before = probe();
+        Requests[mode]();
+        h.Advance(1);
+        Assert.Equal(before, probe());
+
+        h.Ads.showing!.EarnReward();
+        h.Ads.showing!.EarnReward();
+        h.Ads.CloseAd();
+        h.Advance(4);   // the celebration plays out (the rubies come during it)
+        Assert.Equal(paid(before), probe(), 0);
+    }
+
     [Fact]
     public void AVideoClosedEarlyPaysNothingAndLoadsAgain()
     {
