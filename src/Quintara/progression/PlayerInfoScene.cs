@@ -34,12 +34,10 @@ public static class PlayerInfoScene
         window.totalEarningTxt.AddComponent<TrimNumberText>();
         var speed = rows.Add("EarningPerSecond", "TxtStatsTips2", UiArt.IconBoost);
         window.earningPerSecondTxt = speed.gameObject;
-        // The x2 mark sits at the row's right end while a boost runs; the value makes room for it.
-        speed.rectTransform.sizeDelta = speed.rectTransform.sizeDelta with { X = StatRows.ValueWidth - 110 };
-        speed.rectTransform.anchoredPosition = speed.rectTransform.anchoredPosition with { X = StatRows.ValueX - 55 };
-        var x2 = UiKit.Element(world, "X2", speed.transform.parent!.gameObject, Middle, new Vector2(StatRows.ValueX + StatRows.ValueWidth * 0.5f - 46, 0), new Vector2(96, 70));
-        UiKit.Frame(x2, UiArt.RedButton, UiArt.ButtonSlice, 0.6f);
-        UiKit.TextChild(world, "Txt", x2, new Vector2(0, 2), new Vector2(84, 56), "x2", 44, UiKit.Cream, 5);
+        // While a boost runs the x2 mark sits on the row's icon, leaving the value its full width.
+        var x2 = UiKit.Element(world, "X2", speed.transform.parent!.gameObject, Middle, new Vector2(-StatRows.RowWidth * 0.5f + 100, 30), new Vector2(74, 50));
+        UiKit.Frame(x2, UiArt.RedButton, UiArt.ButtonSlice, 0.4f);
+        UiKit.TextChild(world, "Txt", x2, new Vector2(0, 2), new Vector2(64, 42), "x2", 34, UiKit.Cream, 4);
         window.x2 = x2;
 
         window.playTimeTxt = rows.Add("PlayTime", "TxtTimePlayed", UiArt.IconOffline);

@@ -69,10 +69,12 @@ public sealed class PlayerLevel : Component
     public void ResetSlider()
     {
         var data = Data;
+        bool last = data.playerLevel >= LastLevel;
+        // An empty bar shows no fill at all, not the sliver a fill of nothing would leave; the last level full.
         if (progressImg?.GetComponent<Image>() is { } fill)
-            fill.color = Color.White.WithAlpha(data.levelExp != 0 ? 1f : 0f);
+            fill.color = Color.White.WithAlpha(data.levelExp != 0 || last ? 1f : 0f);
         if (expSlider == null) return;
-        if (data.playerLevel >= LastLevel) expSlider.value = 1f;
+        if (last) expSlider.value = 1f;
         else expSlider.value = data.levelExp / (float)Math.Max(1, data.levelTargetExp);
     }
 }

@@ -26,6 +26,9 @@ public class PlayerInfoTests
         Assert.False(info.x2!.activeSelf);
 
         h.Advance(0.5);
+        SpeedUpManager.instance.AddSpeedUp(60);
+        info.UpdateInfo();
+        Assert.True(info.x2.activeSelf);
         h.Click(info.UIObj.FindDeep("CloseBtn")!);
         Assert.True(info.UIObj.activeSelf);               // sliding out
         h.Advance(0.5);
