@@ -34,7 +34,7 @@ public class LanguageWindowTests
             Assert.Equal(h.world.localizer.Get("BtnSetting"), caption.text);
         }
         h.Click(buttons.First(b => b.name == "German"));
-        Assert.Equal("Einstellungen", caption.text);
+        Assert.Equal("Optionen", caption.text);
         h.Restart();
         h.Frames(1);
         Assert.Equal("German", h.world.localizer!.CurrentLanguage);

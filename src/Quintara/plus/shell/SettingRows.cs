@@ -44,8 +44,10 @@ public sealed class SettingRows : Component, ILocalizedBinding
         UiKit.Frame(row, UiArt.CellPanel, UiArt.CellPanelSlice, 1f);
         var iconImage = UiKit.Icon(world, "Icon", row, icon, new Vector2(-RowWidth / 2 + 80, 0), 96);
         Mirror(iconImage.gameObject);
-        var caption = UiKit.TextChild(world, "Caption", row, new Vector2(-92, 0), new Vector2(360, 96), "", 48, UiKit.Cream, 6,
+        var caption = UiKit.TextChild(world, "Caption", row, new Vector2(-101, 0), new Vector2(342, 96), "", 48, UiKit.Cream, 6,
             TextAlign.Left, key: captionKey);
+        // A long caption goes on two lines rather than shrinking to a whisper beside a wide control.
+        caption.wrap = true;
         Mirror(caption.gameObject);
         leading.Add(caption);
         Add(row);

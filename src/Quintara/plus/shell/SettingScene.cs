@@ -15,7 +15,7 @@ public static class SettingScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static readonly Vector2 PanelSize = new(940, 1380);
-    public static readonly Vector2 ListSize = new(SettingRows.RowWidth + 20, 1130);
+    public static readonly Vector2 ListSize = new(SettingRows.RowWidth + 20, 1160);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static SettingManager Build(World world, GameObject parent)
@@ -25,7 +25,7 @@ public static class SettingScene
         var (ui, window, _) = ShellWindow.Frame(world, holder, "SettingWindow", PanelSize, "TitleSetting", setting.UIHide);
         setting.UIObj = ui;
 
-        var viewport = UiKit.Element(world, "RowsView", window, Middle, new Vector2(0, -36), ListSize);
+        var viewport = UiKit.Element(world, "RowsView", window, Middle, new Vector2(0, -50), ListSize);
         viewport.AddComponent<Mask>();
         UiKit.Flat(viewport, Color.Clear, catchesPointer: true);
         var scroll = viewport.AddComponent<ScrollList>();
