@@ -142,4 +142,17 @@ public class TutorialTests
         Assert.False(DailyRewardManager.instance.UIObj.activeSelf);
         Assert.Equal(1, h.store.GetInt("dailyRewardCount", 0));
     }
+
+    [Fact]
+    public void TheMergeHandFollowsTheCushionsWhenTheWindowChangesShape()
+    {
+        using var h = Start("1,1,0,0", more: s => s.Seed("guide", 2));
+        h.Advance(0.6);
+        Assert.True(MergeHint.activeSelf);
+        h.Resize(1280, 720);
+        h.Advance(0.8);
+        var point = MergeHint.transform.GetChild(0).GetChild(0);
+        Assert.InRange(point.position.X, Math.Min(At(0).X, At(1).X) - 0.01f, Math.Max(At(0).X, At(1).X) + 0.01f);
+        Assert.Equal((At(0).Y + At(1).Y) / 2, MergeHint.transform.GetChild(0).position.Y, 3);
+    }
 }
