@@ -22,19 +22,27 @@ shot() {
   done
   json+="}"
   echo "$json" > "$dir/save.json"
-  # An import needs at least one key; a new player's shot starts on no save at all.
-  if [ $# -gt 0 ]; then dotnet "$game" --data-dir "$dir/data" --import-save "$dir/save.json" >/dev/null; fi
-  xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" \
-    --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 || echo "shot $name failed"
+  # A new player has nothing to import (an import of no keys is refused).
+  [ $# -eq 0 ] || dotnet "$game" --data-dir "$dir/data" --import-save "$dir/save.json" >/dev/null
+  # xvfb-run -a can race another display starting at the same moment; a second try gets a free one.
+  local try
+  for try in 1 2 3; do
+    xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" \
+      --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 && [ -s "$out/$name.png" ] && break
+    rm -f "$out/$name.png"
+    [ $try -lt 3 ] || echo "shot $name failed"
+  done
   echo "$out/$name.png"
 }
 
 board16="1,2,3,5,8,10,12,15,20,25,30,35,40,45,48,50"
 zeros16="0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0"
 shot new-player 540x960 90
-shot board16 540x960 90 matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18
-shot board16-tall 1080x2400 90 matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18
-shot parcels 540x960 8 matCount=int:6 knivesString=text:0,0,0,4,0,0 parcelString=text:1,2,3,0,12,30 guide=int:5
+# The rest show the game behind the first start's privacy question, answered.
+answered="ConsentChoice=int:1"
+shot board16 540x960 90 matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18 $answered
+shot board16-tall 1080x2400 90 matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18 $answered
+shot parcels 540x960 8 matCount=int:6 knivesString=text:0,0,0,4,0,0 parcelString=text:1,2,3,0,12,30 guide=int:5 $answered
 for lang in English German Japanese Thai Tamil Arabic; do
-  shot "lang-$lang" 540x960 90 userlanguage=text:$lang matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 guide=int:5
+  shot "lang-$lang" 540x960 90 userlanguage=text:$lang matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 guide=int:5 $answered
 done
