@@ -113,7 +113,14 @@ public sealed class DesktopSettingRows : Component
         foreach (var (keys, action) in Hotkeys.List)
         {
             var row = rows.Row("Key" + action, UiArt.IconMore, action);
-            var value = UiKit.TextChild(world, "Keys", row, SettingRows.ControlCentre + new Vector2(40, 0), new Vector2(260, 80), keys, 38, UiKit.GoldLight, 5,
+            // What a key does may take two lines; the keys themselves are short.
+            if (row.Find("Caption")?.GetComponent<Label>() is { } caption)
+            {
+                caption.wrap = true;
+                caption.rectTransform.sizeDelta = new Vector2(420, 110);
+                caption.rectTransform.anchoredPosition = caption.rectTransform.anchoredPosition with { X = -62 };
+            }
+            var value = UiKit.TextChild(world, "Keys", row, SettingRows.ControlCentre + new Vector2(66, 0), new Vector2(200, 80), keys, 36, UiKit.GoldLight, 5,
                 TextAlign.Right);
             rows.Mirror(value.gameObject);
         }
