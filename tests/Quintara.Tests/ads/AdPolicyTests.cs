@@ -101,6 +101,8 @@ public class AdPolicyTests
         Assert.False(BAD.BADs.bannerImg.activeSelf);
         Assert.True(interstitial.destroyed);
         Assert.Null(IAD.IADs.AdToShow);
+        Assert.False(SettingManager.instance.ShopUI!.activeSelf);
+        Assert.False(PurchaseManager.instance.ShopUI!.activeSelf);
 
         int count = ADManager.instance.countTime;
         for (int i = 0; i < 20; i++) ADManager.instance.ShowIAD();
