@@ -46,7 +46,18 @@ public sealed class GetVideoRewardAnime : Component
     /// <summary>Showings started so far; only the newest one closes the window.</summary>
     private int showings;
 
+    /// <summary>Free rubies of showings that have not reached their payout yet.</summary>
+    private int rubiesDue;
+
     protected override void Awake() => instance = this;
+
+    // The video was watched: a quit before the payout moment must not lose what it earned.
+    protected override void OnApplicationQuit()
+    {
+        if (rubiesDue <= 0) return;
+        GameDataManager.instance.AddRubies(rubiesDue);
+        rubiesDue = 0;
+    }
 
     /// <summary>
     /// Opens the window for kind <paramref name="Num"/> and runs the celebration; <paramref name="PuzzleID"/> is
@@ -81,13 +92,13 @@ public sealed class GetVideoRewardAnime : Component
     /// <summary>The caller's count label of kind 0: "x " and the doubled coins.</summary>
     public void SetCount(double amount)
     {
-        if (rewardCountTxt != null)
-            rewardCountTxt.text = "x " + TrimNumberText.Trim(amount.ToString("F0", CultureInfo.InvariantCulture));
+        if (rewardCountTxt != null) rewardCountTxt.text = "x " + amount.ToString("F0", CultureInfo.InvariantCulture);
     }
 
     private void StartAni(int kind)
     {
         int showing = ++showings;
+        if (kind == 1) rubiesDue += FreeRubies;
         var tw = world.tweens;
         var seq = tw.Sequence();
 
@@ -148,7 +159,7 @@ public sealed class GetVideoRewardAnime : Component
     /// Each showing pays the kind it was opened for: a second showing opened while the first still runs (a
     /// doubling right after a free-rubies video) must neither pay the rubies twice nor lose its own icons.
     /// </summary>
-    private static void PayoutA(int kind)
+    private void PayoutA(int kind)
     {
         var fly = FlyAniManager.instance;
         switch (kind)
@@ -157,6 +168,7 @@ public sealed class GetVideoRewardAnime : Component
                 fly?.CreateItem(0, 20);
                 break;
             case 1:
+                rubiesDue -= FreeRubies;
                 GameDataManager.instance.AddRubies(FreeRubies);
                 fly?.CreateItem(2, FreeRubies);
                 break;

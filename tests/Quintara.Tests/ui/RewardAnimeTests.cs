@@ -68,6 +68,17 @@ public class RewardAnimeTests
     }
 
     [Fact]
+    public void QuittingBeforeThePayoutStillPaysTheFreeRubies()
+    {
+        using var h = Open();
+        Anime.UIShow(1, 0);
+        h.Advance(1.0);
+        h.Restart();
+        h.Frames(1);
+        Assert.Equal(5, GameDataManager.instance.rubies);
+    }
+
+    [Fact]
     public void TheDoubledOfflineCoinsShowTheCallersLabelAndTwentyCoins()
     {
         using var h = Open();
@@ -75,7 +86,7 @@ public class RewardAnimeTests
         Anime.SetCount(2400);
         h.Advance(0.35);
         Assert.True(Anime.rewardCountTxt!.gameObject.activeSelf);
-        Assert.Equal("x 2.4K", Anime.rewardCountTxt.text);
+        Assert.Equal("x 2400", Anime.rewardCountTxt.text);
         h.Advance(1.7);
         Assert.Equal(20, Flying(0));
         Assert.Equal(0, GameDataManager.instance.rubies);
