@@ -381,7 +381,8 @@ public sealed class GameDataManager : Component
 
     public void RemoveCoins(double Count)
     {
-        DataManager.DataUpload("UseCoins");
+        // A knife priced in rubies takes no coins: nothing was spent, so nothing is counted.
+        if (Count > 0) DataManager.DataUpload("UseCoins");
         SoundManager.instance?.PlayCoinSpendSound();
         coins -= Count;
         MainUIManager.instance?.ResetCoinsTxt();
@@ -396,7 +397,8 @@ public sealed class GameDataManager : Component
 
     public void RemoveRubies(int Count)
     {
-        DataManager.DataUpload("Useruby");
+        // Every coin-priced purchase also takes its (zero) ruby price.
+        if (Count > 0) DataManager.DataUpload("Useruby");
         SoundManager.instance?.PlayCoinSpendSound();
         rubies -= Count;
         MainUIManager.instance?.ResetRubiesTxt();

@@ -84,6 +84,16 @@ public class ConsentAndAnalyticsTests
     }
 
     [Fact]
+    public void BuyingAKnifeForCoinsCountsCoinsSpentAndNoRubies()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(2);
+        h.Click(MainUIManager.instance.StartBtn!);
+        Assert.Contains("UseCoins", h.Events);
+        Assert.DoesNotContain("Useruby", h.Events);
+    }
+
+    [Fact]
     public void AnUnavailablePlatformKeepsAnalyticsOffForTheRun()
     {
         using var h = GameHarness.Start();
