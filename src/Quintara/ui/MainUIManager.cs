@@ -245,11 +245,24 @@ public sealed class MainUIManager : Component
     public void ResetCoinsTxt()
     {
         double shown = Data.GetCoinsNum();
-        SetText(CoinsTxt, shown.ToString("F0", CultureInfo.InvariantCulture));
+        SetNumber(CoinsTxt, shown);
         if (shown > lastCoinsShown && coinIcon != null && lastCoinsShown >= 0) BumpCoin();
         lastCoinsShown = shown;
         ShowBuyAffordable();
-        SetText(KnivesStoreManager.instance?.CoinsText, shown.ToString("F0", CultureInfo.InvariantCulture));
+        SetNumber(KnivesStoreManager.instance?.CoinsText, shown);
+    }
+
+    /// <summary>A coin counter: runs on every payout, so nothing is formatted twice and an unchanged text stays as it is.</summary>
+    private static void SetNumber(Label? label, double value)
+    {
+        if (label == null) return;
+        var trim = label.GetComponent<TrimNumberText>();
+        if (trim == null)
+        {
+            SetText(label, value.ToString("F0", CultureInfo.InvariantCulture));
+            return;
+        }
+        if (trim.SetNumber(value)) label.GetComponent<TextWithIcon>()?.UpdateIconPosition();
     }
 
     private double lastCoinsShown = -1;

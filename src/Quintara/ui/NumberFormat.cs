@@ -36,6 +36,18 @@ public static class NumberFormat
         _ => shortened(value),
     };
 
+    /// <summary><see cref="Grouped"/> written into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryGrouped(double value, Span<char> destination, out int written) =>
+        Math.Round(value, MidpointRounding.ToEven).TryFormat(destination, out written, "N0", culture);
+
+    /// <summary><see cref="Large"/> with the counters' shortened form, written into <paramref name="destination"/>.</summary>
+    public static bool TryLarge(double value, Span<char> destination, out int written) => notation switch
+    {
+        NumberNotation.Scientific => value.TryFormat(destination, out written, "0.00e0", CultureInfo.InvariantCulture),
+        NumberNotation.Full => TryGrouped(value, destination, out written),
+        _ => TrimNumberText.TryShortened(value, destination, out written),
+    };
+
     /// <summary>A rate per second: one decimal while small (5.6), then as every other large number.</summary>
     public static string Rate(double perSecond)
     {

@@ -43,6 +43,60 @@ public sealed class TrimNumberText : Component
         if (!string.Equals(trimmed, current, StringComparison.Ordinal)) text = trimmed;
     }
 
+    /// <summary>
+    /// Shows <paramref name="number"/> exactly as its "F0" text would be shown, but makes a string only when what
+    /// the label shows changes: the coin counter is set on every payout, and once shortened it rarely changes.
+    /// Returns whether it changed.
+    /// </summary>
+    public bool SetNumber(double number)
+    {
+        if (label == null) return false;
+        Span<char> shown = stackalloc char[512]; // every digit of the largest double, grouped
+        if (!TryFormat(number, fullBelow, shown, out int n))
+        {
+            string before = label.text;
+            text = number.ToString("F0", CultureInfo.InvariantCulture);
+            return !string.Equals(before, label.text, StringComparison.Ordinal);
+        }
+        if (shown[..n].SequenceEqual(label.text)) return false;
+        label.text = new string(shown[..n]);
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="Trim(string, double)"/> of the "F0" text of <paramref name="number"/>, written into
+    /// <paramref name="destination"/>; false when it does not fit.
+    /// </summary>
+    internal static bool TryFormat(double number, double fullBelow, Span<char> destination, out int written)
+    {
+        written = 0;
+        Span<char> f0 = stackalloc char[320]; // the F0 text of the largest double has 309 digits
+        if (!number.TryFormat(f0, out int n, "F0", CultureInfo.InvariantCulture)) return false;
+        var plain = f0[..n];
+        if (!double.TryParse(plain, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var parsed) ||
+            !double.IsFinite(parsed) || parsed < 1000)
+            return plain.TryCopyTo(destination) && (written = n) > 0;
+        if (parsed < fullBelow) return NumberFormat.TryGrouped(parsed, destination, out written);
+        return NumberFormat.TryLarge(parsed, destination, out written);
+    }
+
+    /// <summary>The shortened form written into <paramref name="destination"/>, as <see cref="Shortened"/> writes it.</summary>
+    internal static bool TryShortened(double number, Span<char> destination, out int written)
+    {
+        written = 0;
+        int k = 1;
+        for (int i = 2; i <= 30; i++)
+        {
+            if (number >= Math.Pow(10, 3 * i)) k = i;
+            else break;
+        }
+        var quotient = number / Math.Pow(10, 3 * k);
+        if (!quotient.TryFormat(destination, out int n, "0.0", CultureInfo.InvariantCulture)) return false;
+        if (!Suffixes[k].AsSpan().TryCopyTo(destination[n..])) return false;
+        written = n + Suffixes[k].Length;
+        return true;
+    }
+
     /// <summary>The shortened form of <paramref name="value"/>, or the same string when it stays as it is.</summary>
     public static string Trim(string value) => Trim(value, 1000);
 

@@ -4,6 +4,13 @@ namespace Quintara.Tests.Ui;
 
 public class TrimNumberTextTests
 {
+    // The notation is the player's, kept in a static by the settings: a test that changed it must not decide these.
+    public TrimNumberTextTests()
+    {
+        NumberFormat.notation = NumberNotation.Short;
+        NumberFormat.culture = System.Globalization.CultureInfo.InvariantCulture;
+    }
+
     [Theory]
     [InlineData("999", "999")]
     [InlineData("999.99", "999.99")]            // below 1000: unchanged, decimals and all
@@ -23,6 +30,38 @@ public class TrimNumberTextTests
     [InlineData("", "")]
     [InlineData("12/s", "12/s")]
     public void ShortensBigNumbersAndLeavesTheRest(string given, string shown) => Assert.Equal(shown, TrimNumberText.Trim(given));
+
+    public static TheoryData<NumberNotation, double> Notations => new()
+    {
+        { NumberNotation.Short, 1000 }, { NumberNotation.Short, NumberFormat.CounterFullBelow },
+        { NumberNotation.Scientific, 1000 }, { NumberNotation.Full, NumberFormat.CounterFullBelow },
+    };
+
+    // The counters format on every payout without the intermediate strings; what they show must not change.
+    [Theory]
+    [MemberData(nameof(Notations))]
+    public void TheCountersFormatWritesWhatTheTextFormWould(NumberNotation notation, double fullBelow)
+    {
+        var was = NumberFormat.notation;
+        var culture = NumberFormat.culture;
+        NumberFormat.notation = notation;
+        NumberFormat.culture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Span<char> buffer = stackalloc char[512];
+            foreach (double n in new[] { 0, 0.5, 1.5, 2.5, 999.4, 999.5, 1000, 1234.5, 9_999_999.5, 10_000_000, 2.345e9, 1e15, 1e18, 1e93, -5000, 1e300, double.PositiveInfinity, double.NaN })
+            {
+                string expected = TrimNumberText.Trim(n.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), fullBelow);
+                Assert.True(TrimNumberText.TryFormat(n, fullBelow, buffer, out int written), $"{n} did not fit");
+                Assert.Equal(expected, new string(buffer[..written]));
+            }
+        }
+        finally
+        {
+            NumberFormat.notation = was;
+            NumberFormat.culture = culture;
+        }
+    }
 
     [Fact]
     public void ACounterMadeOfItShowsTheShortForm()
