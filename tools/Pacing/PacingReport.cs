@@ -53,6 +53,34 @@ internal static class PacingReport
         return sb.ToString();
     }
 
+    /// <summary>The game itself, played by autoplay: when each knife level is first reached, without and with videos.</summary>
+    public static string BuildGame(List<KnivesData> knives, List<GameMilestone> free, List<GameMilestone> videos, double hours)
+    {
+        var sb = new StringBuilder();
+        string limit = hours.ToString("0", Inv);
+        sb.AppendLine("The game itself: a fresh save played non-stop through the real scene by autoplay at the model's pace (one decision per " +
+            "0.71 s): store, buff levels, gift box, missions, level-up bonuses, offline and boost windows. \"Free player\" never asks for " +
+            "a video; \"With free-ruby videos\" takes the free-rubies video whenever the button offers one. Other columns are the free " +
+            $"player's. Runs stop after {limit} hours of play.");
+        sb.AppendLine();
+        sb.AppendLine("| Knife level | Knife | Free player | With free-ruby videos | Buff | Player level | Cushions | Store purchases | Gifts claimed | Mission steps claimed |");
+        sb.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        for (int level = 2; level <= knives.Count; level++)
+        {
+            var m = free.Find(x => x.KnifeLevel == level);
+            var v = videos.Find(x => x.KnifeLevel == level);
+            string withVideos = v != null ? Duration(v.Seconds) : $"not within {limit} h";
+            if (m == null)
+            {
+                sb.AppendLine($"| {level} | {knives[level - 1].knifeName} | not within {limit} h | {withVideos} | | | | | | |");
+                continue;
+            }
+            sb.AppendLine($"| {level} | {knives[level - 1].knifeName} | {Duration(m.Seconds)} | {withVideos} | {m.BuffLevel} | {m.PlayerLevel} | " +
+                $"{m.Cushions} | {m.StoreBuys} | {m.GiftClaims} | {m.MissionClaims} |");
+        }
+        return sb.ToString();
+    }
+
     /// <summary>The few numbers worth quoting.</summary>
     public static string Headline(List<Milestone> nonStop, List<Milestone> daily)
     {

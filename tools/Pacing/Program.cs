@@ -4,10 +4,12 @@ using Kestrune.Quintara.Pacing;
 
 // Prints how fast a free player climbs the knife levels with the shipped tables.
 // Usage: dotnet run --project tools/Pacing -c Release [-- --write docs/BALANCE.md] [--tables DIR] [--hours N] [--hoard-rubies]
+//        [--game-hours N]   (the game itself played by autoplay; 0 leaves it out)
 string? write = null;
 string? tables = null;
 double hours = 2000;
 bool spendRubies = true;
+double gameHours = 100;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -15,9 +17,10 @@ for (int i = 0; i < args.Length; i++)
         case "--write" when i + 1 < args.Length: write = args[++i]; break;
         case "--tables" when i + 1 < args.Length: tables = args[++i]; break;
         case "--hoard-rubies": spendRubies = false; break;
+        case "--game-hours" when i + 1 < args.Length && double.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out double g): gameHours = g; i++; break;
         case "--hours" when i + 1 < args.Length && double.TryParse(args[i + 1], out double h): hours = h; i++; break;
         default:
-            Console.Error.WriteLine($"unknown argument {args[i]}; use --write FILE, --tables DIR, --hours N, --hoard-rubies");
+            Console.Error.WriteLine($"unknown argument {args[i]}; use --write FILE, --tables DIR, --hours N, --hoard-rubies, --game-hours N");
             return 2;
     }
 }
@@ -46,6 +49,15 @@ dailyRun.Run(daily, hours * 3600);
 
 string report = PacingReport.Build(knives, nonStopRun.Milestones, dailyRun.Milestones, daily, hours, spendRubies)
     + "\n" + PacingReport.BuildLevels(nonStopRun.LevelUps);
+if (gameHours > 0)
+{
+    // The game reads its own tables, the shipped ones.
+    var free = new GameRun();
+    free.Run(gameHours);
+    var videos = new GameRun { WatchVideos = true };
+    videos.Run(gameHours);
+    report += "\n" + PacingReport.BuildGame(knives, free.Milestones, videos.Milestones, gameHours);
+}
 Console.Write(report);
 Console.WriteLine();
 Console.WriteLine(PacingReport.Headline(nonStopRun.Milestones, dailyRun.Milestones));

@@ -5,6 +5,9 @@ public sealed partial class Autoplay
     /// <summary>Rewarded videos asked for, interstitials closed.</summary>
     public long videoRequests, interstitialsClosed;
 
+    /// <summary>False: a player who never asks for a video (the pacing tool's free player).</summary>
+    public bool watchVideos = true;
+
     /// <summary>
     /// The consent form is answered with consent; an interstitial is closed once it can be; a sponsor card is
     /// watched to its end (nothing else is pressed meanwhile); the free-rubies video is taken when offered.
@@ -28,7 +31,7 @@ public sealed partial class Autoplay
         if (UIManager.instance?.blockTap ?? false) return false;
         // Once asked, the button stays until the reward is paid; asking again would only wait on the same video.
         var hud = MainUIManager.instance;
-        if (hud != null && hud.FreeRubiesBtnShowNum == 0 && TryClick(FindButton(hud.RubiesRewardBtn, "RubiesRewardBtn")))
+        if (watchVideos && hud != null && hud.FreeRubiesBtnShowNum == 0 && TryClick(FindButton(hud.RubiesRewardBtn, "RubiesRewardBtn")))
         {
             videoRequests++;
             return true;

@@ -20,6 +20,8 @@ public static class KnifeStoreScene
     /// <summary>The dark look of a knife the player may not buy yet.</summary>
     public static readonly Color LockedTint = Color.FromHex("#2A1840").WithAlpha(0.9f);
 
+    // The panel ends well above the bottom edge: the house-ad banner strip sits there.
+
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static KnivesStoreManager Build(World world, GameObject parent)
     {
@@ -29,12 +31,12 @@ public static class KnifeStoreScene
         var ui = UiKit.Stretched(world, "StoreWindow", holder);
         UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
         store.UIObj = ui;
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, -10), new Vector2(980, 1660));
+        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(980, 1620));
         var anime = ui.AddComponent<WindowAnimeManager>();
         anime.MainUI = ui;
         anime.WindowUI = content;
 
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -40), new Vector2(980, 1580));
+        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(980, 1500));
         UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 760), new Vector2(700, 170));
@@ -103,7 +105,7 @@ public static class KnifeStoreScene
     private static void BuildList(World world, GameObject content, KnivesStoreManager store)
     {
         // The viewport clips the rows and takes the wheel and drags anywhere over it.
-        var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -290), new Vector2(920, 1040));
+        var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -270), new Vector2(920, 960));
         UiKit.Flat(view, Color.FromHex("#5A2F8A").WithAlpha(0.25f), catchesPointer: true);
         view.AddComponent<Mask>();
         var rows = UiKit.Element(world, "StoreHolder", view, Top, Vector2.Zero, new Vector2(RowSize.X, 0));
@@ -128,9 +130,7 @@ public static class KnifeStoreScene
         cell.color01 = Color.White;
         cell.color02 = LockedTint;
 
-        var badge = UiKit.Element(world, "LevelBadge", root, Middle, new Vector2(-400, 46), new Vector2(78, 78));
-        UiKit.Picture(badge, UiArt.Star);
-        cell.speedTxt = UiKit.TextChild(world, "LevelTxt", badge, new Vector2(0, -3), new Vector2(50, 40), "1", 32, UiKit.Cream, 5);
+        // The level rides on the picture's own badge (a setting can hide it); the row keeps no second one.
 
         cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 34), new Vector2(330, 60), "", 40, UiKit.TextBrown, 0,
             TextAlign.Left);

@@ -25,12 +25,12 @@ public static class MissionScene
         var ui = UiKit.Stretched(world, "MissionWindow", holder);
         UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
         missions.UIObj = ui;
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 0), new Vector2(980, 1660));
+        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(980, 1620));
         var anime = ui.AddComponent<WindowAnimeManager>();
         anime.MainUI = ui;
         anime.WindowUI = content;
 
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -40), new Vector2(980, 1580));
+        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(980, 1500));
         UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 760), new Vector2(700, 170));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
@@ -39,7 +39,7 @@ public static class MissionScene
             missions.UIHide, shadow: false);
         UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
 
-        var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -50), new Vector2(920, 1480));
+        var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -40), new Vector2(920, 1400));
         UiKit.Flat(view, Color.FromHex("#5A2F8A").WithAlpha(0.0f), catchesPointer: true);
         view.AddComponent<Mask>();
         var rows = UiKit.Element(world, "MissionListObj", view, Top, Vector2.Zero, new Vector2(RowSize.X, 0));

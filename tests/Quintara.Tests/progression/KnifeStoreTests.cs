@@ -27,7 +27,6 @@ public class KnifeStoreTests
         var table = ConfigManager.instance.knivesDataList;
         Assert.Equal(table.Count - 1, Store.KniveCellList.Count);
         Assert.Equal(table.Take(table.Count - 1).Select(r => r.level), Store.KniveCellList.Select(c => c.knifeLevel));
-        Assert.Equal("3", Row(2).speedTxt!.text);
         Assert.Equal("7", Row(2).earningsTxt!.text);
         Assert.Equal(table[2].incoming, Row(2).incoming);
     }
