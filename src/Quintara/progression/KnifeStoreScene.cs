@@ -126,7 +126,6 @@ public static class KnifeStoreScene
 
         var knife = UiKit.Element(world, "Knife", root, Middle, new Vector2(-340, 0), new Vector2(150, 150));
         cell.knife = UiKit.Picture(knife, UiArt.KnifeOne);
-        LevelBadge.OnPicture(world, knife, 150);
         cell.color01 = Color.White;
         cell.color02 = LockedTint;
 

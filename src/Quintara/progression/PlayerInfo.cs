@@ -20,8 +20,8 @@ public sealed class PlayerInfo : Component
     public GameObject? totalEarningTxt;
     public GameObject? x2;
 
-    /// <summary>The lifetime figures kept by <see cref="PlayStats"/>, and the best knife's level.</summary>
-    public Label? playTimeTxt, mergesTxt, boughtSoldTxt, bestKnifeTxt, daysPlayedTxt;
+    /// <summary>The lifetime figures kept by <see cref="PlayStats"/>; the best knife is the stage's picture with its level.</summary>
+    public Label? playTimeTxt, mergesTxt, boughtSoldTxt, daysPlayedTxt;
 
     protected override void Awake() => instance = this;
 
@@ -69,6 +69,5 @@ public sealed class PlayerInfo : Component
             if (boughtSoldTxt != null) boughtSoldTxt.text = NumberFormat.Grouped(stats.knivesBought) + " / " + NumberFormat.Grouped(stats.knivesSold);
             if (daysPlayedTxt != null) daysPlayedTxt.text = NumberFormat.Grouped(stats.daysPlayed);
         }
-        bestKnifeTxt?.SetKey("TxtLevelNum", data.lastUnlock);
     }
 }

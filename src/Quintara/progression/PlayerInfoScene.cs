@@ -43,7 +43,6 @@ public static class PlayerInfoScene
         window.playTimeTxt = rows.Add("PlayTime", "TxtTimePlayed", UiArt.IconOffline);
         window.mergesTxt = rows.Add("Merges", "TxtMergesMade", UiArt.IconUpgrade);
         window.boughtSoldTxt = rows.Add("BoughtSold", "TxtKnivesBoughtSold", UiArt.IconStore);
-        window.bestKnifeTxt = rows.Add("BestKnife", "TxtCurrentUnlock", UiArt.IconUnlock);
         window.daysPlayedTxt = rows.Add("DaysPlayed", "TxtDaysPlayed", UiArt.IconDaily);
 
         float panelHeight = StatRows.FirstRowTop - 60 + rows.Height + 70;

@@ -47,7 +47,6 @@ public sealed class SotreKnivesCell : Component
         {
             knife.sprite = visible ? activeKnife : inactiveKnife;
             knife.color = visible ? color01 : color02;
-            LevelBadge.ShowOn(knife.gameObject, knifeLevel);
         }
         var data = GameDataManager.instance;
         int index = knifeLevel - 1;

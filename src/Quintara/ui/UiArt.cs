@@ -78,6 +78,5 @@ public static class UiArt
     public const string BarFillExp = "UI/slider_fill_exp.png";
     public const string IconExp = "UI/icon_exp.png";
     public const string IconOffline = "UI/icon_offline.png";
-    public const string IconUnlock = "UI/icon_unlock.png";
     public const string IconDaily = "UI/icon_daily.png";
 }

@@ -56,7 +56,7 @@ public class PlayStatsTests
         Assert.Equal(Loc.Get("TxtHoursMinutes", "3", "07"), info.playTimeTxt!.text);
         Assert.Equal("1,234", info.mergesTxt!.text);
         Assert.Equal("40 / 6", info.boughtSoldTxt!.text);
-        Assert.Equal(Loc.Get("TxtLevelNum", 12), info.bestKnifeTxt!.text);
+        Assert.Equal("12", info.unlockedKnife!.gameObject.Find("LevelBadge")!.GetComponent<LevelBadge>()!.number!.text);
         Assert.Equal("10", info.daysPlayedTxt!.text);     // today counts too
     }
 }
