@@ -1,6 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using Kestrune.Engine;
-using Kestrune.Engine.UI;
+using Kestrune.Engine.Tweening;
 
 namespace Kestrune.Quintara;
 
@@ -14,6 +15,9 @@ public sealed class DailyRewardManager : Component
     public static DailyRewardManager instance = null!;
 
     public GameObject? UIObj;
+
+    /// <summary>The panel that pops in when the window opens.</summary>
+    public GameObject? panel;
 
     /// <summary>The day-7 cell, hidden while the streak stands at 7.</summary>
     public DailyRewardItem? rewardCell7;
@@ -107,12 +111,9 @@ public sealed class DailyRewardManager : Component
         if (panel == null) return;
         var t = panel.transform;
         world.tweens.Kill(t);
-        t.localScale = new System.Numerics.Vector3(0.8f, 0.8f, 1);
-        world.tweens.Scale(t, 1f, 0.25).SetEase(Kestrune.Engine.Tweening.Ease.OutBack);
+        t.localScale = new Vector3(0.8f, 0.8f, 1);
+        world.tweens.Scale(t, 1f, 0.25).SetEase(Ease.OutBack);
     }
-
-    /// <summary>The panel that pops in when the window opens.</summary>
-    public GameObject? panel;
 
     /// <summary>Whether today can be claimed; a broken streak is reset here (in memory, saved with the next save).</summary>
     public bool CanRewardDay()
