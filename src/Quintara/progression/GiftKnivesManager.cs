@@ -116,7 +116,7 @@ public sealed class GiftKnivesManager : Component
         int lv = Data.expLevel;
         rubiesCost = lv >= 0 && lv < table.Count ? table[lv].upGradeRubiesCost : 0;
         if (upGradeCoseTxt != null) upGradeCoseTxt.text = rubiesCost.ToString(CultureInfo.InvariantCulture);
-        if (knifeImg1 != null && knifeImg != null) knifeImg1.sprite = knifeImg.sprite;
+        SetKnife(knifeImg1, lv);
         SetKnife(knifeImg2, lv + 1);
     }
 
@@ -124,8 +124,10 @@ public sealed class GiftKnivesManager : Component
     {
         var table = ConfigManager.instance.knivesDataList;
         if (image == null || table.Count == 0) return;
-        image.sprite = ObjectManager.instance.GetSprite(table[Math.Clamp(index, 0, table.Count - 1)].knifeImg);
+        int row = Math.Clamp(index, 0, table.Count - 1);
+        image.sprite = ObjectManager.instance.GetSprite(table[row].knifeImg);
         image.preserveAspect = true;
+        LevelBadge.ShowOn(image.gameObject, row + 1);
     }
 
     // ------------------------------------------------------------------ window

@@ -48,6 +48,7 @@ public static class GiftKnivesScene
         UiKit.Picture(box, "UI/parcel_1.png");
         var knife = UiKit.Element(world, "KnifeImg", stage, Middle, new Vector2(110, 10), new Vector2(330, 330));
         gift.knifeImg = UiKit.Picture(knife, UiArt.KnifeOne);
+        LevelBadge.OnPicture(world, knife, 330);
 
         var detail = UiKit.TextChild(world, "Detail", main, new Vector2(0, -60), new Vector2(760, 120), "", 40, UiKit.TextBrown, 0, key: "TextExtraboxDetail");
         detail.shadowColor = Color.Clear;
@@ -90,11 +91,13 @@ public static class GiftKnivesScene
         var now = UiKit.Element(world, "Now", window, Middle, new Vector2(-240, 140), new Vector2(280, 280));
         UiKit.Picture(now, UiArt.Glow).color = UiKit.GoldLight.WithAlpha(0.5f);
         gift.knifeImg1 = UiKit.Picture(UiKit.Element(world, "KnifeImg1", now, Middle, Vector2.Zero, new Vector2(250, 250)), UiArt.KnifeOne);
+        LevelBadge.OnPicture(world, gift.knifeImg1.gameObject, 250);
         var arrow = UiKit.Icon(world, "Arrow", window, UiArt.IconUpgrade, new Vector2(0, 140), 120);
         arrow.transform.localEulerZ = -90;
         var next = UiKit.Element(world, "Next", window, Middle, new Vector2(240, 140), new Vector2(280, 280));
         UiKit.Picture(next, UiArt.Glow).color = UiKit.GreenLight.WithAlpha(0.5f);
         gift.knifeImg2 = UiKit.Picture(UiKit.Element(world, "KnifeImg2", next, Middle, Vector2.Zero, new Vector2(250, 250)), UiArt.KnifeOne);
+        LevelBadge.OnPicture(world, gift.knifeImg2.gameObject, 250);
 
         var detail = UiKit.TextChild(world, "Detail", window, new Vector2(0, -90), new Vector2(760, 120), "", 40, UiKit.TextBrown, 0, key: "TextExtraboxup");
         detail.shadowColor = Color.Clear;
