@@ -73,6 +73,15 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]   // ads removed: nothing left to sell there
+    public void TheRemoveAdsEntryShowsOnlyWhileAdsAreOn(int showAds, bool shown)
+    {
+        using var h = OpenSettings(s => s.Seed("ShowAds", showAds));
+        Assert.Equal(shown, SettingManager.instance.ShopUI!.activeSelf);
+    }
+
+    [Theory]
     [InlineData("HomePageBtn", MakerLinks.HomePage)]
     [InlineData("FacebookBtn", MakerLinks.Facebook)]
     [InlineData("TwitterBtn", MakerLinks.Twitter)]
