@@ -90,4 +90,22 @@ public class AutoplayProgressionTests
         Assert.Equal(1, player.giftClaims);
         Assert.Equal(1, MissionData.GetLevel(0));
     }
+
+    [Fact]
+    public void AnHourFromAFreshSaveLevelsUpGrowsTheBoardAndBuysBoosts()
+    {
+        using var h = GameHarness.Start();
+        h.Frames(1);
+        var player = Autoplay.Attach(h.world, 4);
+        h.Advance(3600);
+        h.world.Quit();
+        int level = h.store.GetInt("playerLevel", 0);
+        Assert.True(level >= 2, $"level {level}");
+        // Every level so far paid its row: the cushions, and the target doubled once per level.
+        var rows = ConfigManager.instance.LevelUpBonusList.Take(level - 1);
+        Assert.Equal(4 + rows.Count(r => r.cushion != 0), h.store.GetInt("matCount", 0));
+        Assert.Equal(10 << (level - 1), h.store.GetInt("levelTargetExp", 0));
+        Assert.InRange(h.store.GetInt("levelExp", -1), 0, (10 << (level - 1)) - 1);
+        Assert.True(player.boosts >= 1);
+    }
 }
