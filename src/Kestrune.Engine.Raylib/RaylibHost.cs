@@ -26,7 +26,6 @@ public sealed class RaylibHost
     private RaylibRenderBackend? render;
     private RaylibAudioBackend? audio;
     private bool windowOpen;
-    private bool drawing;
     private volatile bool closeRequested;
     private int appliedFps = -1;
 
@@ -172,7 +171,6 @@ public sealed class RaylibHost
             catch (Exception e) { failure = e; }
 
             Raylib.BeginDrawing();
-            drawing = true;
             if (!IsPaused || last)
             {
                 try { world.Render(); }
@@ -184,7 +182,6 @@ public sealed class RaylibHost
             }
             FrameCount++;
             if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
-            drawing = false;
             Raylib.EndDrawing();
             ShowCursor(world.platform.cursor);
             RememberNormalPlace();
@@ -322,63 +319,6 @@ public sealed class RaylibHost
         input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.wheel = Raylib.GetMouseWheelMove();
         input.pointerPresent = Raylib.IsCursorOnScreen();
-    }
-
-    /// <summary>
-    /// Saves what the world looks like now as a PNG at exactly <paramref name="path"/> (its folder is made),
-    /// drawn off-screen at the window's pixel size. The game may call it at any time outside drawing; returns
-    /// false (logged) when it could not be saved.
-    /// </summary>
-    public unsafe bool SaveScreenshot(string path)
-    {
-        if (!windowOpen || World is not { } world || render == null)
-        {
-            Log.Warn($"screenshot '{path}' not saved: no window is open");
-            return false;
-        }
-        if (drawing)
-        {
-            Log.Warn($"screenshot '{path}' not saved: asked for while a frame was being drawn");
-            return false;
-        }
-        var target = Raylib.LoadRenderTexture(render.ScreenWidth, render.ScreenHeight);
-        if (target.Id == 0)
-        {
-            Log.Error($"screenshot '{path}' not saved: no off-screen target of {render.ScreenWidth}×{render.ScreenHeight} could be made");
-            return false;
-        }
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            drawing = true;
-            render.Offscreen = true;
-            try { world.Render(); }
-            catch
-            {
-                render.AbortFrame();
-                throw;
-            }
-            finally
-            {
-                render.Offscreen = false;
-                drawing = false;
-                Raylib.EndTextureMode();
-            }
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                // Render targets are stored bottom row first.
-                Raylib.ImageFlipVertical(&image);
-                return ScreenshotFile.Write(image, path);
-            }
-            finally { Raylib.UnloadImage(image); }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"screenshot '{path}' not saved: {e}");
-            return false;
-        }
-        finally { Raylib.UnloadRenderTexture(target); }
     }
 
     /// <summary>Reads the frame just drawn, before it is shown. Used for the frame-limit screenshot.</summary>

@@ -59,12 +59,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         toScreenY = sh > 0 ? (float)sh / rh : 1f;
     }
 
-    /// <summary>
-    /// Set while the frame is drawn into an off-screen target of the same pixel size (screenshots): raylib then
-    /// draws in target pixels, so no screen scaling applies.
-    /// </summary>
-    internal bool Offscreen { get; set; }
-
     public unsafe int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (disposed)
@@ -155,12 +149,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
     }
 
-    /// <summary>Called by the render system inside BeginDrawing (or an off-screen target): clears and sets up blending and scale.</summary>
+    /// <summary>Called by the render system inside BeginDrawing: clears and sets up blending and scale.</summary>
     public void BeginFrame(EngineColor clear)
     {
-        if (!Offscreen) AddWantedMipmaps();
+        AddWantedMipmaps();
         Raylib.ClearBackground(new RlColor(ToByte(clear.r), ToByte(clear.g), ToByte(clear.b), (byte)255));
-        if (!Offscreen && (toScreenX != 1f || toScreenY != 1f)) Rlgl.Scalef(toScreenX, toScreenY, 1f);
+        if (toScreenX != 1f || toScreenY != 1f) Rlgl.Scalef(toScreenX, toScreenY, 1f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
@@ -216,7 +210,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             clipping = false;
             return;
         }
-        float kx = Offscreen ? 1f : toScreenX, ky = Offscreen ? 1f : toScreenY;
+        float kx = toScreenX, ky = toScreenY;
         int x0 = (int)MathF.Floor(r.x * kx), y0 = (int)MathF.Floor(r.y * ky);
         int x1 = (int)MathF.Ceiling(r.xMax * kx), y1 = (int)MathF.Ceiling(r.yMax * ky);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));

@@ -65,7 +65,7 @@ public sealed class PointerRouter
 
         if (!ReferenceEquals(now, hovered))
         {
-            if (hovered is Component { destroyed: false }) hovered.OnHoverChanged(false);
+            hovered?.OnHoverChanged(false);
             hovered = now;
             now?.OnHoverChanged(true);
         }

@@ -30,9 +30,6 @@ public sealed class RenderSystem
 
     public RenderContext Context => context;
 
-    /// <summary>Quads drawn in the last frame; benchmarks and tests read it.</summary>
-    public int LastQuadCount { get; internal set; }
-
     internal void Add(Renderer r) => renderers.Add(r);
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 

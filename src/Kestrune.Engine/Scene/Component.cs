@@ -28,7 +28,6 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
-    internal bool destroyed;
     internal bool startQueued;
     internal int runningRoutines;
 
@@ -44,7 +43,7 @@ public abstract class Component
         }
     }
 
-    public bool isActiveAndEnabled => enabledSelf && !destroyed && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => enabledSelf && gameObject.activeInHierarchy;
 
     public string name => gameObject.name;
 

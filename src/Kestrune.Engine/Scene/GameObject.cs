@@ -95,14 +95,14 @@ public sealed class GameObject
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) return t;
+            if (components[i] is T t) return t;
         return null;
     }
 
     public void GetComponents<T>(List<T> results) where T : class
     {
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].destroyed) results.Add(t);
+            if (components[i] is T t) results.Add(t);
     }
 
     /// <summary>First component of type T on this object or below, depth first.</summary>

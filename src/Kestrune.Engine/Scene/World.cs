@@ -201,7 +201,7 @@ public sealed class World
     public T? FindComponent<T>() where T : class
     {
         foreach (var c in all)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t) return t;
         return null;
     }
 
@@ -357,7 +357,7 @@ public sealed class World
     public void Pause(bool paused)
     {
         foreach (var c in all.ToArray())
-            if (c.awoken && !c.destroyed) Guard(c, x => x.OnApplicationPause(paused));
+            if (c.awoken) Guard(c, x => x.OnApplicationPause(paused));
     }
 
     /// <summary>Application quit: every awoken component hears it once, then the store commits and closes.</summary>
@@ -366,7 +366,7 @@ public sealed class World
         if (quitting) return;
         quitting = true;
         foreach (var c in all.ToArray())
-            if (c.awoken && !c.destroyed) Guard(c, static x => x.OnApplicationQuit());
+            if (c.awoken) Guard(c, static x => x.OnApplicationQuit());
         platform.prefs?.Close();
         audio.Shutdown();
     }

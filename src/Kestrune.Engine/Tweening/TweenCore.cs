@@ -19,9 +19,6 @@ internal sealed class TweenCore : TweenBase
     /// <summary>The scene object the target belongs to, so killing the object reaches it.</summary>
     internal GameObject? host;
 
-    /// <summary>A component whose destruction ends the tween silently.</summary>
-    internal Component? watched;
-
     internal Transform? transform;
     internal RectTransform? rect;
     internal SpriteRenderer? sprite;
@@ -43,8 +40,6 @@ internal sealed class TweenCore : TweenBase
 
     internal TweenCore(TweenRunner runner) : base(runner) { }
 
-    internal bool Gone => watched is { destroyed: true };
-
     /// <summary>Length inside a sequence: the delay plus every pass (a forever loop plays once there).</summary>
     internal double SpanInSequence => delay + duration * Math.Max(loops, 1);
 
@@ -54,7 +49,6 @@ internal sealed class TweenCore : TweenBase
 
     internal override void Advance(double dt)
     {
-        if (Gone) { state = TweenState.Killed; return; }
         elapsed += dt;
         double a = elapsed - delay;
         if (a < -Epsilon) return;
@@ -75,7 +69,6 @@ internal sealed class TweenCore : TweenBase
     /// </summary>
     internal bool DriveInSequence(double local)
     {
-        if (Gone) { state = TweenState.Killed; return true; }
         double a = local - delay;
         if (a < -Epsilon) return false;
         if (!begun) Begin();
@@ -93,7 +86,6 @@ internal sealed class TweenCore : TweenBase
     internal void SampleInSequence(double local)
     {
         if (!begun || state != TweenState.Alive) return;
-        if (Gone) { state = TweenState.Killed; return; }
         int passes = Math.Max(loops, 1);
         double a = Math.Clamp(local - delay, 0, duration * passes);
         if (a >= duration * passes - Epsilon) Write(FinalValue(passes - 1));
@@ -103,7 +95,6 @@ internal sealed class TweenCore : TweenBase
     internal override void CompleteNow()
     {
         if (state != TweenState.Alive) return;
-        if (Gone) { state = TweenState.Killed; return; }
         if (!begun) Begin();
         int passes = Passes(loops);
         int last = passes > 0 ? passes - 1 : CurrentPass();
@@ -242,7 +233,6 @@ internal sealed class TweenCore : TweenBase
         base.ResetForPool();
         target = null;
         host = null;
-        watched = null;
         transform = null;
         rect = null;
         sprite = null;

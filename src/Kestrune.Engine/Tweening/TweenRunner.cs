@@ -26,9 +26,6 @@ namespace Kestrune.Engine.Tweening;
 //         .AppendCallback(payOut)                                      // every 0.71 s, drift-free
 //         .SetLoops(-1);
 //
-// Thin shortcuts on transforms and components do the same (TweenExtensions): t.TweenScale(1.2f, 0.15),
-// image.TweenFade(0, 0.3), t.KillTweens().
-//
 // Rules worth knowing:
 // - The default easing is out-quad. Durations and delays are seconds of game time.
 // - A tween reads its start value when its delay ends (its first frame when there is none), not when made.
@@ -42,7 +39,7 @@ namespace Kestrune.Engine.Tweening;
 // - Kill(target) stops, without their callbacks, every tween on that target and every sequence with a tween
 //   on it; a GameObject stands for itself, its transform and its components. Kill(target, complete: true)
 //   jumps them to the end and runs the callbacks instead.
-// - Tweens on inactive objects go on; a tween whose component was destroyed ends without its callback.
+// - Tweens on inactive objects go on.
 // - Handles are values that go stale safely: a stale handle never touches the pooled tween's next use.
 // - Nothing is allocated per frame once the pools have warmed up. Callers keep it so by handing callbacks
 //   stored in fields rather than fresh lambdas when they start tweens very often.
@@ -198,7 +195,7 @@ public sealed class TweenRunner
 
     /// <summary>
     /// Any float through a getter and a setter (counters, bars). <paramref name="owner"/> is what
-    /// <see cref="Kill"/> finds it by; a component owner that is destroyed ends it.
+    /// <see cref="Kill"/> finds it by.
     /// </summary>
     public Tween Float(Func<float> getter, Action<float> setter, float to, double duration, object? owner = null)
     {
@@ -206,7 +203,6 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(setter);
         var c = NewTween(TweenProperty.Float, owner, new Vector4(to, 0, 0, 0), duration);
         c.host = HostOf(owner);
-        c.watched = owner as Component;
         c.getter = getter;
         c.setter = setter;
         return new Tween(c);
@@ -432,7 +428,6 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(component);
         var c = NewTween(property, component, end, duration);
         c.host = component.gameObject;
-        c.watched = component;
         return c;
     }
 }

@@ -25,9 +25,6 @@ public sealed class CushionsManager : Component
 
     public Camera? mainCamera;
 
-    /// <summary>Written by the main screen's layout; the board does not read it.</summary>
-    public float UINum;
-
     /// <summary>Screen height divided by width, written by the main screen before the board is built.</summary>
     public float SystemNum;
 

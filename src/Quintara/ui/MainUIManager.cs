@@ -126,7 +126,6 @@ public sealed class MainUIManager : Component
             matched = threshold;
             if (BottomBtns != null) BottomBtns.rectTransform.anchoredPosition = new Vector2(0, y);
         }
-        if (CushionsManager.instance != null) CushionsManager.instance.UINum = matched;
         // Only where the table placed the row: elsewhere it keeps the scene's place (no banner comes there).
         if (matched > 0 && BottomBtns != null && bannerRoom > 0) BottomBtns.rectTransform.anchoredPosition += new Vector2(0, BannerLift());
     }
@@ -485,15 +484,5 @@ public sealed class MainUIManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         SettingManager.instance?.UIShow();
-    }
-
-    /// <summary>Developer action: one more cushion.</summary>
-    public void BtnTest()
-    {
-        var data = Data;
-        CushionsManager.instance.SpawnNewCushion(data.matCount);
-        CushionsManager.instance.UpdateMatPosition();
-        data.matCount += 1;
-        data.SaveMatsData();
     }
 }

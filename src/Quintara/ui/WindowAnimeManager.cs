@@ -16,9 +16,6 @@ public sealed class WindowAnimeManager : Component
     /// <summary>The panel that slides.</summary>
     public GameObject? WindowUI;
 
-    /// <summary>Reserved; not animated.</summary>
-    public GameObject? CellUI;
-
     public float AnimeDuration = 0.35f;
 
     public const float EnterFromX = -700f;

@@ -124,24 +124,6 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_tween_on_a_destroyed_component_ends_silently()
-    {
-        var w = new TweenWorld();
-        var image = w.Create("icon", isInterface: true).AddComponent<Image>();
-        bool completed = false;
-        w.tweens.Fade(image, 0, 1).OnComplete(() => completed = true);
-        using var cap = Log.Capture();
-
-        w.StepUntil(0.5);
-        image.destroyed = true;
-        w.StepUntil(2);
-
-        Assert.False(completed);
-        Assert.False(w.tweens.IsTweening(image));
-        Assert.Empty(cap.Lines);
-    }
-
-    [Fact]
     public void A_failing_callback_is_logged_and_the_other_tweens_go_on()
     {
         var w = new TweenWorld();

@@ -11,17 +11,16 @@ public class MainScreenTests
     private static GameDataManager Data => GameDataManager.instance;
 
     [Theory]
-    [InlineData(1000, 1450, false, 0f, 0f)]     // flatter than every rule: the scene's place
-    [InlineData(1080, 2160, true, -430f, 2.0f)]
-    [InlineData(1000, 2600, true, -500f, 2.5f)]
-    [InlineData(540, 960, true, -380f, 1.7f)]    // the desktop window's default shape
-    public void TheBottomRowFollowsTheScreenShape(int width, int height, bool moved, float y, float uiNum)
+    [InlineData(1000, 1450, false, 0f)]     // flatter than every rule: the scene's place
+    [InlineData(1080, 2160, true, -430f)]
+    [InlineData(1000, 2600, true, -500f)]
+    [InlineData(540, 960, true, -380f)]    // the desktop window's default shape
+    public void TheBottomRowFollowsTheScreenShape(int width, int height, bool moved, float y)
     {
         using var h = GameHarness.Start(width: width, height: height);
         h.Frames(1);
         var expected = moved ? new Vector2(0, y) : MainScreenScene.BottomRowScenePosition;
         Assert.Equal(expected, Ui.BottomBtns!.rectTransform.anchoredPosition);
-        Assert.Equal(uiNum, CushionsManager.instance.UINum);
         Assert.Equal(height / (float)width, Ui.SystemNum);
         Assert.Equal(Ui.SystemNum, CushionsManager.instance.SystemNum);
     }
