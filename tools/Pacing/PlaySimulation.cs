@@ -28,7 +28,7 @@ internal sealed record Milestone(
 /// </summary>
 internal sealed class PlaySimulation
 {
-    public const double Cycle = 0.71;
+    public const double Cycle = Knives.CycleSeconds;
     private const double StartCoins = 5000;
     private const int StartCushions = 4;
     private const int StartLevelTarget = 10;

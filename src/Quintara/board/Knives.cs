@@ -45,7 +45,10 @@ public sealed class Knives : Component, IMouseHandler
     public SpriteRenderer? spriteRenderer;
     public BoxCollider2D? boxCollider;
 
+    /// <summary>One payout per cycle: a rest, then the pulse (a snap to size, a swell, a settle).</summary>
     public const double CycleSeconds = 0.71;
+    private const double PulseSnapSeconds = 0.01, PulseSwellSeconds = 0.1, PulseSettleSeconds = 0.1;
+    private const double CycleRestSeconds = CycleSeconds - PulseSnapSeconds - PulseSwellSeconds - PulseSettleSeconds;
     public const double MergeSeconds = 0.45;
     public const int DragOrder = 100;
     public const float SellRadius = 0.5f;
@@ -186,17 +189,17 @@ public sealed class Knives : Component, IMouseHandler
 
     // ------------------------------------------------------------------ animations
 
-    /// <summary>The earning cycle: a wait, a pulse, a payout, again; one payout every 0.71 seconds.</summary>
+    /// <summary>The earning cycle: a rest, a pulse, a payout, again; one payout every <see cref="CycleSeconds"/>.</summary>
     public void KnifePlayAni()
     {
         KnifeStopAni();
         var t = transform;
         var tw = Tweens;
         tw.Sequence()
-            .AppendInterval(0.5)
-            .Append(tw.Scale(t, new Vector3(1f, 1f, 1f), 0.01))
-            .Append(tw.Scale(t, new Vector3(1.15f, 1.15f, 1f), 0.1).SetEase(Ease.OutQuad))
-            .Append(tw.Scale(t, new Vector3(1f, 1f, 1f), 0.1).SetEase(Ease.InOutQuad))
+            .AppendInterval(CycleRestSeconds)
+            .Append(tw.Scale(t, new Vector3(1f, 1f, 1f), PulseSnapSeconds))
+            .Append(tw.Scale(t, new Vector3(1.15f, 1.15f, 1f), PulseSwellSeconds).SetEase(Ease.OutQuad))
+            .Append(tw.Scale(t, new Vector3(1f, 1f, 1f), PulseSettleSeconds).SetEase(Ease.InOutQuad))
             .AppendCallback(cycleEnd);
     }
 
