@@ -44,8 +44,18 @@ public sealed class PointerRouter
     private IHoverHandler? hovered;
 
     /// <summary>What the pointer rests over: its hover state, and the hand over anything that can be pressed or dragged.</summary>
+    private Vector2 hoverTestedAt = new(float.NaN);
+    private bool hoverTestedHeld;
+
+    /// <summary>A resting pointer is tested again only now and then: what is under it changes only when windows move.</summary>
+    public const int HoverRetestFrames = 6;
+
     private void Hover(InputState input)
     {
+        bool moved = input.pointerPosition != hoverTestedAt || input.pointerHeld != hoverTestedHeld;
+        if (!moved && input.pointerPresent && world.time.frameCount % HoverRetestFrames != 0) return;
+        hoverTestedAt = input.pointerPresent ? input.pointerPosition : new Vector2(float.NaN);
+        hoverTestedHeld = input.pointerHeld;
         IHoverHandler? now = null;
         bool pressable = false;
         if (!input.pointerPresent) { }
