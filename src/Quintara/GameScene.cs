@@ -64,8 +64,7 @@ public static class GameScene
             board.flyAni.gemPos = mainCanvas.FindDeep("RubyIcon") ?? board.flyAni.gemPos;
             board.flyAni.starPos = mainCanvas.FindDeep("LevelBadge") ?? board.flyAni.starPos;
             board.flyAni.speedPos = hud.SpeedBtn ?? board.flyAni.speedPos;
-            // Under every window of the main screen.
-            AdsScene.BuildBannerBackdrop(world, banner, mainCanvas);
+            AdsScene.BuildBannerBackdrop(world, banner);
             GuideScene.Build(world, mainCanvas, hud);
             KnifeStoreScene.Build(world, mainCanvas);
             playerLevel.expSlider = hud.expSlider;

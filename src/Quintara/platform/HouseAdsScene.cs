@@ -12,6 +12,12 @@ public static class HouseAdsScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     public const int SortingOrder = 90;
+
+    /// <summary>
+    /// The banner lies over the board but under the main screen and its windows: a window's backdrop dims it
+    /// and nothing of a window hides behind it.
+    /// </summary>
+    public const int BannerSortingOrder = -1;
     public static readonly Vector2 CardSize = new(860, 1180);
 
     public static HouseAdsView Build(World world, HouseAds ads)
@@ -23,7 +29,9 @@ public static class HouseAdsScene
         view.canvas = canvas;
         ads.view = view;
 
-        BuildBanner(world, root, view);
+        var bannerCanvas = UiKit.FittedCanvas(world, "HouseBannerCanvas", null, BannerSortingOrder);
+        view.bannerCanvas = bannerCanvas;
+        BuildBanner(world, bannerCanvas.gameObject, view);
         BuildInterstitial(world, root, view);
         BuildSponsor(world, root, view);
         return view;

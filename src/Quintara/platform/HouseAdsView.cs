@@ -15,6 +15,7 @@ public sealed class HouseAdsView : Component
 
     public HouseAds? ads;
     public Canvas? canvas;
+    public Canvas? bannerCanvas;
 
     public GameObject? bannerRoot;
     public Image? bannerIcon;
@@ -119,9 +120,9 @@ public sealed class HouseAdsView : Component
     /// <summary>The strip is as many pixels high as the banner says, whatever the window's size.</summary>
     private void FitBanner()
     {
-        if (banner == null || bannerRoot == null || canvas == null) return;
-        canvas.UpdateScale();
-        float height = banner.GetHeightInPixels() / Math.Max(0.0001f, canvas.scaleFactor);
+        if (banner == null || bannerRoot == null || bannerCanvas == null) return;
+        bannerCanvas.UpdateScale();
+        float height = banner.GetHeightInPixels() / Math.Max(0.0001f, bannerCanvas.scaleFactor);
         var rt = bannerRoot.rectTransform;
         if (Math.Abs(rt.sizeDelta.Y - height) < 0.01f) return;
         rt.sizeDelta = new Vector2(0, height);

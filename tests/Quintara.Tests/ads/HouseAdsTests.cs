@@ -144,7 +144,7 @@ public sealed class HouseAdsTests : IDisposable
         float lowest = Math.Max(canvas.CanvasToScreen(Vector2.Transform(min, rt.WorldMatrix)).Y, canvas.CanvasToScreen(Vector2.Transform(max, rt.WorldMatrix)).Y);
         float bannerTop = screenHeight - ((HouseBanner)BAD.BADs.AllBanner!).GetHeightInPixels();
         Assert.InRange(lowest, bannerTop - 12, bannerTop);
-        Assert.Equal(bannerTop / screenHeight, 1 - View.bannerRoot!.rectTransform.size.Y / View.canvas!.gameObject.rectTransform.size.Y, 2);
+        Assert.Equal(bannerTop / screenHeight, 1 - View.bannerRoot!.rectTransform.size.Y / View.bannerCanvas!.gameObject.rectTransform.size.Y, 2);
     }
 
     [Fact]

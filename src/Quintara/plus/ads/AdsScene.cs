@@ -30,10 +30,17 @@ public static class AdsScene
         return bad;
     }
 
-    /// <summary>A dark strip along the bottom of the main screen, under where the banner is drawn.</summary>
-    public static void BuildBannerBackdrop(World world, BAD bad, GameObject mainCanvas)
+    /// <summary>Under the banner's own canvas (which lies under the main screen), over the board.</summary>
+    public const int BackdropSortingOrder = -2;
+
+    /// <summary>
+    /// A dark strip along the bottom of the screen, behind where the banner is drawn, on a canvas fitted like the
+    /// main screen's so its height is in the same units.
+    /// </summary>
+    public static void BuildBannerBackdrop(World world, BAD bad)
     {
-        var backdrop = world.Create("BannerBackdrop", mainCanvas, isInterface: true);
+        var canvas = UiKit.FittedCanvas(world, "BannerBackdropCanvas", null, BackdropSortingOrder);
+        var backdrop = world.Create("BannerBackdrop", canvas.gameObject, isInterface: true);
         var rt = backdrop.rectTransform;
         rt.anchorMin = new Vector2(0, 0);
         rt.anchorMax = new Vector2(1, 0);
@@ -43,6 +50,6 @@ public static class AdsScene
         UiKit.Flat(backdrop, UiKit.Shadow.WithAlpha(0.85f));
         backdrop.SetActive(false);
         bad.bannerImg = backdrop;
-        bad.canvasObj = mainCanvas;
+        bad.canvasObj = canvas.gameObject;
     }
 }
