@@ -44,6 +44,9 @@ internal sealed class SoakWorld : IDisposable
         store.Seed("knivesString", string.Join(",", Enumerable.Repeat("0", cushions)));
         store.Seed("parcelString", string.Join(",", Enumerable.Repeat("0", cushions)));
         store.Seed("guide", 5);
+        // The player level that gives this many cushions, so the level-ups to come add to a board that fits.
+        store.Seed("playerLevel", LevelWithCushions(cushions));
+        store.Seed("ConsentChoice", 1);
         var dataDir = Path.Combine(Path.GetTempPath(), "quintara-soak");
         Directory.CreateDirectory(dataDir);
         GameLauncher.Prepare(world, store, dataDir);
@@ -61,6 +64,22 @@ internal sealed class SoakWorld : IDisposable
             ui.DeleteBtn ??= marker;
         }
         player = Autoplay.Attach(world, decisionsPerSecond);
+    }
+
+    /// <summary>The first player level whose level-up bonuses have grown the board of four to <paramref name="cushions"/>.</summary>
+    private static int LevelWithCushions(int cushions)
+    {
+        int have = 4, level = 1;
+        foreach (var line in (GamePaths.ReadDataFile("BonusTable.txt") ?? "").Split('\n').Skip(1))
+        {
+            if (have >= cushions) break;
+            var cols = line.Split('\t');
+            if (cols.Length < 2 || !int.TryParse(cols[0], out int l)) continue;
+            var parts = cols[1].Trim().Trim('"').Split(',');
+            if (parts.Length > 0 && int.TryParse(parts[0], out int c)) have += c;
+            level = l;
+        }
+        return level;
     }
 
     public void Step()
