@@ -53,6 +53,7 @@ public sealed class DesktopNotifications : NotificationPlatform
 
     public override void CancelAll()
     {
+        if (pending.Count > 0) Log.Info($"reminders: {pending.Count} cancelled");
         pending.Clear();
         timers?.CancelAll();
     }

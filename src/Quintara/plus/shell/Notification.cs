@@ -97,7 +97,10 @@ public sealed class Notification : Component
     {
         CleanNotification();
         NotificationConfig.Take();
-        foreach (var (delay, text) in Reminders()) Send(delay, NotificationConfig.NoticeTitle, text);
+        var set = Reminders();
+        foreach (var (delay, text) in set) Send(delay, NotificationConfig.NoticeTitle, text);
+        if (platform != null)
+            Log.Info($"reminders: {set.Length} scheduled, the first due at {world.wallClock.LocalNow.AddSeconds(set.Min(r => r.delay)):yyyy-MM-dd HH:mm}");
     }
 
     public void Send(double delay, string title, string message)
