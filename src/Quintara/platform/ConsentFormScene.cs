@@ -39,7 +39,10 @@ public static class ConsentFormScene
         Answer(world, panel, "NoConsentBtn", new Vector2(0, -440), UiArt.BlueButton, "ConsentNo", view.BtnNoConsent);
         var later = UiKit.Element(world, "LaterBtn", panel, Middle, new Vector2(0, -555), new Vector2(560, 70));
         UiKit.Flat(later, Color.Clear, catchesPointer: true);
-        later.AddComponent<Button>().onClick = view.BtnLater;
+        var laterButton = later.AddComponent<Button>();
+        laterButton.onClick = view.BtnLater;
+        // Esc answers "later"; no key gives or refuses consent.
+        WindowKeys.On(ui, back: laterButton, main: null);
         var laterText = UiKit.Text(later, "", 40, UiKit.TextBrown, 0, key: "ConsentLater");
         laterText.shadowColor = Color.Clear;
         ui.SetActive(false);

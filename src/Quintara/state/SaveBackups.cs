@@ -35,7 +35,8 @@ public sealed class SaveBackups : Component
     private System.Collections.IEnumerator TellRestored(StoreBackup backup)
     {
         double waited = 0;
-        while (waited < NoticeWaitsAtMost && UIManager.instance != null && UIManager.instance.blockTap)
+        // Said over a free screen: the loading screen, the consent question or a window would hide it.
+        while (waited < NoticeWaitsAtMost && (UIManager.instance is { blockTap: true } || Hotkeys.instance?.OpenWindows().Count > 0))
         {
             yield return Wait.Seconds(0.5);
             waited += 0.5;
