@@ -16,6 +16,9 @@ public sealed class PlayerInfo : Component
     public GameObject? UIObj;
     public Image? unlockedKnife;
     public Label? levelTxt;
+
+    /// <summary>The best knife's name, under its picture.</summary>
+    public Label? knifeNameTxt;
     public GameObject? earningPerSecondTxt;
     public GameObject? totalEarningTxt;
     public GameObject? x2;
@@ -55,6 +58,7 @@ public sealed class PlayerInfo : Component
             unlockedKnife.preserveAspect = true;
             LevelBadge.ShowOn(unlockedKnife.gameObject, row + 1);
         }
+        if (knifeNameTxt != null && table.Count > 0) Loc.ShowKnifeName(knifeNameTxt, table[row]);
         levelTxt?.SetKey("TxtLevelNum", data.playerLevel);
         var total = totalEarningTxt?.GetComponent<TrimNumberText>();
         string totalText = data.GetTotalCoinsNum().ToString("F0", CultureInfo.InvariantCulture);

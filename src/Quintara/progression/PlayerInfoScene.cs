@@ -35,7 +35,7 @@ public static class PlayerInfoScene
         var speed = rows.Add("EarningPerSecond", "TxtStatsTips2", UiArt.IconBoost);
         window.earningPerSecondTxt = speed.gameObject;
         // While a boost runs the x2 mark sits on the row's icon, leaving the value its full width.
-        var x2 = UiKit.Element(world, "X2", speed.transform.parent!.gameObject, Middle, new Vector2(-StatRows.RowWidth * 0.5f + 100, 30), new Vector2(74, 50));
+        var x2 = UiKit.Element(world, "X2", speed.transform.parent!.gameObject, Middle, new Vector2(-StatRows.RowWidth * 0.5f + 52, 34), new Vector2(74, 50));
         UiKit.Frame(x2, UiArt.RedButton, UiArt.ButtonSlice, 0.4f);
         UiKit.TextChild(world, "Txt", x2, new Vector2(0, 2), new Vector2(64, 42), "x2", 34, UiKit.Cream, 4);
         window.x2 = x2;
@@ -52,20 +52,24 @@ public static class PlayerInfoScene
         UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
         panel.rectTransform.SetAsFirstSibling();
 
-        // The best knife on a cushion in a dark stage, with the level under it.
+        // The best knife on a cushion in a dark stage.
         var stage = UiKit.Element(world, "Stage", slide, new Vector2(0.5f, 1f), new Vector2(0, -365), new Vector2(740, 450));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
         stage.AddComponent<Mask>();
         var rays = UiKit.Element(world, "Rays", stage, Middle, new Vector2(0, 20), new Vector2(900, 900));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.35f);
         rays.AddComponent<LightAnime>();
-        UiKit.TextChild(world, "BestCaption", stage, new Vector2(0, 180), new Vector2(600, 60), "", 44, UiKit.GoldLight, 6, key: "TxtCurrentUnlock");
+        // The player's level on a star at the top left, the best knife's caption at the top right, its name under it.
+        UiKit.Icon(world, "LevelStar", stage, UiArt.Star, new Vector2(-312, 168), 84);
+        window.levelTxt = UiKit.TextChild(world, "LevelTxt", stage, new Vector2(-150, 168), new Vector2(230, 60), "", 46, UiKit.Cream, 6, TextAlign.Left);
+        UiKit.TextChild(world, "BestCaption", stage, new Vector2(180, 168), new Vector2(330, 60), "", 42, UiKit.GoldLight, 6, TextAlign.Right,
+            key: "TxtCurrentUnlock");
         var mat = UiKit.Element(world, "Cushion", stage, Middle, new Vector2(0, 10), new Vector2(240, 240));
         UiKit.Picture(mat, UiArt.Cushion);
         var knife = UiKit.Element(world, "UnlockedKnife", stage, Middle, new Vector2(0, 20), new Vector2(260, 260));
         window.unlockedKnife = UiKit.Picture(knife, UiArt.KnifeOne);
         LevelBadge.OnPicture(world, knife, 260);
-        window.levelTxt = UiKit.TextChild(world, "LevelTxt", stage, new Vector2(0, -168), new Vector2(600, 80), "", 60, UiKit.Cream, 7);
+        window.knifeNameTxt = UiKit.TextChild(world, "KnifeName", stage, new Vector2(0, -168), new Vector2(620, 80), "", 58, UiKit.GoldLight, 7);
 
         var title = UiKit.Element(world, "Title", slide, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(780, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
