@@ -140,7 +140,8 @@ public sealed class KnivesStoreManager : Component
     public void SetBuffTxt()
     {
         int lv = Data.shopBuffLv;
-        if (lv != 1 && lv - 2 < detailTxts.Length) SetText(detailTxts[lv - 2]);
+        // The descriptions are taken on opening; before the first one there is nothing to write yet.
+        if (lv != 1 && lv - 2 < detailTxts.Length && detailTxts[lv - 2] is { } text) SetText(text);
     }
 
     public void SetAllString()

@@ -141,6 +141,15 @@ public class KnifeStoreTests
     }
 
     [Fact]
+    public void ABuffBoughtInAnEarlierRunIsDescribedOnTheFirstOpening()
+    {
+        using var h = Open("0,0,0,0", s => s.Seed("shopBuffLv", 4));
+        Assert.Equal(Loc.Get("TxtAirline3"), Store.buffText!.GetComponent<Label>()!.text);
+        Assert.True(Store.StoreBuffList[3].gameObject.activeSelf);
+        Assert.Equal(1.5, Data.CoinRatio(), 5);
+    }
+
+    [Fact]
     public void ABuffLevelWithoutTheRubiesChangesNothing()
     {
         using var h = Open("0,0,0,0", s => s.Seed("rubies", 4));
