@@ -193,18 +193,27 @@ public static class GameLauncher
     }
 
     /// <summary>Everything a world needs before the scene is built: store, language, fonts, clock, data folder.</summary>
-    public static void Prepare(World world, PreferenceStore store, string dataDir)
+    public static void Prepare(World world, PreferenceStore store, string dataDir) => Prepare(world, store, dataDir, ReadTable());
+
+    private static void Prepare(World world, PreferenceStore store, string dataDir, Localizer? table)
     {
         world.platform.prefs = store;
         world.platform.dataDirectory = dataDir;
-        world.localizer = File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable) : null;
+        world.localizer = table;
         if (world.localizer == null) Log.Error($"translation table {GamePaths.LocalizationTable} is missing; texts show their keys");
         TextSetup.Attach(world);
     }
 
+    private static Localizer? ReadTable() =>
+        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable) : null;
+
     private static int RunWindowed(GameOptions options, PreferenceStore store, string dataDir, out bool restart)
     {
         World? running = null;
+        // Opening the window takes a few hundred milliseconds on the main thread; the translation table and the
+        // fonts are read meanwhile.
+        var table = Task.Run(ReadTable);
+        var text = TextSetup.WarmUp();
         var host = new RaylibHost(new HostOptions
         {
             Title = "Quintara",
@@ -224,7 +233,8 @@ public static class GameLauncher
         {
             running = world;
             world.platform.launchLinks = true;
-            Prepare(world, store, dataDir);
+            text.Wait();
+            Prepare(world, store, dataDir, table.Result);
             PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
             PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
             GameScene.Build(world);
