@@ -237,6 +237,8 @@ public static class GameLauncher
             Prepare(world, store, dataDir, table.Result);
             PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
             PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
+            // A run with a frame limit is a tool's (screenshots, checks): nobody is away, nothing is left behind.
+            if (options.Frames == null) NotificationPlatform.Choose(world, new DesktopNotifications());
             GameScene.Build(world);
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });
@@ -252,8 +254,6 @@ public static class GameLauncher
         Prepare(world, store, dataDir);
         PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
         PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
-        // Nobody is away from a headless run: reminders are recorded, never handed to the desktop.
-        NotificationPlatform.Choose(world, new ScriptedNotifications());
         GameScene.Build(world);
         if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         bool stop = false;

@@ -39,15 +39,18 @@ public abstract class NotificationPlatform
     /// <summary>The host's choice for a world, made before its scene is built.</summary>
     public static void Choose(World world, NotificationPlatform platform) => Chosen.AddOrUpdate(world, platform);
 
-    /// <summary>Called by the scene builder: the chosen platform, or the desktop's.</summary>
+    /// <summary>
+    /// Called by the scene builder: the chosen platform, else one that only records. Only the window host of a
+    /// real session chooses the desktop's, so tools, benchmarks and scripted runs never leave reminders behind.
+    /// </summary>
     public static NotificationPlatform SetUp(World world)
     {
-        current = Chosen.TryGetValue(world, out var chosen) ? chosen : new DesktopNotifications();
+        current = Chosen.TryGetValue(world, out var chosen) ? chosen : new ScriptedNotifications();
         return current;
     }
 }
 
-/// <summary>Reminders as a test scripts them: everything given is recorded, nothing is shown.</summary>
+/// <summary>Reminders recorded, never shown: tests, tools and runs with a frame limit.</summary>
 public sealed class ScriptedNotifications : NotificationPlatform
 {
     public readonly List<NotificationChannel> channels = [];
