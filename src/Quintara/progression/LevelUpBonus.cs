@@ -7,7 +7,8 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// The level-up bonus window: the new level pops in, the title and its line open, and then the row of the
-/// level-up bonus table for that level shows with the claim button, the only way to close the window.
+/// level-up bonus table for that level shows with the claim button, the only way to close the window. Every
+/// level's row is paid once: levels reached while the window is open, or before a quit, follow in turn.
 /// </summary>
 public sealed class LevelUpBonus : Component
 {
@@ -27,14 +28,41 @@ public sealed class LevelUpBonus : Component
     /// <summary>Horizontal distance between the centres of two reward lines shown side by side.</summary>
     public float itemSpacing = 250f;
 
+    /// <summary>The level shown; 0 while closed.</summary>
+    public int shownLevel;
+
+    /// <summary>The highest level whose bonus has been paid.</summary>
+    public int paidLevel;
+
+    /// <summary>Where <see cref="paidLevel"/> is kept across a quit.</summary>
+    public const string PaidKey = "levelBonusPaid";
+
     public const double PopSeconds = 0.1, OpenSeconds = 0.3;
     public const float PopScale = 2f;
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Opens the window for the level just reached; the level-bonus queue calls it once no other window is open.</summary>
+    /// <summary>
+    /// Called by the start-up sequence: the bonuses of levels reached before the last quit and never claimed
+    /// wait for the screen like a new level-up. A save from before this key has all of its levels paid.
+    /// </summary>
+    public void ResumeUnpaid()
+    {
+        var data = GameDataManager.instance;
+        paidLevel = Prefs.HasKey(PaidKey) ? Math.Clamp(Prefs.GetInt(PaidKey, 1), 1, data.playerLevel) : data.playerLevel;
+        Prefs.SetInt(PaidKey, paidLevel);
+        if (paidLevel < data.playerLevel) UIManager.instance?.ShowLevelBonus(data.playerLevel);
+    }
+
+    /// <summary>
+    /// Opens the window for the first level whose bonus is unpaid; the level-bonus queue calls it once no other
+    /// window is open. While the window shows a level, later ones wait for its claim.
+    /// </summary>
     public void ShowLevelUpBonus(int newLevel)
     {
+        if (UIObj is { activeSelf: true } && shownLevel > 0) return;
+        if (newLevel <= paidLevel) return;
+        newLevel = paidLevel + 1;
         var rows = ConfigManager.instance.LevelUpBonusList;
         int row = newLevel - 2;
         if (row < 0 || row >= rows.Count)
@@ -44,6 +72,7 @@ public sealed class LevelUpBonus : Component
         }
         StopSequence();
         UIObj?.SetActive(true);
+        shownLevel = newLevel;
         var bonus = rows[row];
         usingBonusData = bonus;
         SetText(coinsTxt, bonus.coins);
@@ -132,9 +161,14 @@ public sealed class LevelUpBonus : Component
         }
         StopSequence();
         UIObj?.SetActive(false);
+        paidLevel = Math.Max(paidLevel, shownLevel);
+        shownLevel = 0;
+        Prefs.SetInt(PaidKey, paidLevel);
         data.SaveData();
         SoundManager.instance?.PlayButtonSound();
         MainUIManager.instance?.BtnCtrl();
+        // A level reached while this one was shown comes next.
+        if (paidLevel < data.playerLevel) ShowLevelUpBonus(data.playerLevel);
     }
 
     private static void SetText(Label? label, int value)

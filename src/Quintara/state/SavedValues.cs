@@ -61,6 +61,7 @@ public static class SavedValues
         "lastUnlock" => (1, Or(limits.knifeRows)),
         "shopBuffLv" => (1, 6),
         "playerLevel" => (1, Or(limits.levelRows)),
+        "levelBonusPaid" => (1, Or(limits.levelRows)),
         "levelExp" => (0, int.MaxValue),
         "levelTargetExp" => (1, int.MaxValue),
         "expLevel" => (0, limits.knifeRows > 0 ? limits.knifeRows - 1 : int.MaxValue),
@@ -105,6 +106,7 @@ public static class SavedValues
         ["InAppRate"] = PreferenceKind.Int, ["ShowAds"] = PreferenceKind.Int, ["Music"] = PreferenceKind.Int,
         ["Sound"] = PreferenceKind.Int, ["userlanguage"] = PreferenceKind.Text, ["BounsAutoShow"] = PreferenceKind.Int,
         ["IAP"] = PreferenceKind.Int, ["offlineCoins"] = PreferenceKind.Text,
+        ["levelBonusPaid"] = PreferenceKind.Int,
     };
 
     private static readonly string[] MissionKeyPrefixes = ["missionNum", "missionRLv", "missionLv"];

@@ -33,6 +33,7 @@ public static class StartUp
         MainManager.instance.CheckAndShowOfflineEarning();
         Report(data, 75);
         PlayerLevel.instance?.ResetSlider();
+        LevelUpBonus.instance?.ResumeUnpaid();
         Report(data, 80);
         // A returning player whose board has grown is past the tutorial, whatever the store says.
         if (data.guide != 5)

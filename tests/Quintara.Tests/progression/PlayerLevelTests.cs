@@ -109,7 +109,7 @@ public class PlayerLevelTests
     }
 
     [Fact]
-    public void ASecondLevelUpWhileTheWindowIsOpenReplacesTheRowAndOnlyItIsPaid()
+    public void ALevelReachedWhileTheWindowIsOpenFollowsItsClaimAndEveryRowIsPaidOnce()
     {
         using var h = BoardTest.Start("0,0,0,0", more: s => s.Seed("rubies", 0));
         var rows = ConfigManager.instance.LevelUpBonusList;
@@ -117,9 +117,34 @@ public class PlayerLevelTests
         h.Advance(0.2);
         Level.UpdateProgress(20);
         h.Advance(0.5);
-        Assert.Equal("3", Bonus.levelTxt!.text);
+        Assert.Equal("2", Bonus.levelTxt!.text);               // the shown row stays until it is claimed
         Bonus.ClaimClick();
-        Assert.Equal(rows[1].rubies, Data.rubies);
+        Assert.True(Bonus.UIObj!.activeSelf);
+        Assert.Equal("3", Bonus.levelTxt.text);
+        h.Advance(0.5);
+        Bonus.ClaimClick();
+        Assert.False(Bonus.UIObj.activeSelf);
+        Assert.Equal(rows[0].rubies + rows[1].rubies, Data.rubies);
+        Assert.Equal(6, Data.matCount);
+        Assert.Equal(3, h.store.GetInt(LevelUpBonus.PaidKey, 0));
+    }
+
+    [Fact]
+    public void ABonusLeftOpenAtAQuitIsOfferedAtTheNextStartAndAnOldSaveOwesNone()
+    {
+        using var h = BoardTest.Start("0,0,0,0", more: s => s.Seed("playerLevel", 3));
+        Assert.False(Bonus.UIObj!.activeSelf);                  // no key yet: every level so far counts as paid
+        Level.UpdateProgress(40);
+        Assert.True(Bonus.UIObj.activeSelf);
+        h.Restart(secondsAway: 30);
+        h.Frames(1);
+        Assert.True(Bonus.UIObj.activeSelf);
+        Assert.Equal("4", Bonus.levelTxt!.text);
+        h.Advance(0.5);
+        Bonus.ClaimClick();
         Assert.Equal(5, Data.matCount);
+        h.Restart(secondsAway: 30);
+        h.Frames(1);
+        Assert.False(Bonus.UIObj.activeSelf);
     }
 }
