@@ -88,7 +88,8 @@ public static class MissionScene
         var holder = UiKit.Stretched(world, "MissionReward", parent);
         var anime = holder.AddComponent<MissionRewardAnime>();
         var ui = UiKit.Stretched(world, "MissionRewardWindow", holder);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.7f), catchesPointer: true);
+        // Dark enough that the rows underneath do not compete with the count.
+        UiKit.Flat(ui, Color.Black.WithAlpha(0.82f), catchesPointer: true);
         anime.UIObj = ui;
 
         var light = UiKit.Element(world, "LightImg", ui, Middle, new Vector2(0, 220), new Vector2(900, 900));
