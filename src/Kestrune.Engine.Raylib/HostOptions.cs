@@ -22,6 +22,12 @@ public sealed record HostOptions
     /// <summary>When set, the host quits normally after this many frames (tools, smoke tests).</summary>
     public int? FramesLimit { get; init; }
 
+    /// <summary>
+    /// When set, every frame moves the game by exactly this many seconds whatever the clock says, so two runs
+    /// draw the same frames (screenshots to compare).
+    /// </summary>
+    public double? FixedStep { get; init; }
+
     /// <summary>When set, the last frame is saved to this exact path as PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -167,7 +167,7 @@ public sealed class RaylibHost
             bool last = options.FramesLimit is { } limit && FrameCount + 1 >= limit;
 
             Exception? failure = null;
-            try { world.Step(Raylib.GetFrameTime()); }
+            try { world.Step(options.FixedStep ?? Raylib.GetFrameTime()); }
             catch (Exception e) { failure = e; }
 
             Raylib.BeginDrawing();

@@ -222,6 +222,7 @@ public static class GameLauncher
             SizeGiven = options.SizeGiven,
             WindowStateFolder = dataDir,
             FramesLimit = options.Frames,
+            FixedStep = options.FixedStep ? 1.0 / 60.0 : null,
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(GamePaths.ResourcesDir, "UI", "app_icon.png"),
             ResourceRoot = GamePaths.ResourcesDir,

@@ -13,6 +13,8 @@ public sealed class GameOptions
     public int? Frames;
     public string? ScreenshotPath;
     public bool Headless;
+    /// <summary>--fixed-step: each window frame is 1/60 s of game time, so two runs draw the same frames.</summary>
+    public bool FixedStep;
     public double? AutoplaySpeed;
     public string? ExportSave, ImportSave;
     public bool Help;
@@ -45,6 +47,7 @@ public sealed class GameOptions
           --frames N            quit after N frames, with the normal quit save
           --screenshot PATH     save the last frame as a PNG (with --frames)
           --headless            no window: frames run back to back, 1/60 s of game time each
+          --fixed-step          every frame of the window is 1/60 s of game time (screenshots that can be compared)
           --autoplay [SPEED]    a simple player buys, merges and sells by itself (SPEED: decisions per second, default 4)
           --export-save FILE    write the whole save as JSON and exit
           --import-save FILE    replace the save with a JSON file written by --export-save, then exit
@@ -75,6 +78,7 @@ public sealed class GameOptions
             {
                 case "--help" or "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--debug-log": o.DebugLog = true; break;
                 case "--data-dir":
                     o.DataDir = Next();

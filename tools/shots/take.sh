@@ -27,7 +27,7 @@ shot() {
   # xvfb-run -a can race another display starting at the same moment; a second try gets a free one.
   local try
   for try in 1 2 3; do
-    xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" \
+    xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" --fixed-step \
       --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 && [ -s "$out/$name.png" ] && break
     rm -f "$out/$name.png"
     [ $try -lt 3 ] || echo "shot $name failed"
