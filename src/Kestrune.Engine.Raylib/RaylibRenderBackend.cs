@@ -153,7 +153,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(EngineColor clear)
     {
         AddWantedMipmaps();
-        Raylib.ClearBackground(new RlColor(ToByte(clear.r), ToByte(clear.g), ToByte(clear.b), (byte)255));
+        Raylib.ClearBackground(new RlColor(EngineColor.ToByte(clear.r), EngineColor.ToByte(clear.g), EngineColor.ToByte(clear.b), (byte)255));
         if (toScreenX != 1f || toScreenY != 1f) Rlgl.Scalef(toScreenX, toScreenY, 1f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
@@ -197,10 +197,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private static RlColor Premultiplied(EngineColor c)
     {
         float a = Math.Clamp(c.a, 0f, 1f);
-        return new RlColor(ToByte(c.r * a), ToByte(c.g * a), ToByte(c.b * a), ToByte(a));
+        return new RlColor(EngineColor.ToByte(c.r * a), EngineColor.ToByte(c.g * a), EngineColor.ToByte(c.b * a), EngineColor.ToByte(a));
     }
 
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     public void SetClip(RectF? screenRect)
     {

@@ -20,6 +20,9 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public Color WithAlpha(float alpha) => this with { a = alpha };
 
+    /// <summary>A 0..1 component as the nearest 0..255 byte; every conversion to bytes goes through here.</summary>
+    public static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
     public static Color Lerp(Color x, Color y, float t) =>
         new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
 

@@ -20,8 +20,9 @@ public sealed class WorldLabel : Renderer
     public float fontSize = 0.4f;
     public bool bold = true;
     public Color color = Color.White;
-    public Color outlineColor = Color.FromHex("#3B1F0E");
-    public float outlineWidth = 0.05f;
+    public Color outlineColor = Color.Black;
+    /// <summary>Outline thickness in world units; 0 for none.</summary>
+    public float outlineWidth;
     public Color? gradientColor;
 
     /// <summary>Widest the text may be, in world units; a longer text is drawn smaller. 0 = no limit.</summary>
@@ -56,9 +57,9 @@ public sealed class WorldLabel : Renderer
         {
             Size = Math.Max(1, fittedSize * ppu),
             Bold = bold,
-            Color = new TextColor((byte)(color.r * 255), (byte)(color.g * 255), (byte)(color.b * 255)),
-            GradientColor = gradientColor is { } g ? new TextColor((byte)(g.r * 255), (byte)(g.g * 255), (byte)(g.b * 255)) : null,
-            OutlineColor = new TextColor((byte)(outlineColor.r * 255), (byte)(outlineColor.g * 255), (byte)(outlineColor.b * 255), (byte)(outlineColor.a * 255)),
+            Color = TextColor.From(color.WithAlpha(1)),
+            GradientColor = gradientColor is { } g ? TextColor.From(g.WithAlpha(1)) : null,
+            OutlineColor = TextColor.From(outlineColor),
             OutlineWidth = outlineWidth * ppu * fittedSize / fontSize,
             Align = TextAlign.Center,
         };

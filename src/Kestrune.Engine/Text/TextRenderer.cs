@@ -177,48 +177,6 @@ public sealed class TextRenderer : IDisposable
         scratch = null;
     }
 
-    /// <summary>
-    /// The largest font size, at most <see cref="TextStyle.Size"/> and at least
-    /// <paramref name="minSize"/>, at which the text (outline included) fits a box of
-    /// <paramref name="boxWidth"/> × <paramref name="boxHeight"/> px. Wrapping follows the style's
-    /// <see cref="TextStyle.MaxWidth"/>: set it to the box width for a multi-line label. Called when a
-    /// label's text changes (a language switch, a new number), so long words shrink instead of
-    /// spilling out. Returns <paramref name="minSize"/> when even that does not fit.
-    /// </summary>
-    public float FitFontSize(string text, in TextStyle style, float boxWidth, float boxHeight, float minSize)
-    {
-        lock (Fonts.Gate)
-        {
-            ThrowIfDisposed();
-            return FitLocked(text, style, boxWidth, boxHeight, minSize);
-        }
-    }
-
-    private float FitLocked(string text, in TextStyle style, float boxWidth, float boxHeight, float minSize)
-    {
-        float max = layouter.UsableSize(style.Size);
-        float min = float.IsFinite(minSize) ? Math.Clamp(minSize, 1f, max) : 1f;
-        float outline = style.OutlineColor.A > 0 && float.IsFinite(style.OutlineWidth) ? Math.Max(0f, style.OutlineWidth) : 0f;
-        var basis = style;
-
-        bool Fits(float size)
-        {
-            var layout = layouter.Layout(text, basis with { Size = size });
-            return layout.Width + 2 * outline <= boxWidth + 0.01f && layout.Height + 2 * outline <= boxHeight + 0.01f;
-        }
-
-        if (Fits(max)) return max;
-        if (min >= max || !Fits(min)) return min;
-        float lo = min, hi = max;
-        while (hi - lo > 0.25f)
-        {
-            float mid = (lo + hi) / 2f;
-            if (Fits(mid)) lo = mid;
-            else hi = mid;
-        }
-        return lo;
-    }
-
     /// <summary>Shapes without drawing; for tests and diagnostics.</summary>
     internal TextLayout Layout(string text, in TextStyle style)
     {

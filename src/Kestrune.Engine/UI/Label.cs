@@ -24,7 +24,7 @@ public sealed class Label : Graphic, ILocalizedBinding
 
     public float fontSize = 48f;
     public bool bold = true;
-    public Color outlineColor = Color.FromHex("#3B1F0E");
+    public Color outlineColor = Color.Black;
     /// <summary>Outline thickness in canvas units; 0 for none.</summary>
     public float outlineWidth;
     public Color shadowColor = Color.Clear;
@@ -88,11 +88,11 @@ public sealed class Label : Graphic, ILocalizedBinding
     {
         Size = Math.Max(1, size * scale),
         Bold = bold,
-        Color = ToText(color.WithAlpha(1)),
-        GradientColor = gradientColor is { } g ? ToText(g) : null,
-        OutlineColor = ToText(outlineColor),
+        Color = TextColor.From(color.WithAlpha(1)),
+        GradientColor = gradientColor is { } g ? TextColor.From(g) : null,
+        OutlineColor = TextColor.From(outlineColor),
         OutlineWidth = outlineWidth * scale,
-        ShadowColor = ToText(shadowColor),
+        ShadowColor = TextColor.From(shadowColor),
         ShadowOffsetX = shadowOffset.X * scale,
         ShadowOffsetY = shadowOffset.Y * scale,
         ShadowBlur = shadowBlur * scale,
@@ -102,30 +102,18 @@ public sealed class Label : Graphic, ILocalizedBinding
         Language = world.localizer?.CurrentLanguage,
     };
 
-    private static TextColor ToText(Color c) =>
-        new((byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
-            (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * 255f + 0.5f, 0, 255));
-
     /// <summary>The size the text is drawn at, in canvas units, after shrinking to fit its box.</summary>
     public float EffectiveFontSize(float scale = 1f)
     {
         var cache = world.rendering.Text;
         var (min, max) = rectTransform.rect;
         var box = max - min;
-        float size = fontSize;
-        if (!shrinkToFit || content.Length == 0 || cache.engine == null) return size;
-        // Halving search over sizes: measuring is cheap and this runs only when the text or box changes.
-        float lo = Math.Min(minFontSize, fontSize), hi = fontSize;
-        for (int i = 0; i < 8; i++)
+        if (!shrinkToFit || content.Length == 0 || cache.engine == null) return fontSize;
+        return FontFit.Largest(fontSize, minFontSize, (label: this, scale, box), static (s, size) =>
         {
-            var m = cache.Measure(content, StyleAt(scale, size, wrap ? box.X * scale : 0));
-            bool fits = m.Width <= box.X * scale + 0.5f && m.Height <= box.Y * scale * 1.15f + 0.5f;
-            if (fits) { lo = size; if (size == hi) break; }
-            else hi = size;
-            size = (lo + hi) * 0.5f;
-            if (hi - lo < 0.5f) { size = lo; break; }
-        }
-        return size;
+            var m = s.label.world.rendering.Text.Measure(s.label.content, s.label.StyleAt(s.scale, size, s.label.wrap ? s.box.X * s.scale : 0));
+            return m.Width <= s.box.X * s.scale + 0.5f && m.Height <= s.box.Y * s.scale * 1.15f + 0.5f;
+        });
     }
 
     private float fittedFor = -1;

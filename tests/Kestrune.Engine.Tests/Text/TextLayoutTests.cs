@@ -88,30 +88,38 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
         Assert.Equal((wide.Width - narrow.Width) * share, narrow.X, 0.01f);
     }
 
+    /// <summary>The largest size at which the text, outline included, fits the box.</summary>
+    private float Fit(string text, TextStyle style, float boxWidth, float boxHeight, float minSize) =>
+        FontFit.Largest(style.Size, minSize, (renderer, text, style, boxWidth, boxHeight), static (s, size) =>
+        {
+            var m = s.renderer.Measure(s.text, s.style with { Size = size });
+            return m.Width + 2 * s.style.OutlineWidth <= s.boxWidth && m.Height + 2 * s.style.OutlineWidth <= s.boxHeight;
+        });
+
     [Fact]
-    public void FitFontSize_shrinks_a_long_word_to_the_box_and_stops_at_the_minimum()
+    public void Fitting_shrinks_a_long_word_to_the_box_and_stops_at_the_minimum()
     {
         const string word = "Münzmultiplikatorverbesserung";
         var style = Plain with { Size = 40, OutlineWidth = 3 };
         float full = renderer.Measure(word, style).Width;
 
-        float fitted = renderer.FitFontSize(word, style, full / 2, 100, 8);
+        float fitted = Fit(word, style, full / 2, 100, 8);
         var atFitted = renderer.Measure(word, style with { Size = fitted });
         Assert.InRange(fitted, 8, 20.5f);
         Assert.True(atFitted.Width + 6 <= full / 2 + 0.01f);
         Assert.True(renderer.Measure(word, style with { Size = fitted + 0.5f }).Width + 6 > full / 2);
 
-        Assert.Equal(40, renderer.FitFontSize("Go", style, 500, 100, 8));
-        Assert.Equal(12, renderer.FitFontSize(word, style, 20, 100, 12));
+        Assert.Equal(40, Fit("Go", style, 500, 100, 8));
+        Assert.Equal(12, Fit(word, style, 20, 100, 12));
     }
 
     [Fact]
-    public void FitFontSize_with_wrapping_shrinks_until_the_lines_fit_the_height()
+    public void Fitting_with_wrapping_shrinks_until_the_lines_fit_the_height()
     {
         const string text = "The knife store sells better knives every time you reach a new level.";
         var style = Plain with { Size = 40, MaxWidth = 300 };
 
-        float fitted = renderer.FitFontSize(text, style, 300, 90, 6);
+        float fitted = Fit(text, style, 300, 90, 6);
         var result = renderer.Measure(text, style with { Size = fitted });
 
         Assert.InRange(fitted, 6, 39);
