@@ -39,4 +39,17 @@ public class LanguageWindowTests
         h.Frames(1);
         Assert.Equal("German", h.world.localizer!.CurrentLanguage);
     }
+
+    [Fact]
+    public void InArabicTheGridStartsOnTheRight()
+    {
+        using var h = GameHarness.Start(s => s.Seed("userlanguage", "Arabic"));
+        h.Frames(1);
+        TransManager.instance.UIShow();
+        h.Advance(0.5);
+        var buttons = TransManager.instance.TransHolder!.Children;
+        Assert.True(buttons[0].rectTransform.anchoredPosition.X > 0);
+        h.Click(buttons.First(b => b.name == "English"));
+        Assert.True(buttons[0].rectTransform.anchoredPosition.X < 0);
+    }
 }

@@ -41,6 +41,8 @@ public static class TransScene
             if (language == "Tamil") trans.BtnTamil = button.gameObject;
             if (language == "Thai") trans.BtnThai = button.gameObject;
         }
+        // Read from the right in Arabic: the first language on the right.
+        list.AddComponent<RtlMirror>();
         ui.SetActive(false);
     }
 }
