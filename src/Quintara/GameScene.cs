@@ -30,7 +30,7 @@ public static class GameScene
             var background = world.Create("Background");
             var bg = background.AddComponent<SpriteRenderer>();
             bg.sprite = world.resources.LoadSprite("UI/bg_main.png");
-            bg.sortingOrder = -1000;
+            bg.sortingOrder = DrawOrder.Background;
             background.AddComponent<SceneBackground>().picture = bg;
 
             var services = world.Create("Services");

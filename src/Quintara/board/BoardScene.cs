@@ -24,8 +24,7 @@ public static class BoardScene
         Color.FromHex("#4DFFB2F2"), // legendary: mythic emerald
     ];
 
-    // Drawing orders above every knife (knives use cushion + 19..21, 100 while dragged).
-    public const int EffectOrder = 150, LabelOrder = 200, FlyIconOrder = 300;
+    public const int EffectOrder = DrawOrder.Effects, LabelOrder = DrawOrder.PayoutLabels, FlyIconOrder = DrawOrder.FlyingIcons;
 
     /// <summary>
     /// Builds the board under <paramref name="parent"/> (the scene root when null) around the camera made by the

@@ -60,7 +60,7 @@ public sealed class CushionsManager : Component
         }
         cushionsList.Add(cushion);
         cushion.placeID = i + 1;
-        if (cushion.placeimg != null) cushion.placeimg.sortingOrder = i + 1;
+        if (cushion.placeimg != null) cushion.placeimg.sortingOrder = DrawOrder.Cushion(cushion.placeID);
     }
 
     /// <summary>Sizes the camera and places every cushion; after each new cushion and at start-up.</summary>
@@ -82,19 +82,21 @@ public sealed class CushionsManager : Component
         MainUIManager.instance?.BtnCtrl();
     }
 
-    /// <summary>Camera size by screen aspect and cushion count: every row whose threshold the aspect reaches overwrites it.</summary>
+    /// <summary>
+    /// Camera size by screen height ÷ width and cushion count: every row whose threshold the screen's measure
+    /// reaches overwrites the size, so the last such row wins. The sizes are for up to 4, 9, 12 and more cushions.
+    /// </summary>
+    public static readonly (float threshold, float upTo4, float upTo9, float upTo12, float more)[] CameraSizeTable =
+    [
+        (0f, 4.2f, 4.8f, 6f, 6.5f), (1.5f, 4.2f, 4.8f, 6f, 6.5f), (1.6f, 4.2f, 4.8f, 6f, 6.5f), (1.7f, 4.2f, 4.8f, 6f, 6.5f),
+        (1.8f, 4.2f, 4.8f, 6f, 6.5f), (1.9f, 4.2f, 4.8f, 6f, 6.5f), (2f, 4.2f, 4.8f, 6f, 6.5f),
+        (2.1f, 4.6f, 5.8f, 6.4f, 7.2f), (2.2f, 4.6f, 5.8f, 6.4f, 7.4f), (2.3f, 4.6f, 5.8f, 6.4f, 7.8f),
+    ];
+
+    /// <summary>Sizes the camera for <paramref name="colsNum"/> cushions by <see cref="CameraSizeTable"/>.</summary>
     public void SetCameraPos(int colsNum)
     {
-        SetSize(0f, colsNum, 4.2f, 4.8f, 6f, 6.5f);
-        SetSize(1.5f, colsNum, 4.2f, 4.8f, 6f, 6.5f);
-        SetSize(1.6f, colsNum, 4.2f, 4.8f, 6f, 6.5f);
-        SetSize(1.7f, colsNum, 4.2f, 4.8f, 6f, 6.5f);
-        SetSize(1.8f, colsNum, 4.2f, 4.8f, 6f, 6.5f);
-        SetSize(1.9f, colsNum, 4.2f, 4.8f, 6f, 6.5f);
-        SetSize(2f, colsNum, 4.2f, 4.8f, 6f, 6.5f);
-        SetSize(2.1f, colsNum, 4.6f, 5.8f, 6.4f, 7.2f);
-        SetSize(2.2f, colsNum, 4.6f, 5.8f, 6.4f, 7.4f);
-        SetSize(2.3f, colsNum, 4.6f, 5.8f, 6.4f, 7.8f);
+        foreach (var (threshold, upTo4, upTo9, upTo12, more) in CameraSizeTable) SetSize(threshold, colsNum, upTo4, upTo9, upTo12, more);
         MainUIManager.instance?.BtnCtrl();
     }
 

@@ -4,6 +4,14 @@ using Kestrune.Engine.Tweening;
 
 namespace Kestrune.Quintara;
 
+/// <summary>Kinds of flying icon; the first four are also the index of the icon's child picture.</summary>
+public static class FlyKind
+{
+    public const int Coins = 0, Boost = 1, Rubies = 2, Stars = 3;
+    /// <summary>Coins that fly from the sell button instead of the usual start.</summary>
+    public const int SaleCoins = 4;
+}
+
 /// <summary>
 /// Sends a batch of reward icons (coins, boost icons, rubies, stars) from a start point to the counter that
 /// receives them. It only shows the reward; the caller grants it. The start, end and kind are shared by every
@@ -20,7 +28,7 @@ public sealed class FlyAniManager : Component
     /// <summary>The flying icon: one child picture per kind, in kind order (coin, boost, ruby, star).</summary>
     public Template? flyAniTemplate;
 
-    /// <summary>Start of every kind but 4.</summary>
+    /// <summary>Start of every kind but <see cref="FlyKind.SaleCoins"/>.</summary>
     public GameObject? startPos;
 
     /// <summary>The main screen's coin counter.</summary>
@@ -56,7 +64,7 @@ public sealed class FlyAniManager : Component
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Starts a batch of <paramref name="aniCount"/> icons of <paramref name="itemType"/> (4: coins from the sell button).</summary>
+    /// <summary>Starts a batch of <paramref name="aniCount"/> icons of <paramref name="itemType"/>, a <see cref="FlyKind"/>.</summary>
     public void CreateItem(int itemType, int aniCount)
     {
         start = PointOf(startPos, start);
@@ -66,12 +74,12 @@ public sealed class FlyAniManager : Component
         // counter while it is open and not closing.
         switch (itemType)
         {
-            case 0: end = PointOf(BounsManager.instance is { isCollecting: true } ? coinBounsUIPos : coinPos, end); break;
-            case 1: end = PointOf(SpeedUpManager.instance is { IsOpen: true } ? speedUIPos : speedPos, end); break;
-            case 2: end = PointOf(gemPos, end); break;
-            case 3: end = PointOf(starPos, end); break;
-            case 4:
-                SpawnType = 0;
+            case FlyKind.Coins: end = PointOf(BounsManager.instance is { isCollecting: true } ? coinBounsUIPos : coinPos, end); break;
+            case FlyKind.Boost: end = PointOf(SpeedUpManager.instance is { IsOpen: true } ? speedUIPos : speedPos, end); break;
+            case FlyKind.Rubies: end = PointOf(gemPos, end); break;
+            case FlyKind.Stars: end = PointOf(starPos, end); break;
+            case FlyKind.SaleCoins:
+                SpawnType = FlyKind.Coins;
                 start = PointOf(MainUIManager.instance?.DeleteBtn, start);
                 end = PointOf(coinPos, end);
                 break;

@@ -48,7 +48,7 @@ public sealed class KnifeParcel : Component
         if (spriteRenderer != null)
         {
             if (tier < parcelImages.Length) spriteRenderer.sprite = parcelImages[tier];
-            spriteRenderer.sortingOrder = mat.placeID + 20;
+            spriteRenderer.sortingOrder = DrawOrder.OnCushion(mat.placeID);
         }
         knifeIndex = index;
         usingMat = mat;

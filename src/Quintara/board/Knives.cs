@@ -50,7 +50,7 @@ public sealed class Knives : Component, IMouseHandler
     private const double PulseSnapSeconds = 0.01, PulseSwellSeconds = 0.1, PulseSettleSeconds = 0.1;
     private const double CycleRestSeconds = CycleSeconds - PulseSnapSeconds - PulseSwellSeconds - PulseSettleSeconds;
     public const double MergeSeconds = 0.45;
-    public const int DragOrder = 100;
+    public const int DragOrder = DrawOrder.DraggedKnife;
     public const float SellRadius = 0.5f;
 
     private readonly Action cycleEnd, popInEnd, mergeDone, slideDone, hideLeftHalf, hideRightHalf;
@@ -123,7 +123,7 @@ public sealed class Knives : Component, IMouseHandler
     {
         var cushion = gameObject.parent?.GetComponent<Cushion>();
         if (cushion == null) return;
-        SetPictureOrder(cushion.placeID + 20);
+        SetPictureOrder(DrawOrder.OnCushion(cushion.placeID));
         SetLightColor();
     }
 
@@ -157,12 +157,12 @@ public sealed class Knives : Component, IMouseHandler
         if (lightImg != null)
         {
             lightImg.gameObject.SetActive(true);
-            lightImg.sortingOrder = order - 1;
+            lightImg.sortingOrder = order + DrawOrder.KnifeGlow;
             lightImg.color = colour;
         }
         if (SpeedUpPS != null)
         {
-            SpeedUpPS.sortingOrder = order + 1;
+            SpeedUpPS.sortingOrder = order + DrawOrder.KnifeSparkles;
             SpeedUpPS.maxParticles = level / 5 + 1;
             SpeedUpPS.startColor = colour;
             SpeedUpPS.endColor = colour.WithAlpha(0f);
@@ -283,8 +283,8 @@ public sealed class Knives : Component, IMouseHandler
         var p = world.pointer.worldPosition;
         transform.position = new Vector3(p.X, p.Y, 0);
         SetPictureOrder(DragOrder);
-        if (lightImg != null) lightImg.sortingOrder = DragOrder - 1;
-        if (SpeedUpPS != null) SpeedUpPS.sortingOrder = DragOrder + 1;
+        if (lightImg != null) lightImg.sortingOrder = DragOrder + DrawOrder.KnifeGlow;
+        if (SpeedUpPS != null) SpeedUpPS.sortingOrder = DragOrder + DrawOrder.KnifeSparkles;
         if (HandShadowManager.instance?.HandObj is { } hand)
         {
             hand.transform.position = transform.position;
@@ -401,10 +401,10 @@ public sealed class Knives : Component, IMouseHandler
         var tp = target.transform.position;
         transform.position = new Vector3(tp.X, tp.Y, 0);
 
-        if (data.guide != 5)
+        if (data.guide != GuideManager.Finished)
         {
             // The merge is the tutorial's last lesson, whenever it comes: half a second later it is over.
-            data.guide = 4;
+            data.guide = GuideManager.Merged;
             GuideManager.instance?.HideGuides();
             GuideManager.instance?.UpdateAfter(0.5f);
         }
@@ -480,7 +480,7 @@ public sealed class Knives : Component, IMouseHandler
         if (index >= 0 && index < data.coinsPriceList.Count) data.AddCoins(data.coinsPriceList[index] * 0.5);
         else Log.Warn($"knife '{name}' of level {level} has no price; sold for nothing");
         PlayStats.instance?.CountSold();
-        FlyAniManager.instance?.CreateItem(4, 5);
+        FlyAniManager.instance?.CreateItem(FlyKind.SaleCoins, 5);
         Recover.instance.SetInPool(gameObject);
         MainUIManager.instance?.HideDeleteImgTip();
     }

@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 public static class ConsentFormScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    public const int SortingOrder = 95;
+    public const int SortingOrder = DrawOrder.ConsentCanvas;
 
     public static ConsentFormView Build(World world, DesktopConsent consent)
     {

@@ -92,7 +92,7 @@ public sealed class DesktopTestStore : PurchaseStore
 /// </summary>
 public sealed class TestStoreSheet : Component
 {
-    public const int SortingOrder = 400;
+    public const int SortingOrder = DrawOrder.TestStoreCanvas;
     public const double CompleteSeconds = 1.2;
 
     public GameObject? root;

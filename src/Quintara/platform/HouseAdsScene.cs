@@ -11,13 +11,13 @@ namespace Kestrune.Quintara;
 public static class HouseAdsScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    public const int SortingOrder = 90;
+    public const int SortingOrder = DrawOrder.HouseAdsCanvas;
 
     /// <summary>
     /// The banner lies over the board but under the main screen and its windows: a window's backdrop dims it
     /// and nothing of a window hides behind it.
     /// </summary>
-    public const int BannerSortingOrder = -1;
+    public const int BannerSortingOrder = DrawOrder.HouseBannerCanvas;
     public static readonly Vector2 CardSize = new(860, 1180);
 
     public static HouseAdsView Build(World world, HouseAds ads)

@@ -136,7 +136,7 @@ public sealed class BounsManager : Component
         if (isHide) return;
         isHide = true;
         Data.AddCoins(CoinsValue);
-        FlyAniManager.instance?.CreateItem(0, 3 * TimesNum + 3);
+        FlyAniManager.instance?.CreateItem(FlyKind.Coins, 3 * TimesNum + 3);
         SoundManager.instance?.PlayButtonSound();
         PlayerLevel.instance?.UpdateProgress(TimesNum + 1);
         var anime = UIObj?.GetComponent<WindowAnimeManager>();

@@ -49,7 +49,7 @@ public sealed class DailyRewardItem : Component
     {
         DailyRewardManager.instance.GetReward();
         DailyRewardManager.instance.GrantBoost(rewardItemCount + 2);
-        FlyAniManager.instance?.CreateItem(1, rewardItemCount / 5);
+        FlyAniManager.instance?.CreateItem(FlyKind.Boost, rewardItemCount / 5);
         DataManager.DataUpload("Day" + day.ToString(CultureInfo.InvariantCulture));
         MissionManager.instance?.AddMissionNum(6);
     }

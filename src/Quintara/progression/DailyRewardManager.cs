@@ -96,7 +96,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>Opens the window at the end of start-up, once the tutorial is over, when today can be claimed.</summary>
     public void UIShow()
     {
-        if (Data.guide != 5 || !offerAtStart) return;
+        if (Data.guide != GuideManager.Finished || !offerAtStart) return;
         int before = Data.dailyRewardCount;
         bool can = CanRewardDay();
         // The window shows the streak the claim will use.

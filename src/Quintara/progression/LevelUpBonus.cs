@@ -151,12 +151,12 @@ public sealed class LevelUpBonus : Component
             if (bonus.rubies != 0)
             {
                 data.AddRubies(bonus.rubies);
-                FlyAniManager.instance?.CreateItem(2, 10);
+                FlyAniManager.instance?.CreateItem(FlyKind.Rubies, 10);
             }
             if (bonus.coins != 0)
             {
                 data.AddCoins(bonus.coins);
-                FlyAniManager.instance?.CreateItem(0, 10);
+                FlyAniManager.instance?.CreateItem(FlyKind.Coins, 10);
             }
         }
         StopSequence();

@@ -84,7 +84,7 @@ public sealed class MissionRewardAnime : Component
         yield return Wait.Seconds(TitleOpen);
 
         GameDataManager.instance.AddRubies(r);
-        FlyAniManager.instance?.CreateItem(2, 5);
+        FlyAniManager.instance?.CreateItem(FlyKind.Rubies, 5);
         mainSlider?.gameObject.SetActive(true);
         yield return CountTo(r, r);
 
@@ -172,7 +172,7 @@ public sealed class MissionRewardAnime : Component
         Popped(detailTxt1, 1.5f);
         Sound?.PlayGetCoinSound();
         GameDataManager.instance.AddRubies(r);
-        FlyAniManager.instance?.CreateItem(2, 10);
+        FlyAniManager.instance?.CreateItem(FlyKind.Rubies, 10);
         gotNum = r;
         yield return CountTo(2 * r, 2 * r);
         yield return Wait.Seconds(Pause);

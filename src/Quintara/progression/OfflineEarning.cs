@@ -98,7 +98,7 @@ public sealed class OfflineEarning : Component
     public void BtnClaim()
     {
         GameDataManager.instance.AddCoins(value);
-        FlyAniManager.instance?.CreateItem(0, 10);
+        FlyAniManager.instance?.CreateItem(FlyKind.Coins, 10);
         Taken();
         UIHide();
     }

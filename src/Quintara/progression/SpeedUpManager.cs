@@ -67,7 +67,7 @@ public sealed class SpeedUpManager : Component
         }
         data.RemoveRubies(price);
         AddSpeedUp(GrantSeconds);
-        FlyAniManager.instance?.CreateItem(1, 10);
+        FlyAniManager.instance?.CreateItem(FlyKind.Boost, 10);
         MissionManager.instance?.AddMissionNum(2);
         PlayerLevel.instance?.UpdateProgress(1);
         ShowCountdown();

@@ -55,7 +55,7 @@ public static class SavedValues
     /// <summary>Sound range of a saved int of the game's state; null for keys without one.</summary>
     public static (int min, int max)? IntRange(string key, Limits limits) => key switch
     {
-        "guide" => (0, 5),
+        "guide" => (GuideManager.NothingBought, GuideManager.Finished),
         "matCount" => (FirstCushions, limits.mostCushions > 0 ? Math.Max(FirstCushions, limits.mostCushions) : int.MaxValue),
         "rubies" => (0, int.MaxValue),
         "lastUnlock" => (1, Or(limits.knifeRows)),

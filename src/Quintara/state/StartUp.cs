@@ -36,10 +36,10 @@ public static class StartUp
         LevelUpBonus.instance?.ResumeUnpaid();
         Report(data, 80);
         // A returning player whose board has grown is past the tutorial, whatever the store says.
-        if (data.guide != 5)
+        if (data.guide != GuideManager.Finished)
         {
             if (data.knivesList.Count == 4) GuideManager.instance.UpdateAfter(0.5f);
-            else data.guide = 5;
+            else data.guide = GuideManager.Finished;
         }
         Report(data, 90);
         // The boost left at the last quit resumes; it did not run down while the game was closed. The watcher

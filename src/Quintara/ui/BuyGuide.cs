@@ -58,6 +58,6 @@ public sealed class BuyGuide : Component
         int step = GameDataManager.instance.guide;
         if (caption == null || step == captionStep) return;
         captionStep = step;
-        caption.key = step == 0 ? "Tour01" : "Tour02";
+        caption.key = step == GuideManager.NothingBought ? "Tour01" : "Tour02";
     }
 }

@@ -165,12 +165,12 @@ public sealed class GetVideoRewardAnime : Component
         switch (kind)
         {
             case 0:
-                fly?.CreateItem(0, 20);
+                fly?.CreateItem(FlyKind.Coins, 20);
                 break;
             case 1:
                 rubiesDue -= FreeRubies;
                 GameDataManager.instance.AddRubies(FreeRubies);
-                fly?.CreateItem(2, FreeRubies);
+                fly?.CreateItem(FlyKind.Rubies, FreeRubies);
                 break;
         }
     }
@@ -180,9 +180,9 @@ public sealed class GetVideoRewardAnime : Component
         var fly = FlyAniManager.instance;
         switch (kind)
         {
-            case 2: fly?.CreateItem(1, 10); break;
-            case 3: fly?.CreateItem(0, 10); break;
-            case 4: fly?.CreateItem(3, 10); break;
+            case 2: fly?.CreateItem(FlyKind.Boost, 10); break;
+            case 3: fly?.CreateItem(FlyKind.Coins, 10); break;
+            case 4: fly?.CreateItem(FlyKind.Stars, 10); break;
         }
     }
 

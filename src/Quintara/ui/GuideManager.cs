@@ -4,7 +4,7 @@ using Kestrune.Plus;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// The tutorial: buy twice, then merge. <see cref="GameDataManager.guide"/> holds the step (5: over); the buy
+/// The tutorial: buy twice, then merge. <see cref="GameDataManager.guide"/> holds the step (<see cref="Finished"/>: over); the buy
 /// hint and the merge hint show and hide as it moves on. A step waits for the screen to be free of windows.
 /// </summary>
 public sealed class GuideManager : Component
@@ -20,7 +20,9 @@ public sealed class GuideManager : Component
     /// <summary>Seconds between two looks at a screen covered by a window.</summary>
     public const double PopupRetry = 0.5;
 
-    public const int Finished = 5;
+    // The steps as saved in guide. Only HideGuides writes the step, so a restart at BoughtOne or MergeShown
+    // resumes from the step before it.
+    public const int NothingBought = 0, BoughtOne = 1, BoughtTwo = 2, MergeShown = 3, Merged = 4, Finished = 5;
 
     protected override void Awake() => instance = this;
 
@@ -37,17 +39,17 @@ public sealed class GuideManager : Component
         while (UIManager.instance != null && UIManager.instance.blockTap) yield return Wait.Seconds(PopupRetry);
         switch (Data.guide)
         {
-            case 4:
+            case Merged:
                 Data.guide = Finished;
                 HideGuides();
                 TipsManager.instance?.ShowMessage(Loc.Get("Tour04"), 2f);
                 break;
-            case 2:
+            case BoughtTwo:
                 Guide1?.SetActive(false);
                 Guide2?.SetActive(true);
-                Data.guide = 3;
+                Data.guide = MergeShown;
                 break;
-            case 0:
+            case NothingBought:
                 Guide1?.SetActive(true);
                 break;
         }

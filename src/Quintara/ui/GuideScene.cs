@@ -17,8 +17,7 @@ public static class GuideScene
 
     public const string Hand = "UI/icon_hand.png";
 
-    /// <summary>The merge hand draws over the board's effects.</summary>
-    public const int HintOrder = 160;
+    public const int HintOrder = DrawOrder.MergeHint;
 
     public static void Build(World world, GameObject mainCanvas, MainUIManager hud)
     {
@@ -60,7 +59,7 @@ public static class GuideScene
         var shadowHolder = world.Create("HandShadow", services);
         var shadow = shadowHolder.AddComponent<HandShadowManager>();
         var handObj = world.Create("HandObj", shadowHolder);
-        HandPicture(world, handObj, hand, overInterface: true, Knives.DragOrder + 5).color = Color.White.WithAlpha(0.85f);
+        HandPicture(world, handObj, hand, overInterface: true, DrawOrder.DragHand).color = Color.White.WithAlpha(0.85f);
         handObj.SetActive(false);
         shadow.HandObj = handObj;
     }

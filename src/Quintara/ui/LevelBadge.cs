@@ -38,12 +38,12 @@ public sealed class LevelBadge : Component
     {
         if (disc != null)
         {
-            disc.sortingOrder = knifeOrder + 2;
+            disc.sortingOrder = knifeOrder + DrawOrder.KnifeBadgeDisc;
             disc.overInterface = overInterface;
         }
         if (worldNumber != null)
         {
-            worldNumber.sortingOrder = knifeOrder + 3;
+            worldNumber.sortingOrder = knifeOrder + DrawOrder.KnifeBadgeNumber;
             worldNumber.overInterface = overInterface;
         }
     }

@@ -27,7 +27,7 @@ public static class MainScreenScene
     /// </summary>
     public static GameObject Build(World world, GameObject? parent = null)
     {
-        var canvas = UiKit.FittedCanvas(world, "MainCanvas", parent, 0);
+        var canvas = UiKit.FittedCanvas(world, "MainCanvas", parent, DrawOrder.MainCanvas);
         var root = canvas.gameObject;
         var ui = root.AddComponent<MainUIManager>();
         ui.canvas = canvas;

@@ -390,11 +390,11 @@ public sealed class MainUIManager : Component
     public void JudgeGuide()
     {
         var data = Data;
-        if (data.guide >= 2) return;
-        if (data.guide == 0) data.guide = 1;
+        if (data.guide >= GuideManager.BoughtTwo) return;
+        if (data.guide == GuideManager.NothingBought) data.guide = GuideManager.BoughtOne;
         else
         {
-            data.guide = 2;
+            data.guide = GuideManager.BoughtTwo;
             GuideManager.instance.HideGuides();
         }
         GuideManager.instance.UpdateAfter(1f);

@@ -14,7 +14,7 @@ public static class RewardAnimeScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Over the windows of the main screen, under toasts (100).</summary>
-    public const int CanvasOrder = 60;
+    public const int CanvasOrder = DrawOrder.RewardCanvas;
 
     public static GetVideoRewardAnime Build(World world, GameObject? parent = null)
     {

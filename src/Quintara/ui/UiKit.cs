@@ -26,7 +26,7 @@ public static class UiKit
 
     /// <summary>
     /// A canvas of its own on the portrait reference resolution, refitted to the window's shape; higher
-    /// <paramref name="sortingOrder"/> draws over lower ones (the main screen 0, toasts 100, the share banner 110).
+    /// <paramref name="sortingOrder"/> (a <see cref="DrawOrder"/>) draws over lower ones.
     /// </summary>
     public static Canvas FittedCanvas(World world, string name, GameObject? parent, int sortingOrder)
     {

@@ -31,7 +31,7 @@ public static class AdsScene
     }
 
     /// <summary>Under the banner's own canvas (which lies under the main screen), over the board.</summary>
-    public const int BackdropSortingOrder = -2;
+    public const int BackdropSortingOrder = DrawOrder.BannerBackdropCanvas;
 
     /// <summary>
     /// A dark strip along the bottom of the screen, behind where the banner is drawn, on a canvas fitted like the

@@ -141,7 +141,7 @@ public sealed class PurchaseManager : Component
         if (Num >= 0 && Num < amounts.Length)
         {
             GameDataManager.instance.AddRubies(amounts[Num]);
-            FlyAniManager.instance?.CreateItem(2, IconCounts[Num]);
+            FlyAniManager.instance?.CreateItem(FlyKind.Rubies, IconCounts[Num]);
         }
         else Log.Warn($"purchase of pack index {Num} (transaction {transactionId ?? "none"}): there is no such pack; no rubies granted");
         NewEvent(Num + 1);

@@ -56,7 +56,7 @@ public sealed class ConfirmDialog : Component
     public static ConfirmDialog Build(World world)
     {
         var middle = new Vector2(0.5f, 0.5f);
-        var canvas = UiKit.FittedCanvas(world, "ConfirmCanvas", null, 90);
+        var canvas = UiKit.FittedCanvas(world, "ConfirmCanvas", null, DrawOrder.ConfirmCanvas);
         var dialog = canvas.gameObject.AddComponent<ConfirmDialog>();
         var ui = UiKit.Stretched(world, "ConfirmWindow", canvas.gameObject);
         dialog.UIObj = ui;

@@ -11,7 +11,7 @@ namespace Kestrune.Plus;
 /// </summary>
 public static class LoadingScene
 {
-    public const int SortingOrder = 90;
+    public const int SortingOrder = DrawOrder.LoadingCanvas;
     public static readonly Vector2 BarSize = new(760, 70);
 
     public static LoadingManager Build(World world, GameObject? parent = null)

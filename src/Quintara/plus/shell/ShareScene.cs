@@ -11,7 +11,7 @@ public static class ShareScene
     /// <summary>Builds the share service, the share layer and its banner (on a canvas of its own, over the toasts).</summary>
     public static ShareManager Build(World world, GameObject? parent = null)
     {
-        var root = UiKit.FittedCanvas(world, "ShareCanvas", parent, 110).gameObject;
+        var root = UiKit.FittedCanvas(world, "ShareCanvas", parent, DrawOrder.ShareCanvas).gameObject;
         var share = root.AddComponent<ShareManager>();
         var sheet = root.AddComponent<ShareSheet>();
 

@@ -13,7 +13,7 @@ public static class ToastScene
     /// <summary>Builds the toast service with its own canvas over every window; returns the service.</summary>
     public static TipsManager Build(World world, GameObject? parent = null)
     {
-        var root = UiKit.FittedCanvas(world, "ToastCanvas", parent, 100).gameObject;
+        var root = UiKit.FittedCanvas(world, "ToastCanvas", parent, DrawOrder.ToastCanvas).gameObject;
         var tips = root.AddComponent<TipsManager>();
 
         var toast = UiKit.Element(world, "Toast", root, new Vector2(0.5f, 0.5f), new Vector2(0, -590), new Vector2(600, 110));
