@@ -6,7 +6,8 @@ using Kestrune.SoundGen.Music;
 namespace Kestrune.SoundGen;
 
 /// <summary>
-/// Renders every sound of the game into the game's audio folder and prints what it measured.
+/// Renders every sound of the game into the game's audio folder (effects as WAV, music as Ogg Vorbis) and prints
+/// what it measured.
 /// Run from anywhere inside the repository: <c>dotnet run --project tools/SoundGen -c Release [-- --out DIR]</c>.
 /// </summary>
 internal static class Program
@@ -51,13 +52,14 @@ internal static class Program
             WavFile.Write(path, Mastering.Effect(render()));
             written.Add((path, false));
         }
-        foreach (var (name, boost, seed) in new[] { ("bgm_normal", false, 0x4E0Ful), ("bgm_boost", true, 0xB0057ul) })
+        foreach (var (name, boost, seed, serial) in new[] { ("bgm_normal", false, 0x4E0Ful, 1), ("bgm_boost", true, 0xB0057ul, 2) })
         {
             Song song = SongBuilder.Build(boost);
             Console.WriteLine($"{name}: {song.Bpm} bpm, {song.Bars} bars");
             float[] loop = SongRenderer.Render(song, seed, Console.Out);
-            string path = Path.Combine(outDir, name + ".wav");
-            WavFile.Write(path, Mastering.Music(loop, Console.Out));
+            string path = Path.Combine(outDir, name + ".ogg");
+            OggFile.Write(path, Mastering.Music(loop, Console.Out), serial);
+            File.Delete(Path.ChangeExtension(path, ".wav")); // the WAV the music used to be
             written.Add((path, true));
         }
 
@@ -79,7 +81,7 @@ internal static class Program
     // Measured on the file as written, i.e. as the game will play it.
     private static string ReportLine(string path, bool loop)
     {
-        float[] s = WavFile.Read(path);
+        float[] s = path.EndsWith(".ogg", StringComparison.Ordinal) ? OggFile.Read(path) : WavFile.Read(path);
         LoudnessReport r = Loudness.Measure(s);
         double largestStep = 0;
         for (int i = 1; i < s.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));

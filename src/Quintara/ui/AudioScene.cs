@@ -32,6 +32,6 @@ public static class AudioScene
         channel.loop = true;
         var music = musicObject.AddComponent<MusicManager>();
         music.audioSource = channel;
-        music.BGM = [res.LoadClip("Audio/bgm_normal.wav", stream: true), res.LoadClip("Audio/bgm_boost.wav", stream: true)];
+        music.BGM = [res.LoadClip("Audio/bgm_normal.ogg", stream: true), res.LoadClip("Audio/bgm_boost.ogg", stream: true)];
     }
 }
