@@ -62,6 +62,7 @@ public sealed partial class Autoplay : Component
         var board = CushionsManager.instance;
         var data = GameDataManager.instance;
         if (board == null || data == null) { waits++; return; }
+        if (WindowSliding()) { waits++; return; }
         if (TryWindowSteps()) return;
         if (UIManager.instance?.blockTap ?? false)
         {
@@ -113,6 +114,32 @@ public sealed partial class Autoplay : Component
     }
 
     private Func<bool>[]? windowSteps;
+
+    private List<WindowAnimeManager>? slides;
+
+    /// <summary>
+    /// A finger waits for a window to come to rest: at a low frame rate a press on a button that is still sliding
+    /// in lands in one place and lifts in another, and the press is lost (the player would press again).
+    /// </summary>
+    private bool WindowSliding()
+    {
+        if (slides == null)
+        {
+            slides = [];
+            var roots = world.Roots;
+            for (int i = 0; i < roots.Count; i++) CollectSlides(roots[i], slides);
+        }
+        foreach (var slide in slides)
+            if (slide.isActiveAndEnabled && slide.Sliding) return true;
+        return false;
+    }
+
+    private static void CollectSlides(GameObject go, List<WindowAnimeManager> into)
+    {
+        if (go.GetComponent<WindowAnimeManager>() is { } slide) into.Add(slide);
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) CollectSlides(children[i], into);
+    }
 
     // One line per window; keep the order a player would look in: what covers the board first.
     private Func<bool>[] WindowSteps() =>

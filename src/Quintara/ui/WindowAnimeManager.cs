@@ -23,6 +23,9 @@ public sealed class WindowAnimeManager : Component
     public const float BackdropAlpha = 0.5f;
 
     /// <summary>Called right after the window is activated.</summary>
+    /// <summary>True while the panel slides in or out.</summary>
+    public bool Sliding => WindowUI != null && world.tweens.IsTweening(WindowUI.rectTransform);
+
     public void ShowWindowAnime()
     {
         // A window opened again while still leaving must not be switched off by the old hide.

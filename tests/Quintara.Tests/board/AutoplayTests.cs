@@ -108,4 +108,24 @@ public class AutoplayProgressionTests
         Assert.InRange(h.store.GetInt("levelExp", -1), 0, (10 << (level - 1)) - 1);
         Assert.True(player.boosts >= 1);
     }
+
+    // At 15 frames a second a window slides 20 % of its way between two frames: a press on its button as it comes
+    // in lifted off it, and autoplay opened and closed the boost window for ever without buying.
+    [Fact]
+    public void AtALowFrameRateItWaitsForAWindowToComeToRestBeforePressingIt()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 6);
+            s.Seed("playerLevel", 5);
+            s.Seed("rubies", 100);
+            s.Seed("knivesString", "3,2,1,0,0,0");
+            s.Seed("parcelString", "0,0,0,0,0,0");
+        });
+        h.Frames(1);
+        var player = Autoplay.Attach(h.world, 4);
+        for (int i = 0; i < 15 * 30; i++) h.world.Step(1.0 / 15);
+        Assert.True(player.boosts >= 1, $"{player.boosts} boosts, {player.closes} windows closed");
+        Assert.True(GameDataManager.instance.IsSpeedX2());
+    }
 }

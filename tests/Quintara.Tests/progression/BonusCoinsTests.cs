@@ -160,7 +160,8 @@ public class BonusCoinsTests
         using var h = Start("3,0,0,0,0", more: s => s.Seed("BounsAutoShow", 1000));
         var player = Autoplay.Attach(h.world, 4);
         double earned = Data.total_coins;
-        h.Advance(3);
+        // The button shows at a payout, and autoplay lets the window slide in before pressing collect.
+        h.Advance(4);
         Assert.False(Bonus.UIObj!.activeSelf);
         Assert.True(Bonus.isHide);
         Assert.True(Data.total_coins >= earned + Bonus.CoinsValue);   // the player buys with it too
