@@ -53,14 +53,25 @@ public sealed class AddCoinsAni : Component
         world.tweens.Scale(AnimeObj, new Vector3(1f, 1f, 0f), 0.05).SetDelay(0.1).OnComplete(settled);
     }
 
-    /// <summary>Shows "+" and the amount without decimals; called right after the label is activated.</summary>
+    private static NumberNotation textsNotation = NumberNotation.Short;
+
+    /// <summary>
+    /// Shows "+" and the amount without decimals, from a thousand on in the player's notation as every other
+    /// count is: eight digits over a knife spill across the cushions beside it. Called right after the label is
+    /// activated.
+    /// </summary>
     public void SetNum(double num)
     {
         if (CoinsText == null) return;
+        if (textsNotation != NumberFormat.notation)
+        {
+            Texts.Clear();
+            textsNotation = NumberFormat.notation;
+        }
         if (!Texts.TryGetValue(num, out var text))
         {
             if (Texts.Count >= MaxTexts) Texts.Clear();
-            text = "+" + num.ToString("F0", CultureInfo.InvariantCulture);
+            text = "+" + TrimNumberText.Trim(num.ToString("F0", CultureInfo.InvariantCulture));
             Texts[num] = text;
         }
         CoinsText.text = text;

@@ -27,6 +27,9 @@ public class EarningTests
         { 4, null, 4, false, "+24", 24 },
         { 2, null, 1, true, "+6", 6 },
         { 1, null, 3, false, "+1", (double)1.2f },
+        // a big payout is shortened as the counters are: every digit would spill over the next cushions
+        { 1, 2140000, 1, false, "+2.1M", 2140000 },
+        { 1, 999, 1, false, "+999", 999 },
     };
 
     [Theory]

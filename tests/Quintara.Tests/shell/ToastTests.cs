@@ -81,4 +81,34 @@ public class ToastTests
         var centre = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, Tips.TipsUI.rectTransform.WorldMatrix);
         Assert.False(h.world.pointer.HitInterface(canvas.CanvasToScreen(centre), out _, out var hitCanvas) && hitCanvas == canvas);
     }
+    [Theory]
+    [InlineData(1080, 1920, false)]
+    [InlineData(1080, 1920, true)]
+    [InlineData(1080, 2400, true)]
+    [InlineData(1280, 720, false)]   // no banner comes to a landscape window
+    public void TheToastLeavesTheBuyButtonReadableWithOrWithoutTheBanner(int width, int height, bool banner)
+    {
+        using var h = GameHarness.Start(width: width, height: height);
+        h.Frames(1);
+        if (banner) h.Ads.banners.Single().Loaded();
+        h.Frames(2);
+        Tips.ShowMessage("No free cushion! Merge or sell a knife first.", 2f);
+        h.Advance(0.5);
+        var pill = ScreenBox(Tips.TipsUI!.FindDeep("Pill")!);
+        var buy = ScreenBox(MainUIManager.instance.StartBtn!);
+        Assert.True(pill.max.Y <= buy.min.Y, $"the toast reaches {pill.max.Y}, the buy button starts at {buy.min.Y}");
+        Assert.True(pill.min.Y >= 0);
+    }
+
+    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) ScreenBox(Kestrune.Engine.GameObject go)
+    {
+        Kestrune.Engine.UI.Canvas? canvas = null;
+        for (var p = go; p != null && canvas == null; p = p.parent) canvas = p.GetComponent<Kestrune.Engine.UI.Canvas>();
+        canvas!.UpdateScale();
+        var rt = go.rectTransform;
+        var (min, max) = rt.rect;
+        var a = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(min, rt.WorldMatrix));
+        var b = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(max, rt.WorldMatrix));
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
 }

@@ -52,7 +52,14 @@ public sealed class TipsManager : Component
     /// <summary>Height of a two-line toast in font sizes: two lines and the pill's room above and below.</summary>
     public const float TwoLineHeight = 3.1f;
 
+    /// <summary>Room kept between the toast's pill and the top of the main screen's bottom row.</summary>
+    public const float RowGap = 16f;
+
+    /// <summary>How far the pill reaches below the sized rectangle (its rounded frame).</summary>
+    public const float PillBelow = 8f;
+
     private float? oneLineHeight;
+    private float? homeY;
 
     protected override void Awake() => instance = this;
 
@@ -97,11 +104,46 @@ public sealed class TipsManager : Component
                 backgroundTransform.sizeDelta = new Vector2(Math.Min(width, maxWidth), height);
             }
         }
+        StandClearOfBottomRow();
         TipsUI?.GetComponent<Animator>()?.SetBool("show", true);
         isShowing = true;
         displayed.Add(tip.msg);
         if (displayed.Count > 4096) displayed.RemoveRange(0, 2048);
         Invoke(Hide, tip.duration);
+    }
+
+    /// <summary>
+    /// The toast's place is over the bottom row's top edge on a screen of the reference shape; once the banner
+    /// lifts the row it would hide the buy button's caption, the very button most messages are about. It goes up
+    /// just far enough to clear the row, and back home when the row comes down again.
+    /// </summary>
+    private void StandClearOfBottomRow()
+    {
+        if (backgroundTransform == null) return;
+        homeY ??= backgroundTransform.anchoredPosition.Y;
+        float y = homeY.Value;
+        if (BottomRowTop() is { } top)
+        {
+            float bottom = y - backgroundTransform.size.Y * backgroundTransform.pivot.Y - PillBelow;
+            if (bottom < top + RowGap) y += top + RowGap - bottom;
+        }
+        backgroundTransform.anchoredPosition = new Vector2(backgroundTransform.anchoredPosition.X, y);
+    }
+
+    /// <summary>Top of the main screen's bottom row in canvas units from the middle (both canvases are fitted alike).</summary>
+    private static float? BottomRowTop()
+    {
+        var row = Kestrune.Quintara.MainUIManager.instance?.BottomBtns;
+        if (row == null || !row.activeInHierarchy) return null;
+        float? top = null;
+        foreach (var child in row.Children)
+        {
+            if (!child.activeSelf) continue;
+            var rt = child.rectTransform;
+            float t = rt.anchoredPosition.Y + rt.size.Y * (1 - rt.pivot.Y);
+            top = top is { } m ? Math.Max(m, t) : t;
+        }
+        return top + row.rectTransform.anchoredPosition.Y;
     }
 
     private void Hide()
