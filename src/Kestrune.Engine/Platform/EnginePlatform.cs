@@ -55,6 +55,8 @@ public sealed partial class EnginePlatform
             case "iv": return "Unknown";
             case "nb": case "nn": case "no": return "Norwegian";
             case "id": return "Indonesian";
+            // The culture data calls it "Bangla"; the language list knows it as Bengali.
+            case "bn": return "Bengali";
             case "he": return "Hebrew";
         }
         var neutral = culture.IsNeutralCulture ? culture : culture.Parent;

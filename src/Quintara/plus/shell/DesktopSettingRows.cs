@@ -76,9 +76,10 @@ public sealed class DesktopSettingRows : Component
     public Slider VolumeRow(SettingRows rows, string name, string icon, string captionKey, Action<int> changed)
     {
         var row = rows.Row(name, icon, captionKey);
-        var bar = UiKit.Element(world, name + "Slider", row, Middle, SettingRows.ControlCentre + new Vector2(-34, 0), new Vector2(230, 56));
+        // The bar starts a little after the caption's box ends, so a caption that fills its box does not run into it.
+        var bar = UiKit.Element(world, name + "Slider", row, Middle, SettingRows.ControlCentre + new Vector2(-22, 0), new Vector2(200, 56));
         UiKit.Frame(bar, UiArt.BarFrame, UiArt.BarFrameSlice, 1f, catchesPointer: true);
-        var fillObj = UiKit.Element(world, "Fill", bar, Middle, Vector2.Zero, new Vector2(214, 40));
+        var fillObj = UiKit.Element(world, "Fill", bar, Middle, Vector2.Zero, new Vector2(184, 40));
         var fill = UiKit.Picture(fillObj, UiArt.BarFillGreen);
         fill.preserveAspect = false;
         fill.type = ImageType.FilledHorizontal;

@@ -24,13 +24,24 @@ public sealed class TransManager : Component
 
     public GameObject? BtnTamil, BtnThai;
 
+    /// <summary>The list that scrolls the buttons when they outgrow the window.</summary>
+    public ScrollList? TransScroll;
+
     /// <summary>A language's name as its speakers write it, for its button and the settings window.</summary>
     public static string NativeName(string language) => Loc.Current?.GetIn(language, "TxtLanguageName") ?? language;
+
+    /// <summary>
+    /// The order the window lists languages in: alphabetical by their own names, Latin letters first, as players
+    /// look for their language under the name they write it with.
+    /// </summary>
+    public static IReadOnlyList<string> InListOrder(IEnumerable<string> languages) =>
+        languages.OrderBy(NativeName, StringComparer.Create(System.Globalization.CultureInfo.InvariantCulture, ignoreCase: true))
+            .ThenBy(l => l, StringComparer.Ordinal).ToArray();
 
     protected override void Awake()
     {
         instance = this;
-        if (world.localizer != null) TransList.AddRange(world.localizer.OfferedLanguages);
+        if (world.localizer != null) TransList.AddRange(InListOrder(world.localizer.OfferedLanguages));
     }
 
     protected override void Start()
@@ -67,6 +78,7 @@ public sealed class TransManager : Component
         UIObj.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
         MarkCurrent();
+        if (world.localizer != null) Reveal(world.localizer.CurrentLanguage);
         UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
     }
 
@@ -87,6 +99,15 @@ public sealed class TransManager : Component
     }
 
     public Sprite? currentPicture, otherPicture;
+
+    /// <summary>Scrolls the list so the language's button sits in the middle of the view (as far as the list goes).</summary>
+    public void Reveal(string language)
+    {
+        var button = TransHolder?.Children.FirstOrDefault(c => string.Equals(c.name, language, StringComparison.OrdinalIgnoreCase));
+        if (TransScroll == null || button == null) return;
+        float view = TransScroll.gameObject.rectTransform.size.Y;
+        TransScroll.scrollOffset = -button.rectTransform.anchoredPosition.Y - view / 2f;
+    }
 
     /// <summary>The current language's button stands out from the others.</summary>
     private void MarkCurrent()
