@@ -26,7 +26,7 @@ internal static class Catalog
         {
             int lv = level;
             string name = names[lv - 1];
-            Add($"Share/share_{lv:D2}.png", 720, 960, $"share card of level {lv}", c => ShareCard.Paint(c, 720, 960, lv, name));
+            Add($"Share/share_{lv:D2}.webp", 720, 960, $"share card of level {lv}", c => ShareCard.Paint(c, 720, 960, lv, name));
         }
 
         Add("UI/bg_main.png", 1080, 1920, "main screen background (opaque)", c => Backgrounds.MainScreen(c, 1080, 1920));

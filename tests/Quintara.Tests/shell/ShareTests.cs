@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Kestrune.Engine;
 using Kestrune.Plus;
 using Kestrune.Quintara;
@@ -106,7 +107,13 @@ public sealed class ShareTests : IDisposable
         var saved = ShareSheet.instance.lastSavedPath;
         Assert.NotNull(saved);
         Assert.Equal(pictures, Path.GetDirectoryName(saved));
-        Assert.Equal(File.ReadAllBytes(h.world.resources.Resolve(row.shareImg)!), File.ReadAllBytes(saved!));
+        // The player gets a PNG with the card's very pixels, whatever the game keeps its cards in.
+        using (var card = SKBitmap.Decode(h.world.resources.Resolve(row.shareImg)!))
+        using (var copy = SKBitmap.Decode(saved!))
+        {
+            Assert.Equal(SKEncodedImageFormat.Png, SKCodec.Create(saved!).EncodedFormat);
+            Assert.Equal(card.Pixels, copy.Pixels);
+        }
         Assert.NotNull(ShareManager.instance.image);
         ShareManager.instance.ShareImg();                // a second share never overwrites the first
         Assert.NotEqual(saved, ShareSheet.instance.lastSavedPath);

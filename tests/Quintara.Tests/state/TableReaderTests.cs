@@ -146,7 +146,7 @@ public class TableReaderTests
         {
             Assert.Matches(new Regex("^[A-Za-z][A-Za-z ]*[A-Za-z]$"), k.knifeName);
             Assert.Equal($"Knives/knife_{k.level:D2}.png", k.knifeImg);
-            Assert.Equal($"Share/share_{k.level:D2}.png", k.shareImg);
+            Assert.Equal($"Share/share_{k.level:D2}.webp", k.shareImg);
             Assert.All([k.incoming, k.taskCoins, k.coinscost, k.rubiesCost, k.extraExp, k.upGradeRubiesCost], v => Assert.True(v > 0, $"{k.knifeName}: {Row(k)}"));
         }
         for (int i = 1; i < knives.Count; i++)

@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Kestrune.ArtGen.Core;
 
-/// <summary>Renders a job to RGBA pixels and writes it as a PNG with fixed encoder settings.</summary>
+/// <summary>
+/// Renders a job to RGBA pixels and writes it as a PNG with fixed encoder settings, or as lossless WebP when the
+/// file name says so (the large opaque share cards: a third smaller, the same pixels).
+/// </summary>
 internal static class Png
 {
     // Fixed zlib level and filter set: the same pixels always give the same bytes.
@@ -25,9 +28,45 @@ internal static class Png
         return data.ToArray();
     }
 
+    /// <summary>
+    /// Lossless WebP by libwebp's own encoder at its smallest setting (Debian's webp package: 37 % under the PNG;
+    /// Skia's encoder, the fallback, saves only 19 %). -exact keeps the colour of transparent pixels too.
+    /// </summary>
+    public static byte[] EncodeWebp(SKBitmap bmp)
+    {
+        string png = System.IO.Path.GetTempFileName(), webp = png + ".webp";
+        try
+        {
+            File.WriteAllBytes(png, Encode(bmp));
+            var start = new System.Diagnostics.ProcessStartInfo("cwebp") { RedirectStandardError = true };
+            foreach (var a in new[] { "-quiet", "-lossless", "-z", "9", "-exact", png, "-o", webp }) start.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(start)!;
+            string err = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            if (p.ExitCode != 0) throw new InvalidOperationException($"cwebp failed ({p.ExitCode}): {err}");
+            return File.ReadAllBytes(webp);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            if (Interlocked.Exchange(ref warnedNoCwebp, 1) == 0)
+                Console.Error.WriteLine("ArtGen: cwebp not found (apt-get install webp); WebP pictures come out larger from Skia's encoder");
+            using var pix = bmp.PeekPixels();
+            using var data = pix.Encode(new SKWebpEncoderOptions(SKWebpEncoderCompression.Lossless, 100)) ?? throw new InvalidOperationException("WebP encoding failed");
+            return data.ToArray();
+        }
+        finally
+        {
+            File.Delete(png);
+            File.Delete(webp);
+        }
+    }
+
+    private static int warnedNoCwebp;
+
     public static void Save(SKBitmap bmp, string file)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, Encode(bmp));
+        bool webp = file.EndsWith(".webp", StringComparison.Ordinal);
+        File.WriteAllBytes(file, webp ? EncodeWebp(bmp) : Encode(bmp));
     }
 }

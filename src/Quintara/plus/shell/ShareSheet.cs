@@ -60,7 +60,7 @@ public sealed class ShareSheet : Component
         {
             Directory.CreateDirectory(folder);
             var target = FreeName(folder, FileNameFor(title, resourcePath!));
-            File.Copy(source, target);
+            CopyAsPng(source, target);
             lastSavedPath = target;
             Confirm(Loc.Get("ShareSaved", Place(folder)));
         }
@@ -113,6 +113,19 @@ public sealed class ShareSheet : Component
         var invalid = Path.GetInvalidFileNameChars();
         var clean = new string(name.Select(ch => invalid.Contains(ch) ? '_' : ch).ToArray()).Trim();
         return "Quintara - " + clean;
+    }
+
+    /// <summary>The player gets a PNG, which every program opens, whatever the game keeps its cards in.</summary>
+    private static void CopyAsPng(string source, string target)
+    {
+        if (source.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            File.Copy(source, target);
+            return;
+        }
+        using var picture = SkiaSharp.SKBitmap.Decode(source) ?? throw new InvalidDataException($"{source} is not a picture");
+        using var png = picture.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(target, png.ToArray());
     }
 
     private static string FreeName(string folder, string stem)
