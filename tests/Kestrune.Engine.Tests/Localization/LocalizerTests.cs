@@ -1,4 +1,5 @@
 using System.Globalization;
+using CsCheck;
 using Kestrune.Engine.Localization;
 
 namespace Kestrune.Engine.Tests.Localization;
@@ -41,6 +42,16 @@ public class LocalizerTests
         {
             CultureInfo.CurrentCulture = saved;
         }
+    }
+
+    [Fact]
+    public void Every_text_written_with_its_escapes_reads_back_as_it_was()
+    {
+        // How a translator writes a text into a cell: a backslash doubled, a line break as backslash n.
+        static string Escape(string text) => text.Replace("\\", "\\\\").Replace("\n", "\\n");
+        var texts = Gen.OneOf('\\', 'n', '\n', 'a', ' ', 'ü').Array[0, 12].Select(chars => new string(chars));
+        texts.Sample(text => Assert.Equal(text, LocalizationTable.Unescape(Escape(text))));
+        Gen.String.Where(t => !t.Contains('\\')).Sample(text => Assert.Same(text, LocalizationTable.Unescape(text)));
     }
 
     [Fact]

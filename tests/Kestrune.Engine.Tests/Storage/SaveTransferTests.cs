@@ -1,3 +1,4 @@
+using CsCheck;
 using Kestrune.Engine.Storage;
 
 namespace Kestrune.Engine.Tests.Storage;
@@ -81,6 +82,26 @@ public class SaveTransferTests
 
         using var reopened = new SqlitePreferenceStore(database);
         Assert.Equal(source.GetEntries(), reopened.GetEntries());
+    }
+
+    [Fact]
+    public void EverySaveComesBackFromItsExportExactlyAsItWas()
+    {
+        using var folder = new TempFolder();
+        // Any text a save may hold: control characters, quotes, backslashes, every plane-0 letter (no lone surrogates).
+        var text = Gen.Char['\0', '\uD7FF'].Array[0, 20].Select(chars => new string(chars));
+        var entry = Gen.OneOf(
+            Gen.Select(text, Gen.Int, PreferenceEntry.Int),
+            Gen.Select(text, text, PreferenceEntry.Text));
+        entry.Array[1, 12].Select(e => e.DistinctBy(x => x.Key, StringComparer.Ordinal).ToArray()).Sample(entries =>
+        {
+            string file = folder.File(Guid.NewGuid() + ".json"); // samples run side by side
+            var source = new MemoryPreferenceStore(entries);
+            var target = new MemoryPreferenceStore([PreferenceEntry.Int("left over", 1)]);
+            Assert.True(SaveTransfer.Export(source, file, out string exported), exported);
+            Assert.True(SaveTransfer.Import(target, file, out string imported), imported);
+            Assert.Equal(source.GetEntries(), target.GetEntries());
+        });
     }
 
     [Theory]

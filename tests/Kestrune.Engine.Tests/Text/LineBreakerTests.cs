@@ -1,3 +1,5 @@
+using System.Globalization;
+using CsCheck;
 using Kestrune.Engine.Text;
 
 namespace Kestrune.Engine.Tests.Text;
@@ -34,5 +36,28 @@ public class LineBreakerTests
         }
         pieces.Add(text[start..]);
         Assert.Equal(expected, string.Join("|", pieces));
+    }
+
+    // Pieces that make clusters of several units: marks, Thai vowels and tones, emoji with skin tones and joiners,
+    // flags, conjuncts, and the places where the rules do allow a break around them.
+    private static readonly string[] Pieces =
+    [
+        "a", "Z", " ", "-", "\u0301", "(", ")", "1", "ก", "ข", "\u0E31", "\u0E34", "\u0E48", "\u0E40", "\u0E33", "\u0E46",
+        "日", "本", "ナ", "イ", "フ", "ッ", "ー", "。", "한", "\u1100\u1161", "👍", "\U0001F3FD", "\u200D", "👩", "🇩", "🇪",
+        "क", "\u094D", "ष", "\u200B", "\u00A0", "\u0627", "\u064E",
+    ];
+
+    [Fact]
+    public void A_line_never_starts_inside_a_letter_cluster()
+    {
+        Gen.OneOf(Pieces).Array[0, 24].Select(string.Concat).Sample(text =>
+        {
+            var canBreak = new bool[text.Length];
+            LineBreaker.Find(text, canBreak);
+            var clusterStarts = StringInfo.ParseCombiningCharacters(text).ToHashSet();
+            Assert.False(text.Length > 0 && canBreak[0]);
+            for (int i = 0; i < text.Length; i++)
+                Assert.True(!canBreak[i] || clusterStarts.Contains(i), $"break at {i} inside a cluster of \"{text}\"");
+        });
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using CsCheck;
 using Kestrune.Quintara;
 
 namespace Quintara.Tests.Ui;
@@ -55,6 +57,13 @@ public class TrimNumberTextTests
                 Assert.True(TrimNumberText.TryFormat(n, fullBelow, buffer, out int written), $"{n} did not fit");
                 Assert.Equal(expected, new string(buffer[..written]));
             }
+            // Every other number too, from the smallest to the largest a counter can hold.
+            Gen.Double[0, 308].Select(e => Math.Pow(10, e)).Sample(n =>
+            {
+                var chars = new char[512];
+                string expected = TrimNumberText.Trim(n.ToString("F0", CultureInfo.InvariantCulture), fullBelow);
+                return TrimNumberText.TryFormat(n, fullBelow, chars, out int written) && expected == new string(chars, 0, written);
+            }, threads: 1); // the notation is a static the other threads would not see changed
         }
         finally
         {
@@ -75,5 +84,20 @@ public class TrimNumberTextTests
         var trim = MainUIManager.instance.CoinsTxt.gameObject.GetComponent<TrimNumberText>()!;
         trim.UpdateText();
         Assert.Equal("23.4M", trim.text);
+    }
+
+    [Fact]
+    public void EveryShortenedNumberReadsBackToWithinHalfItsLastDigit()
+    {
+        static int Power(string suffix) => suffix switch { "K" => 1, "M" => 2, "B" => 3, "T" => 4, _ => 5 + suffix[0] - 'a' };
+        Gen.Double[3, 92.99].Select(e => Math.Pow(10, e)).Sample(n =>
+        {
+            string shown = TrimNumberText.Shortened(n);
+            int digits = shown.TakeWhile(c => char.IsDigit(c) || c == '.').Count();
+            double quotient = double.Parse(shown[..digits], CultureInfo.InvariantCulture);
+            double unit = Math.Pow(1000, Power(shown[digits..]));
+            Assert.InRange(quotient, 1, 1000);
+            Assert.InRange(n, (quotient - 0.05) * unit * (1 - 1e-12), (quotient + 0.05) * unit * (1 + 1e-12));
+        });
     }
 }
