@@ -106,14 +106,19 @@ public sealed class RenderSystem
     private void RenumberHierarchy()
     {
         int n = 0;
-        foreach (var root in world.roots) Number(root, ref n);
+        var roots = world.roots;
+        for (int i = 0; i < roots.Count; i++) Number(roots[i], ref n);
     }
 
     private static void Number(GameObject go, ref int n)
     {
-        foreach (var c in go.components)
-            if (c is Renderer r) r.hierarchyOrder = n++;
-        foreach (var child in go.children) Number(child, ref n);
+        // Only what can be drawn or hit needs a place: hidden renderers get theirs when they show again.
+        if (go.renderersBelow == 0 || !go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer r) r.hierarchyOrder = n++;
+        var children = go.children;
+        for (int i = 0; i < children.Count; i++) Number(children[i], ref n);
     }
 
     private sealed class RendererOrder : IComparer<Renderer>

@@ -47,6 +47,8 @@ public sealed class GameObject
         bool shouldBe = activeSelfFlag && (parent == null ? true : parent.activeInHierarchyFlag);
         if (shouldBe == activeInHierarchyFlag) return;
         activeInHierarchyFlag = shouldBe;
+        // Hidden renderers are left out of the ordering walk; one that shows again needs its place.
+        if (shouldBe && renderersBelow > 0) world.HierarchyChanged();
         // Children are visited after this object's components, so an object's own enable step runs first.
         for (int i = 0; i < components.Count; i++) world.RefreshEnabled(components[i]);
         if (children.Count == 0) return;
@@ -139,8 +141,10 @@ public sealed class GameObject
         var worldRot = transform.eulerZ;
         var worldScale = transform.lossyScale;
         (parent?.children ?? world.roots).Remove(this);
+        CountRenderersAbove(-renderersBelow);
         parent = newParent;
         (parent?.children ?? world.roots).Add(this);
+        CountRenderersAbove(renderersBelow);
         if (worldPositionStays)
         {
             transform.position = worldPos;
@@ -151,6 +155,24 @@ public sealed class GameObject
         }
         RefreshHierarchy();
         world.HierarchyChanged();
+    }
+
+    /// <summary>
+    /// Renderers on this object and everything under it. The hierarchy walk that orders renderers skips the
+    /// subtrees without one (most of the interface) and the hidden ones (the pools).
+    /// </summary>
+    internal int renderersBelow;
+
+    internal void CountRenderer()
+    {
+        renderersBelow++;
+        CountRenderersAbove(1);
+    }
+
+    private void CountRenderersAbove(int change)
+    {
+        if (change == 0) return;
+        for (var p = parent; p != null; p = p.parent) p.renderersBelow += change;
     }
 
     internal void MoveSibling(int index)

@@ -236,6 +236,7 @@ public sealed class World
         if (c is Renderer r)
         {
             rendering.Add(r);
+            c.gameObject.CountRenderer();
             // Its place among equal sorting orders comes from the hierarchy walk.
             hierarchyDirty = true;
         }

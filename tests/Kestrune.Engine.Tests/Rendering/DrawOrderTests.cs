@@ -58,4 +58,52 @@ public class DrawOrderTests
         w.Render();
         Assert.Equal([low.texture.id, high.texture.id, button.texture.id, dragged.texture.id], backend.drawn);
     }
+
+    // The walk that orders equal sorting orders skips subtrees without a renderer; moving one in or out, or
+    // adding a renderer deep in an empty subtree, must still put it where the hierarchy says.
+    [Fact]
+    public void EqualSortingOrdersFollowTheHierarchyAsItIsNow()
+    {
+        var backend = new OrderBackend();
+        var w = new World(backend, new SilentAudioBackend(), Path.GetTempPath());
+        w.mainCamera = w.Create("cam").AddComponent<Camera>();
+        Sprite Tex(string name) => new(w.resources.Upload(1, 1, [255, 255, 255, 255], name), new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1);
+        var first = w.Create("first");
+        var pool = w.Create("pool");
+        var deep = w.Create("deep", w.Create("middle", pool));
+        var a = w.Create("a", first).AddComponent<SpriteRenderer>();
+        a.sprite = Tex("a");
+        var b = w.Create("b").AddComponent<SpriteRenderer>();
+        b.sprite = Tex("b");
+        w.Render();
+        Assert.Equal([a.sprite.texture.id, b.sprite.texture.id], backend.drawn);
+
+        a.gameObject.SetParent(deep);                    // into a subtree that had none (the pool, before b)
+        w.Render();
+        Assert.Equal([a.sprite.texture.id, b.sprite.texture.id], backend.drawn);
+
+        pool.SetParent(null);                            // the pool goes last among the roots, with a inside it
+        w.Render();
+        Assert.Equal([b.sprite.texture.id, a.sprite.texture.id], backend.drawn);
+
+        var c = w.Create("c", first).AddComponent<SpriteRenderer>();   // a renderer made under the emptied subtree
+        c.sprite = Tex("c");
+        w.Render();
+        Assert.Equal([c.sprite.texture.id, b.sprite.texture.id, a.sprite.texture.id], backend.drawn);
+
+        a.gameObject.SetParent(first);                   // and back out of the pool, after c
+        w.Render();
+        Assert.Equal([c.sprite.texture.id, a.sprite.texture.id, b.sprite.texture.id], backend.drawn);
+
+        // Hidden ones are not ordered while hidden; shown again, a hidden one that moved meanwhile is in its new place.
+        a.gameObject.SetActive(false);
+        w.Render();
+        a.gameObject.SetParent(null);
+        c.gameObject.SetParent(null);
+        w.Render();
+        Assert.Equal([b.sprite.texture.id, c.sprite.texture.id], backend.drawn);
+        a.gameObject.SetActive(true);
+        w.Render();
+        Assert.Equal([b.sprite.texture.id, a.sprite.texture.id, c.sprite.texture.id], backend.drawn);
+    }
 }
