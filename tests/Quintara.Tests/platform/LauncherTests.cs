@@ -6,6 +6,57 @@ namespace Quintara.Tests.Platform;
 /// <summary>The command line and the log file a run leaves behind.</summary>
 public class LauncherTests
 {
+    // What each command line means: the value a player reads in the help, in both spellings of a value.
+    public static TheoryData<string, string> Meanings => new()
+    {
+        { "", "540x960 given=False frames= shot= headless=False autoplay= ads=True offline=False restore=False/ notify=/" },
+        { "--size 720x1280 --frames 3 --screenshot a.png", "720x1280 given=True frames=3 shot=a.png headless=False autoplay= ads=True offline=False restore=False/ notify=/" },
+        { "--size=720x1280 --frames=3 --screenshot=a.png", "720x1280 given=True frames=3 shot=a.png headless=False autoplay= ads=True offline=False restore=False/ notify=/" },
+        { "--autoplay --headless", "540x960 given=False frames= shot= headless=True autoplay=4 ads=True offline=False restore=False/ notify=/" },
+        { "--autoplay 2.5 --ads none --store offline", "540x960 given=False frames= shot= headless=False autoplay=2.5 ads=False offline=True restore=False/ notify=/" },
+        { "--restore-backup", "540x960 given=False frames= shot= headless=False autoplay= ads=True offline=False restore=True/ notify=/" },
+        { "--restore-backup 3", "540x960 given=False frames= shot= headless=False autoplay= ads=True offline=False restore=True/3 notify=/" },
+        { "--notify Coins waiting", "540x960 given=False frames= shot= headless=False autoplay= ads=True offline=False restore=False/ notify=Coins/waiting" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Meanings))]
+    public void EachOptionKeepsItsMeaning(string line, string meaning)
+    {
+        var o = GameOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out string? error);
+        Assert.Null(error);
+        Assert.Equal(meaning, $"{o!.Width}x{o.Height} given={o.SizeGiven} frames={o.Frames} shot={o.ScreenshotPath} headless={o.Headless} " +
+            $"autoplay={o.AutoplaySpeed?.ToString(System.Globalization.CultureInfo.InvariantCulture)} ads={o.HouseAds} offline={o.StoreOffline} " +
+            $"restore={o.RestoreBackup}/{o.RestoreBackupNumber} notify={o.NotifyTitle}/{o.NotifyText}");
+    }
+
+    [Theory]
+    [InlineData("--sise 720x1280", "did you mean", "--size")]
+    [InlineData("--sise=720x1280", "did you mean", "--size")]
+    [InlineData("--headles", "did you mean", "--headless")]
+    [InlineData("--size 50x50", "--size needs WxH between 100 and 8000 (got '50x50')", "")]
+    [InlineData("--frames 0", "--frames needs a positive number (got '0')", "")]
+    [InlineData("--ads some", "--ads needs none or house (got 'some')", "")]
+    [InlineData("--restore-backup 0", "--restore-backup takes the number of a backup", "")]
+    [InlineData("--data-dir", "--data-dir", "")]
+    [InlineData("--export-save a.json --import-save b.json", "cannot be combined", "")]
+    public void AWrongCommandLineSaysWhatIsWrong(string line, string said, string suggested)
+    {
+        Assert.Null(GameOptions.Parse(line.Split(' '), out string? error));
+        Assert.Contains(said, error, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(suggested, error);
+    }
+
+    [Fact]
+    public void TheHelpListsEveryOption()
+    {
+        Assert.True(GameOptions.Parse(["-h"], out _)!.Help);
+        foreach (var option in new[] { "--data-dir <DIR>", "--size <WxH>", "--frames <N>", "--screenshot <PATH>", "--headless", "--fixed-step", "--autoplay <SPEED>",
+                     "--export-save <FILE>", "--import-save <FILE>", "--ads <none|house>", "--store <offline>", "--notify <TITLE TEXT>", "--restore-backup <N>",
+                     "--install-desktop-entry", "--version", "--debug-log", "--help" })
+            Assert.Contains(option, GameOptions.Usage);
+    }
+
     [Theory]
     [InlineData("NaN", false)]
     [InlineData("Infinity", false)]
