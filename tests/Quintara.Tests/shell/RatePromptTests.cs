@@ -33,6 +33,24 @@ public class RatePromptTests
         Assert.False(Rate.IsOpen);
     }
 
+    [Fact]
+    public void TheAutomaticFormWaitsForTheWelcomeBackWindowToClose()
+    {
+        using var h = Quintara.Tests.Board.BoardTest.Start("3,2,0,0", more: s => s.Seed("lastUnlock", 10));
+        h.Restart(secondsAway: 3600);
+        h.Frames(1);
+        Assert.True(OfflineEarning.instance.UIObj!.activeSelf);
+        h.Advance(3);                                    // payouts keep coming under the window
+        Assert.False(Rate.IsOpen);
+        Assert.Equal(0, h.store.GetInt("AutoShowRate", 0));
+
+        h.Click(OfflineEarning.instance.UIObj.FindDeep("ClaimBtn")!);
+        h.Advance(3);
+        Assert.False(OfflineEarning.instance.UIObj.activeSelf);
+        Assert.True(Rate.IsOpen);
+        Assert.Equal(["NeverBtn", "AutoBtn"], Shown());
+    }
+
     [Theory]
     [InlineData(null, 1)]               // the review flow ran: nothing more to show
     [InlineData("PlayStoreNotFound", 0)] // it could not start: the settings form, with the never button too

@@ -32,10 +32,15 @@ public sealed class RateUsManger : Component
 
     public bool IsOpen => UIObj is { activeSelf: true };
 
-    /// <summary>One step per earning heartbeat: the automatic form, once, from knife level 10 on.</summary>
+    /// <summary>
+    /// One step per earning heartbeat: the automatic form, once, from knife level 10 on. It waits for a free
+    /// screen: a returning player's first payout comes while the welcome-back and daily windows are still up,
+    /// and a question asked over them is a question asked at the worst moment.
+    /// </summary>
     public void RateUIAutoShow()
     {
         if (num != 0 || GameDataManager.instance.lastUnlock < 10) return;
+        if (UIManager.instance is { blockTap: true } || Hotkeys.instance?.OpenWindows().Count > 0) return;
         Prefs.SetInt("AutoShowRate", 1);
         num = 1;
         if (UIObj == null) return;
