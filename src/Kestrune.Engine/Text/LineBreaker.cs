@@ -5,8 +5,9 @@ namespace Kestrune.Engine.Text;
 
 /// <summary>
 /// Where a paragraph may wrap: after spaces, after a hyphen inside a word, and between characters of
-/// Chinese, Japanese, Korean and Thai (Thai writes no spaces between words; without a dictionary
-/// it wraps between letter clusters, keeping leading and following vowels with their consonant).
+/// Chinese, Japanese, Korean and Thai. Thai, Chinese and Japanese write no spaces between words: where
+/// the system's ICU is there, its dictionaries keep their words whole (<see cref="DictionaryWords"/>);
+/// without it Thai wraps between letter clusters, keeping leading and following vowels with their consonant.
 /// Never inside a letter cluster, never before closing punctuation or after opening punctuation.
 /// </summary>
 internal static class LineBreaker
@@ -21,9 +22,10 @@ internal static class LineBreaker
 
     /// <summary>
     /// Marks in <paramref name="canBreak"/> (one entry per UTF-16 unit) every index where a new line
-    /// may start. Index 0 is never marked.
+    /// may start. Index 0 is never marked. Without <paramref name="dictionary"/> only the rules here
+    /// apply, as on a system without ICU.
     /// </summary>
-    public static void Find(ReadOnlySpan<char> text, Span<bool> canBreak)
+    public static void Find(ReadOnlySpan<char> text, Span<bool> canBreak, bool dictionary = true)
     {
         int n = text.Length;
         canBreak[..n].Clear();
@@ -42,6 +44,7 @@ internal static class LineBreaker
             previousStart = pos;
             pos += length;
         }
+        if (dictionary) DictionaryWords.Restrict(text, canBreak);
     }
 
     private static bool Allowed(int beforeThat, int before, int after)

@@ -7,25 +7,35 @@ namespace Kestrune.Engine.Tests.Text;
 public class LineBreakerTests
 {
     [Theory]
-    // text, the pieces between break opportunities
-    [InlineData("Merge two knives", "Merge |two |knives")]
-    [InlineData("Merge  two", "Merge  |two")]
-    [InlineData("Level-up bonus", "Level-|up |bonus")]
-    [InlineData("-5 coins", "-5 |coins")]
-    [InlineData("合并飞刀", "合|并|飞|刀")]
-    [InlineData("获得金币。好！", "获|得|金|币。|好！")]                  // no break before closing punctuation
-    [InlineData("「金币」", "「金|币」")]                                  // nor after opening punctuation
-    [InlineData("コインをゲット", "コ|イ|ン|を|ゲッ|ト")]                  // small tsu stays with what precedes it
-    [InlineData("칼을 합쳐서", "칼|을 |합|쳐|서")]
-    [InlineData("เหรียญทอง", "เห|รี|ย|ญ|ท|อ|ง")]                        // leading vowel stays with its consonant
-    [InlineData("รับเงินมา", "รั|บ|เงิ|น|มา")]                           // sara aa stays with the consonant before
-    [InlineData("ไทย\u200Bภาษา", "ไท|ย\u200B|ภา|ษา")]                   // a zero-width space is a break
-    [InlineData("चाकू मिलाएँ।", "चाकू |मिलाएँ।")]
-    [InlineData("Wow!", "Wow!")]
-    public void Break_opportunities(string text, string expected)
+    // text, whether ICU's dictionaries take part, the pieces between break opportunities
+    [InlineData("Merge two knives", false, "Merge |two |knives")]
+    [InlineData("Merge  two", false, "Merge  |two")]
+    [InlineData("Level-up bonus", false, "Level-|up |bonus")]
+    [InlineData("-5 coins", false, "-5 |coins")]
+    [InlineData("合并飞刀", false, "合|并|飞|刀")]
+    [InlineData("获得金币。好！", false, "获|得|金|币。|好！")]                  // no break before closing punctuation
+    [InlineData("「金币」", false, "「金|币」")]                                  // nor after opening punctuation
+    [InlineData("コインをゲット", false, "コ|イ|ン|を|ゲッ|ト")]                  // small tsu stays with what precedes it
+    [InlineData("칼을 합쳐서", false, "칼|을 |합|쳐|서")]
+    [InlineData("เหรียญทอง", false, "เห|รี|ย|ญ|ท|อ|ง")]                        // leading vowel stays with its consonant
+    [InlineData("รับเงินมา", false, "รั|บ|เงิ|น|มา")]                           // sara aa stays with the consonant before
+    [InlineData("ไทย\u200Bภาษา", false, "ไท|ย\u200B|ภา|ษา")]                   // a zero-width space is a break
+    [InlineData("चाकू मिलाएँ।", false, "चाकू |मिलाएँ।")]
+    [InlineData("Wow!", false, "Wow!")]
+    // With ICU's dictionaries the languages without spaces break between words only.
+    [InlineData("เหรียญทอง", true, "เหรียญ|ทอง")]
+    [InlineData("รับเงินมา", true, "รับ|เงิน|มา")]
+    [InlineData("ไทย\u200Bภาษา", true, "ไทย\u200B|ภาษา")]
+    [InlineData("ナイフを合成", true, "ナイフ|を|合成")]
+    [InlineData("コインをゲット", true, "コイン|を|ゲット")]
+    [InlineData("获得金币。好！", true, "获得|金币。|好！")]
+    [InlineData("Merge two knives", true, "Merge |two |knives")]
+    [InlineData("칼을 합쳐서", true, "칼|을 |합|쳐|서")]
+    public void Break_opportunities(string text, bool dictionary, string expected)
     {
+        Assert.True(!dictionary || DictionaryWords.Available, "the system's ICU could not be loaded");
         var canBreak = new bool[text.Length];
-        LineBreaker.Find(text, canBreak);
+        LineBreaker.Find(text, canBreak, dictionary);
         var pieces = new List<string>();
         int start = 0;
         for (int i = 1; i < text.Length; i++)
@@ -50,10 +60,10 @@ public class LineBreakerTests
     [Fact]
     public void A_line_never_starts_inside_a_letter_cluster()
     {
-        Gen.OneOf(Pieces).Array[0, 24].Select(string.Concat).Sample(text =>
+        Gen.Select(Gen.OneOf(Pieces).Array[0, 24].Select(string.Concat), Gen.Bool).Sample((text, dictionary) =>
         {
             var canBreak = new bool[text.Length];
-            LineBreaker.Find(text, canBreak);
+            LineBreaker.Find(text, canBreak, dictionary);
             var clusterStarts = StringInfo.ParseCombiningCharacters(text).ToHashSet();
             Assert.False(text.Length > 0 && canBreak[0]);
             for (int i = 0; i < text.Length; i++)
