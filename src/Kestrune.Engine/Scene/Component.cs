@@ -12,7 +12,7 @@ namespace Kestrune.Engine;
 /// <item><see cref="FixedUpdate"/> every physics step (50 per second, with catch-up), then <see cref="Update"/>
 /// once per frame, while active and enabled and started.</item>
 /// <item><see cref="OnDisable"/> each time it stops being active and enabled. Deactivating the object also stops
-/// the component's timed sequences; delayed calls and tweens go on.</item>
+/// the component's coroutines; delayed calls and tweens go on.</item>
 /// <item><see cref="OnApplicationPause"/> (true when the window goes to the background, false when it comes
 /// back) and <see cref="OnApplicationQuit"/> on every component, active or not, that has been awoken.</item>
 /// </list>
@@ -63,9 +63,9 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
 
-    // --- timed sequences and delayed calls, owned by this component ---
+    // --- coroutines and delayed calls, owned by this component ---
 
-    /// <summary>Starts a timed sequence owned by this component; it stops when the object is deactivated.</summary>
+    /// <summary>Starts a coroutine owned by this component; it stops when the object is deactivated.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => world.coroutines.Start(this, routine);
 
     public void StopCoroutine(Routine routine) => world.coroutines.Stop(routine);

@@ -1,11 +1,13 @@
 using System.Collections;
+using Kestrune.Engine.Tweening;
 
 namespace Kestrune.Engine;
 
 /// <summary>
-/// Runs timed sequences. Each belongs to a component and stops when that component's object is deactivated.
-/// A sequence runs synchronously up to its first yield when started, then resumes at most once per frame after
-/// the frame steps, never in the frame it started in, in slot order.
+/// Runs coroutines: methods that yield what they wait for (see <see cref="Wait"/>). Each belongs to a component
+/// and stops when that component's object is deactivated. A coroutine runs synchronously up to its first yield
+/// when started, then resumes at most once per frame after the frame steps, never in the frame it started in,
+/// in slot order.
 /// </summary>
 public sealed class CoroutineRunner
 {
@@ -19,7 +21,10 @@ public sealed class CoroutineRunner
         public readonly Stack<IEnumerator> stack = new();
         public double resumeAt;
         public Func<bool>? until;
-        // The frame it last ran in: a sequence runs at most once a frame, so "wait one frame" is one frame
+        // A tween or tween sequence waited for: the coroutine resumes in the first frame after it has ended.
+        public Tween tween;
+        public Sequence sequence;
+        // The frame it last ran in: a coroutine runs at most once a frame, so "wait one frame" is one frame
         // even when it started during this frame's steps or in a slot the pass has yet to reach.
         public long ranInFrame = -1;
     }
@@ -36,7 +41,7 @@ public sealed class CoroutineRunner
     {
         if (!owner.gameObject.activeInHierarchy)
         {
-            Log.Warn($"timed sequence not started: '{owner.gameObject.name}' is inactive");
+            Log.Warn($"coroutine not started: '{owner.gameObject.name}' is inactive");
             return Routine.None;
         }
         int index;
@@ -83,6 +88,7 @@ public sealed class CoroutineRunner
             if (!slot.alive || slot.ranInFrame == time.frameCount) continue;
             if (time.time + Epsilon < slot.resumeAt) continue;
             if (slot.until != null && !slot.until()) continue;
+            if (slot.tween.IsActive || slot.sequence.IsActive) continue;
             Advance(i, slot);
         }
     }
@@ -91,6 +97,8 @@ public sealed class CoroutineRunner
     {
         int generation = slot.generation;
         slot.until = null;
+        slot.tween = default;
+        slot.sequence = default;
         slot.resumeAt = 0;
         slot.ranInFrame = time.frameCount;
         while (slot.alive && slot.generation == generation && slot.stack.Count > 0)
@@ -101,7 +109,7 @@ public sealed class CoroutineRunner
             catch (Exception e)
             {
                 var owner = slot.owner;
-                Log.Error($"timed sequence of '{owner?.gameObject.name}' failed: {e}");
+                Log.Error($"coroutine of '{owner?.gameObject.name}' failed: {e}");
                 if (slot.generation == generation) End(index, slot);
                 if (owner?.world.rethrowExceptions == true) throw;
                 return;
@@ -115,6 +123,14 @@ public sealed class CoroutineRunner
                 case Wait.WaitUntil u:
                     if (u.condition()) continue;
                     slot.until = u.condition;
+                    return;
+                case Tween t:
+                    if (!t.IsActive) continue;
+                    slot.tween = t;
+                    return;
+                case Sequence s:
+                    if (!s.IsActive) continue;
+                    slot.sequence = s;
                     return;
                 case IEnumerator nested: slot.stack.Push(nested); continue;
                 default: return;
@@ -130,6 +146,8 @@ public sealed class CoroutineRunner
         slot.owner = null;
         slot.stack.Clear();
         slot.until = null;
+        slot.tween = default;
+        slot.sequence = default;
         free.Push(index);
         RunningCount--;
     }

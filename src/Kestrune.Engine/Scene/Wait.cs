@@ -1,8 +1,10 @@
 namespace Kestrune.Engine;
 
 /// <summary>
-/// What a timed sequence may yield: <c>null</c> waits one frame, <see cref="Seconds"/> waits game time,
-/// <see cref="Until"/> waits for a condition (tested once per frame), and a nested enumerator runs to its end.
+/// What a coroutine may yield: <c>null</c> waits one frame, <see cref="Seconds"/> waits game time,
+/// <see cref="Until"/> waits for a condition (tested once per frame), a <see cref="Tweening.Tween"/> or
+/// <see cref="Tweening.Sequence"/> waits until it has ended (completed or killed), and a nested enumerator runs
+/// to its end.
 /// </summary>
 public abstract class Wait
 {

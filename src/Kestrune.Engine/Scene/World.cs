@@ -7,7 +7,7 @@ using Kestrune.Engine.Tweening;
 namespace Kestrune.Engine;
 
 /// <summary>
-/// One running scene and everything it owns: objects, clocks, timed sequences, delayed calls, tweens, input,
+/// One running scene and everything it owns: objects, clocks, coroutines, delayed calls, tweens, input,
 /// audio, resources and platform services. Hosts (the window, the headless runner, tests) create it, build the
 /// scene and call <see cref="Step"/> once per frame. Frame order:
 /// <list type="number">
@@ -16,7 +16,7 @@ namespace Kestrune.Engine;
 /// <item>pointer events (press, drag, release) from the input state the host filled in;</item>
 /// <item>physics steps at 50 per second, at most <see cref="MaxFixedStepsPerFrame"/>, leftover time carried;</item>
 /// <item>frame steps of components, in creation order;</item>
-/// <item>timed sequences, then delayed calls, then tweens;</item>
+/// <item>coroutines, then delayed calls, then tweens;</item>
 /// <item>the preference store commits the frame's writes.</item>
 /// </list>
 /// Drawing is separate (<see cref="Render"/>), so a host may step without drawing.
@@ -60,7 +60,7 @@ public sealed class World
     public Camera? mainCamera { get; set; }
 
     /// <summary>
-    /// Tests set this so a failing component step, timed sequence, delayed call, main-thread callback or tween
+    /// Tests set this so a failing component step, coroutine, delayed call, main-thread callback or tween
     /// callback fails the test instead of being logged.
     /// </summary>
     public bool rethrowExceptions
@@ -269,7 +269,7 @@ public sealed class World
         }
         else if (!should)
         {
-            // Hiding the object ends its sequences even when the component itself was already switched off.
+            // Hiding the object ends its coroutines even when the component itself was already switched off.
             if (!c.gameObject.activeInHierarchy) coroutines.StopAll(c);
             if (!c.enabledCalled) return;
             c.enabledCalled = false;

@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Numerics;
+using Kestrune.Engine.Tweening;
 
 namespace Kestrune.Engine.Tests.Scene;
 
-public class TimedSequenceTests
+public class CoroutineTests
 {
     private sealed class Host : Component
     {
@@ -22,7 +24,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void ASequenceRunsToItsFirstYieldAtOnceThenFollowsTheClock()
+    public void ACoroutineRunsToItsFirstYieldAtOnceThenFollowsTheClock()
     {
         var w = TestWorld.Create();
         var h = w.Create("h").AddComponent<Host>();
@@ -38,7 +40,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void DeactivatingTheOwnerStopsItsSequencesButNotItsDelayedCalls()
+    public void DeactivatingTheOwnerStopsItsCoroutinesButNotItsDelayedCalls()
     {
         var w = TestWorld.Create();
         var h = w.Create("h").AddComponent<Host>();
@@ -51,7 +53,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void HidingTheObjectEndsTheSequencesOfAComponentAlreadySwitchedOff()
+    public void HidingTheObjectEndsTheCoroutinesOfAComponentAlreadySwitchedOff()
     {
         var w = TestWorld.Create();
         var h = w.Create("h").AddComponent<Host>();
@@ -66,7 +68,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void WaitUntilAndNestedSequences()
+    public void WaitUntilAndNestedCoroutines()
     {
         var w = TestWorld.Create();
         var h = w.Create("h").AddComponent<Host>();
@@ -87,7 +89,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void AStaleHandleCannotStopANewerSequence()
+    public void AStaleHandleCannotStopANewerCoroutine()
     {
         var w = TestWorld.Create();
         var h = w.Create("h").AddComponent<Host>();
@@ -100,6 +102,35 @@ public class TimedSequenceTests
         Assert.True(w.coroutines.IsRunning(second));
         h.StopCoroutine(second);
         Assert.False(w.coroutines.IsRunning(second));
+    }
+
+    private static IEnumerator AfterTween(List<string> log, Transform t, World w, bool kill)
+    {
+        var grow = w.tweens.Scale(t, 2f, 0.5);
+        if (kill) w.tweens.Kill(t);
+        yield return grow;
+        log.Add($"grown {t.localScale.X}");
+        yield return w.tweens.Sequence().AppendInterval(0.3).Append(w.tweens.Scale(t, 1f, 0.2));
+        log.Add($"back {t.localScale.X}");
+    }
+
+    [Theory]
+    [InlineData(false, 31, "grown 2")]   // resumes in the first frame after the tween's last
+    [InlineData(true, 0, "grown 1")]     // a tween already killed is not waited for
+    public void ACoroutineWaitsForATweenOrASequenceToEnd(bool kill, int framesToResume, string first)
+    {
+        var w = TestWorld.Create();
+        var h = w.Create("h").AddComponent<Host>();
+        h.StartCoroutine(AfterTween(h.log, h.transform, w, kill));
+        if (framesToResume > 0)
+        {
+            w.Frames(framesToResume - 1);
+            Assert.Empty(h.log);
+            w.Frames(1);
+        }
+        Assert.Equal([first], h.log);
+        w.Seconds(0.6);
+        Assert.Equal([first, "back 1"], h.log);
     }
 
     [Fact]
@@ -151,7 +182,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void WaitingOneFrameTakesOneFrameWhereverTheSequenceStarted()
+    public void WaitingOneFrameTakesOneFrameWhereverTheCoroutineStarted()
     {
         var w = TestWorld.Create();
         var s = w.Create("s").AddComponent<StartsInUpdate>();
@@ -184,7 +215,7 @@ public class TimedSequenceTests
     }
 
     [Fact]
-    public void AFailingSequenceFailsTheTestWhenTheWorldRethrows()
+    public void AFailingCoroutineFailsTheTestWhenTheWorldRethrows()
     {
         var w = TestWorld.Create();
         var h = w.Create("h").AddComponent<Host>();
