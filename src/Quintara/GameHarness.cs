@@ -222,26 +222,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>Clicks an interface element through the real pointer path (it must be visible and on top).</summary>
     public void Click(GameObject element)
     {
-        var canvas = FindCanvas(element) ?? throw new InvalidOperationException($"'{element.name}' is not under a canvas");
+        var canvas = Canvas.Of(element) ?? throw new InvalidOperationException($"'{element.name}' is not under a canvas");
         canvas.UpdateScale();
-        var rt = element.rectTransform;
-        var (min, max) = rt.rect;
-        var center = Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix);
-        world.input.pointerPosition = canvas.CanvasToScreen(center);
+        world.input.pointerPosition = canvas.ScreenCentreOf(element.rectTransform);
         world.input.pointerHeld = true;
         Frames(1);
         world.input.pointerHeld = false;
         Frames(1);
-    }
-
-    private static Canvas? FindCanvas(GameObject go)
-    {
-        for (var p = go; p != null; p = p.parent)
-        {
-            var c = p.GetComponent<Canvas>();
-            if (c != null) return c;
-        }
-        return null;
     }
 
     // ------------------------------------------------------------------ keyboard
@@ -261,11 +248,9 @@ public sealed class GameHarness : IDisposable
         if (element == null) world.input.pointerPresent = false;
         else
         {
-            var canvas = FindCanvas(element) ?? throw new InvalidOperationException($"'{element.name}' is not under a canvas");
+            var canvas = Canvas.Of(element) ?? throw new InvalidOperationException($"'{element.name}' is not under a canvas");
             canvas.UpdateScale();
-            var rt = element.rectTransform;
-            var (min, max) = rt.rect;
-            world.input.pointerPosition = canvas.CanvasToScreen(Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix));
+            world.input.pointerPosition = canvas.ScreenCentreOf(element.rectTransform);
             world.input.pointerPresent = true;
         }
         Frames(1);

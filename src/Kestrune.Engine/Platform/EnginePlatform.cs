@@ -37,6 +37,9 @@ public sealed partial class EnginePlatform
     public int screenWidth => backend?.ScreenWidth ?? 0;
     public int screenHeight => backend?.ScreenHeight ?? 0;
 
+    /// <summary>The screen's height divided by its width (each at least 1 pixel): what layouts choose by.</summary>
+    public float screenAspect => Math.Max(1, screenHeight) / (float)Math.Max(1, screenWidth);
+
     /// <summary>
     /// The system language as an English name (English, French, ChineseSimplified, ChineseTraditional, …),
     /// "Unknown" when it cannot be told.

@@ -50,4 +50,22 @@ public sealed class Canvas : Component
         float w = world.renderBackend.ScreenWidth, h = world.renderBackend.ScreenHeight;
         return new Vector2(w * 0.5f + p.X * scaleFactor, h * 0.5f - p.Y * scaleFactor);
     }
+
+    /// <summary>Screen pixels (y down) of the centre of an element on this canvas, at the scale last computed.</summary>
+    public Vector2 ScreenCentreOf(RectTransform element)
+    {
+        var (min, max) = element.rect;
+        return CanvasToScreen(Vector2.Transform((min + max) * 0.5f, element.WorldMatrix));
+    }
+
+    /// <summary>The canvas an interface element is drawn on (the nearest one up its parents), or null.</summary>
+    public static Canvas? Of(GameObject element)
+    {
+        for (var p = element; p != null; p = p.parent)
+        {
+            var c = p.GetComponent<Canvas>();
+            if (c != null) return c;
+        }
+        return null;
+    }
 }

@@ -177,7 +177,7 @@ public sealed partial class Autoplay : Component
     /// <summary>Clicks <paramref name="button"/> when it is on screen; false when it is not.</summary>
     private bool TryClick(GameObject? button)
     {
-        if (button == null || !button.activeInHierarchy || ScenePoints.CanvasOf(button) == null) return false;
+        if (button == null || !button.activeInHierarchy || Kestrune.Engine.UI.Canvas.Of(button) == null) return false;
         Click(button);
         return true;
     }
@@ -235,7 +235,7 @@ public sealed partial class Autoplay : Component
         // Once the board has grown the store button carries the buy action instead.
         var ui = MainUIManager.instance;
         var button = ui?.ShopBtn is { activeInHierarchy: true } ? ui.ShopBtn : ui?.StartBtn;
-        if (button != null && button.activeInHierarchy && ScenePoints.CanvasOf(button) != null)
+        if (button != null && button.activeInHierarchy && Kestrune.Engine.UI.Canvas.Of(button) != null)
         {
             Click(button);
             return;

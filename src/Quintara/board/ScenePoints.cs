@@ -14,35 +14,21 @@ public static class ScenePoints
     public static Vector3 WorldOf(GameObject point)
     {
         if (point.transform is not RectTransform rt) return point.transform.position;
-        var canvas = CanvasOf(point);
+        var canvas = Canvas.Of(point);
         var camera = point.world.mainCamera;
         if (canvas == null || camera == null) return point.transform.position;
-        var (min, max) = rt.rect;
-        var centre = Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix);
-        var w = camera.ScreenToWorld(canvas.CanvasToScreen(centre));
+        var w = camera.ScreenToWorld(canvas.ScreenCentreOf(rt));
         return new Vector3(w.X, w.Y, 0);
     }
 
     /// <summary>Screen pixels (y down) of a scene point's centre, for pointers driven by tools.</summary>
     public static Vector2 ScreenOf(GameObject point)
     {
-        if (point.transform is RectTransform rt && CanvasOf(point) is { } canvas)
+        if (point.transform is RectTransform rt && Canvas.Of(point) is { } canvas)
         {
             canvas.UpdateScale();
-            var (min, max) = rt.rect;
-            return canvas.CanvasToScreen(Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix));
+            return canvas.ScreenCentreOf(rt);
         }
         return point.world.mainCamera?.WorldToScreen(point.transform.position) ?? Vector2.Zero;
-    }
-
-    /// <summary>The canvas an interface element is drawn on, or null.</summary>
-    public static Canvas? CanvasOf(GameObject go)
-    {
-        for (var p = go; p != null; p = p.parent)
-        {
-            var c = p.GetComponent<Canvas>();
-            if (c != null) return c;
-        }
-        return null;
     }
 }

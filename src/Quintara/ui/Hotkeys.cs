@@ -146,23 +146,14 @@ public sealed class Hotkeys : Component
     public bool Reachable(Button button)
     {
         if (!button.isActiveAndEnabled) return false;
-        var canvas = FindCanvas(button.gameObject);
+        var canvas = Canvas.Of(button.gameObject);
         if (canvas == null) return false;
         canvas.UpdateScale();
-        var rt = button.gameObject.rectTransform;
-        var (min, max) = rt.rect;
-        var screen = canvas.CanvasToScreen(Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix));
+        var screen = canvas.ScreenCentreOf(button.gameObject.rectTransform);
         if (!world.pointer.HitInterface(screen, out var hit, out _)) return false;
         for (var p = hit; p != null; p = p.parent)
             if (p == button.gameObject) return true;
         return false;
-    }
-
-    private static Canvas? FindCanvas(GameObject go)
-    {
-        for (var p = go; p != null; p = p.parent)
-            if (p.GetComponent<Canvas>() is { } c) return c;
-        return null;
     }
 
     /// <summary>Both switches off when either is on, else both on; the button sound says it worked when it comes back.</summary>

@@ -94,8 +94,7 @@ public sealed class MainUIManager : Component
 
     private void MeasureScreen()
     {
-        float w = Math.Max(1, world.platform.screenWidth), h = Math.Max(1, world.platform.screenHeight);
-        SystemNum = h / w;
+        SystemNum = world.platform.screenAspect;
         if (CushionsManager.instance != null) CushionsManager.instance.SystemNum = SystemNum;
         PlaceBottomRow();
         measured = true;
@@ -232,10 +231,7 @@ public sealed class MainUIManager : Component
         var c = canvas ?? GetComponent<Canvas>();
         if (cam == null || c == null) return Vector3.Zero;
         c.UpdateScale();
-        var rt = element.rectTransform;
-        var (min, max) = rt.rect;
-        var centre = Vector2.Transform((min + max) * 0.5f, rt.WorldMatrix);
-        return cam.ScreenToWorld(c.CanvasToScreen(centre));
+        return cam.ScreenToWorld(c.ScreenCentreOf(element.rectTransform));
     }
 
     // ------------------------------------------------------------------ counters

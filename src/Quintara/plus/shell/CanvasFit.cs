@@ -35,7 +35,7 @@ public sealed class CanvasFit : Component
         if (GameCanvas == null) return;
         fittedWidth = world.platform.screenWidth;
         fittedHeight = world.platform.screenHeight;
-        SystemNum = Math.Max(1, fittedHeight) / (float)Math.Max(1, fittedWidth);
+        SystemNum = world.platform.screenAspect;
         var reference = GameCanvas.referenceResolution;
         CanvasNum = reference.Y / reference.X;
         if (SystemNum < CanvasNum) SetMatch1();
