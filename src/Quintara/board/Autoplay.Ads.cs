@@ -28,7 +28,9 @@ public sealed partial class Autoplay
             else waits++;
             return true;
         }
-        if (UIManager.instance?.blockTap ?? false) return false;
+        // The daily window covers the button without being one of the board's popups: asked for under it, the
+        // video is pressed for ever and the claim never comes.
+        if ((UIManager.instance?.blockTap ?? false) || DailyRewardManager.instance?.UIObj is { activeSelf: true }) return false;
         // Once asked, the button stays until the reward is paid; asking again would only wait on the same video.
         var hud = MainUIManager.instance;
         if (watchVideos && hud != null && hud.FreeRubiesBtnShowNum == 0 && TryClick(FindButton(hud.RubiesRewardBtn, "RubiesRewardBtn")))

@@ -61,6 +61,26 @@ public class AutoplayTests
         Assert.Equal(5, Data.matCount);
         Assert.True(player.closes >= 1);
     }
+
+    // The daily window is not one of the popups that block the board, so the free-rubies video looked free to
+    // ask for: autoplay pressed it under the window at every decision and never reached the claim.
+    [Fact]
+    public void ItClaimsTheDailyRewardBeforeAskingForTheFreeRubiesVideo()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("guide", 5);
+            s.Seed("lastUnlock", 12);
+            s.Seed("knivesString", "12,11,10,9");
+        }, dailyReward: true);
+        h.Advance(1.5);                                  // a video is in and its button shows
+        Assert.True(DailyRewardManager.instance.UIObj!.activeSelf);
+        Assert.True(MainUIManager.instance.RubiesRewardBtn!.activeInHierarchy);
+        var player = Autoplay.Attach(h.world, 4);
+        h.Advance(3);
+        Assert.False(DailyRewardManager.instance.UIObj.activeSelf);
+        Assert.Equal(1, Data.dailyRewardCount);
+    }
 }
 
 /// <summary>The tool player in the store, the gift box and the missions.</summary>
