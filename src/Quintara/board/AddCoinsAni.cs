@@ -79,4 +79,11 @@ public sealed class AddCoinsAni : Component
 
     /// <summary>Hands the label back to the recycler at the end of its animation.</summary>
     public void SetInPool() => Recover.instance.SetInPool(gameObject);
+
+    /// <summary>Filed back into the label pool: at the origin and shrunk to nothing until it pops up again.</summary>
+    public void ResetForPool()
+    {
+        transform.position = Vector3.Zero;
+        transform.localScale = Vector3.Zero;
+    }
 }

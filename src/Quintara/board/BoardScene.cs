@@ -125,7 +125,6 @@ public static class BoardScene
         var col = root.AddComponent<BoxCollider2D>();
         col.size = new Vector2(1.2f, 1.2f);
 
-        // The halves must stay the first two children: the pool and the recycler find them by position.
         var left = world.Create("knife01", root).AddComponent<SpriteRenderer>();
         left.visiblePart = new RectF(0, 0, 0.5f, 1);
         var right = world.Create("knife02", root).AddComponent<SpriteRenderer>();

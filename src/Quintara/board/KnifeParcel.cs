@@ -41,6 +41,13 @@ public sealed class KnifeParcel : Component
         if (spriteRenderer != null) world.tweens.Kill(spriteRenderer.gameObject);
     }
 
+    /// <summary>Filed back into the pool: closed, with its box showing again.</summary>
+    public void ResetForPool()
+    {
+        spriteRenderer?.gameObject.SetActive(true);
+        opened = false;
+    }
+
     /// <summary>Fills the box for a knife of <paramref name="index"/> standing on <paramref name="mat"/>.</summary>
     public void SetUpParcel(int index, Cushion mat)
     {

@@ -184,6 +184,25 @@ public sealed class Knives : Component, IMouseHandler
         else StopPS();
     }
 
+    /// <summary>Makes a fresh copy the knife of a table row: its level, earning and picture, the halves' too.</summary>
+    public void SetUp(KnivesData row, Sprite picture)
+    {
+        level = row.level;
+        earnings = row.incoming;
+        knifeImg = picture;
+        if (spriteRenderer != null) spriteRenderer.sprite = picture;
+        if (knife01 != null) knife01.sprite = picture;
+        if (knife02 != null) knife02.sprite = picture;
+    }
+
+    /// <summary>Filed back into the pool: whole again, as a merge left it split.</summary>
+    public void ResetForPool()
+    {
+        if (spriteRenderer != null) spriteRenderer.enabled = true;
+        knife01?.gameObject.SetActive(false);
+        knife02?.gameObject.SetActive(false);
+    }
+
     public void PlayPS() => SpeedUpPS?.gameObject.SetActive(true);
     public void StopPS() => SpeedUpPS?.gameObject.SetActive(false);
 

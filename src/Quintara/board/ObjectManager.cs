@@ -95,20 +95,7 @@ public sealed class ObjectManager : Component
             return null;
         }
         var go = NewInactive(KnifeObj, pool);
-        var knife = go.GetComponent<Knives>();
-        if (knife != null)
-        {
-            knife.level = row.level;
-            knife.earnings = row.incoming;
-            var sprite = GetSprite(row.knifeImg);
-            knife.knifeImg = sprite;
-            if (knife.spriteRenderer != null) knife.spriteRenderer.sprite = sprite;
-            for (int i = 0; i < 2 && i < go.childCount; i++)
-            {
-                var half = go.GetChild(i).GetComponent<SpriteRenderer>();
-                if (half != null) half.sprite = sprite;
-            }
-        }
+        go.GetComponent<Knives>()?.SetUp(row, GetSprite(row.knifeImg));
         go.name = row.knifeName;
         return go;
     }

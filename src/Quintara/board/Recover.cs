@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kestrune.Engine;
-using Kestrune.Engine.Rendering;
 
 namespace Kestrune.Quintara;
 
 /// <summary>
 /// The recycler. Everything that leaves the board is parked in a waiting container; once more than twenty
 /// wait, the oldest are filed into the pool of their kind (by tag), so an object whose last animation is still
-/// finishing is never handed out again in the same moment. Flying icons have a pool of their own.
+/// finishing is never handed out again in the same moment; each kind resets itself as it is filed. Flying icons
+/// have a pool of their own.
 /// </summary>
 public sealed class Recover : Component
 {
@@ -63,27 +63,21 @@ public sealed class Recover : Component
         {
             var box = waitList[0];
             box.SetParent(BoxesTrans, worldPositionStays: true);
-            if (box.childCount > 0) box.GetChild(0).SetActive(true);
-            var parcel = box.GetComponent<KnifeParcel>();
-            if (parcel != null) parcel.opened = false;
+            box.GetComponent<KnifeParcel>()?.ResetForPool();
             waitList.RemoveAt(0);
         }
         if (waitList.Count > 0 && waitList[0].CompareTag(KnifeTag))
         {
             var knife = waitList[0];
             knife.SetParent(KnivesTrans, worldPositionStays: true);
-            var renderer = knife.GetComponent<SpriteRenderer>();
-            if (renderer != null) renderer.enabled = true;
-            if (knife.childCount > 0) knife.GetChild(0).SetActive(false);
-            if (knife.childCount > 1) knife.GetChild(1).SetActive(false);
+            knife.GetComponent<Knives>()?.ResetForPool();
             waitList.RemoveAt(0);
         }
         if (waitList.Count > 0 && waitList[0].CompareTag(LabelTag))
         {
             var label = waitList[0];
             label.SetParent(MainManager.instance?.AniPool ?? ObjectManager.instance?.labelFallback, worldPositionStays: true);
-            label.transform.position = Vector3.Zero;
-            label.transform.localScale = Vector3.Zero;
+            label.GetComponent<AddCoinsAni>()?.ResetForPool();
             waitList.RemoveAt(0);
         }
     }
