@@ -134,7 +134,19 @@ public sealed class KnivesStoreManager : Component
         SetBuffTxt();
     }
 
-    public void ItemsUIHide() => BuffUI?.SetActive(false);
+    public void ItemsUIHide()
+    {
+        if (BuffUI is not { activeSelf: true }) return;
+        BuffUI.SetActive(false);
+        // The list reaches up into the panel's place: an empty band where the upgrade was looked unfinished.
+        if (StoreHolder?.parent is not { } view) return;
+        var list = view.rectTransform;
+        var buff = BuffUI.rectTransform;
+        float grow = buff.anchoredPosition.Y + buff.size.Y * (1 - buff.pivot.Y) - (list.anchoredPosition.Y + list.size.Y * (1 - list.pivot.Y));
+        if (grow <= 0) return;
+        list.sizeDelta += new Vector2(0, grow);
+        list.anchoredPosition += new Vector2(0, grow * list.pivot.Y);
+    }
 
     /// <summary>The description of the buff in force; at level 1 the scene's invitation stays.</summary>
     public void SetBuffTxt()

@@ -138,6 +138,12 @@ public class KnifeStoreTests
         }
         Assert.Equal(0, Data.rubies);
         Assert.False(Store.BuffUI!.activeSelf);
+        // The list takes the panel's place, up to the counters, and no further.
+        var list = Store.StoreHolder!.parent!.rectTransform;
+        var buff = Store.BuffUI.rectTransform;
+        var counters = Store.CoinsText!.gameObject.parent!.rectTransform;
+        Assert.Equal(buff.anchoredPosition.Y + buff.size.Y / 2, list.anchoredPosition.Y + list.size.Y / 2, 1);
+        Assert.True(list.anchoredPosition.Y + list.size.Y / 2 < counters.anchoredPosition.Y - counters.size.Y / 2);
     }
 
     [Fact]
