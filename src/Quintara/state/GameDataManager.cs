@@ -65,73 +65,55 @@ public sealed class GameDataManager : Component
         double Number(string key, double fallback) =>
             SavedValues.Repair(key, StoredNumber.ReadDouble(key, Prefs.GetString(key, StoredNumber.Format(fallback)), fallback));
 
-        guide = Int("guide", 0);
-        matCount = Int("matCount", 4);
-        rubies = Int("rubies", 0);
-        coins = Number("coins", 5000);
-        total_coins = Number("total_coins", 0);
-        knivesString = Prefs.GetString("knivesString", "0,0,0,0");
-        parcelString = Prefs.GetString("parcelString", "0,0,0,0");
-        coinsPriceString = Prefs.GetString("coinsPriceString", "");
-        rubiesPriceString = Prefs.GetString("rubiesPriceString", "");
-        lastUnlock = Int("lastUnlock", 1);
-        shopBuffLv = Int("shopBuffLv", 1);
-        playerLevel = Int("playerLevel", 1);
-        levelExp = Int("levelExp", 0);
-        levelTargetExp = Int("levelTargetExp", 10);
-        speedUpSec = Number("speedUpSec", 0);
+        guide = Int(SaveKeys.Guide, 0);
+        matCount = Int(SaveKeys.MatCount, 4);
+        rubies = Int(SaveKeys.Rubies, 0);
+        coins = Number(SaveKeys.Coins, 5000);
+        total_coins = Number(SaveKeys.TotalCoins, 0);
+        knivesString = Prefs.GetString(SaveKeys.KnivesString, "0,0,0,0");
+        parcelString = Prefs.GetString(SaveKeys.ParcelString, "0,0,0,0");
+        coinsPriceString = Prefs.GetString(SaveKeys.CoinsPriceString, "");
+        rubiesPriceString = Prefs.GetString(SaveKeys.RubiesPriceString, "");
+        lastUnlock = Int(SaveKeys.LastUnlock, 1);
+        shopBuffLv = Int(SaveKeys.ShopBuffLv, 1);
+        playerLevel = Int(SaveKeys.PlayerLevel, 1);
+        levelExp = Int(SaveKeys.LevelExp, 0);
+        levelTargetExp = Int(SaveKeys.LevelTargetExp, 10);
+        speedUpSec = Number(SaveKeys.SpeedUpSec, 0);
         leavingTime = LoadLeavingTime();
-        extraParcelExpString = Prefs.GetString("extraParcelExpString", "");
-        expLevel = Int("expLevel", 0);
-        expHave = Int("expHave", 0);
-        bounsCount = Prefs.GetInt("bounsCount", 0);
-        lastDay = Prefs.GetString("lastDay", "");
-        rubiesSpeedCount = Int("rubiesSpeedCount", 0);
-        dailyRewardTime = Prefs.GetString("dailyRewardTime", "");
-        dailyRewardCount = Int("dailyRewardCount", 0);
+        extraParcelExpString = Prefs.GetString(SaveKeys.ExtraParcelExpString, "");
+        expLevel = Int(SaveKeys.ExpLevel, 0);
+        expHave = Int(SaveKeys.ExpHave, 0);
+        bounsCount = Prefs.GetInt(SaveKeys.BounsCount, 0);
+        lastDay = Prefs.GetString(SaveKeys.LastDay, "");
+        rubiesSpeedCount = Int(SaveKeys.RubiesSpeedCount, 0);
+        dailyRewardTime = Prefs.GetString(SaveKeys.DailyRewardTime, "");
+        dailyRewardCount = Int(SaveKeys.DailyRewardCount, 0);
         speedUpTime = GetCurrentTime();
     }
 
-    /// <summary>
-    /// The moment of the last full save. Absent, it is 0 (a new player); damaged, before 1970 or in the future
-    /// (the clock was put back), it reads as now: time away that cannot be known is paid as none.
-    /// </summary>
-    private double LoadLeavingTime()
-    {
-        if (!Prefs.HasKey("leavingTime")) return 0;
-        double now = GetCurrentTime();
-        string text = Prefs.GetString("leavingTime", "0");
-        if (!StoredNumber.TryParseDouble(text, out double saved))
-        {
-            Log.Warn($"saved 'leavingTime' is not a number ('{StoredNumber.Clip(text)}'); using now");
-            return now;
-        }
-        if (saved < 0 || saved > now)
-        {
-            Log.Warn($"saved 'leavingTime' is {StoredNumber.Clip(text)}, {(saved < 0 ? "before 1970" : "in the future")}; using now");
-            return now;
-        }
-        return saved;
-    }
+    /// <summary>The moment of the last full save, mended by <see cref="SaveRepair.LeavingTime"/>.</summary>
+    private double LoadLeavingTime() =>
+        Prefs.HasKey(SaveKeys.LeavingTime) ? SaveRepair.LeavingTime(Prefs.GetString(SaveKeys.LeavingTime, "0"), GetCurrentTime()) : 0;
 
     /// <summary>Turns the stored texts into the five lists, repairing what a damaged store could hold.</summary>
     public void AnalysisAllPlayerData()
     {
-        ParseInts("knivesString", knivesString, knivesList, _ => 0);
-        ParseInts("parcelString", parcelString, parcelList, _ => 0);
+        ParseInts(SaveKeys.KnivesString, knivesString, knivesList, _ => 0);
+        ParseInts(SaveKeys.ParcelString, parcelString, parcelList, _ => 0);
 
         if (coinsPriceString.Length == 0) Fill(coinsPriceList, i => Table[i].coinscost);
-        else ParseDoubles("coinsPriceString", coinsPriceString, coinsPriceList, i => i < Table.Count ? Table[i].coinscost : 1);
+        else ParseDoubles(SaveKeys.CoinsPriceString, coinsPriceString, coinsPriceList, i => i < Table.Count ? Table[i].coinscost : 1);
         if (rubiesPriceString.Length == 0) Fill(rubiesPriceList, i => Table[i].rubiesCost);
-        else ParseInts("rubiesPriceString", rubiesPriceString, rubiesPriceList, i => i < Table.Count ? Table[i].rubiesCost : 1);
+        else ParseInts(SaveKeys.RubiesPriceString, rubiesPriceString, rubiesPriceList, i => i < Table.Count ? Table[i].rubiesCost : 1);
         if (extraParcelExpString.Length == 0) Fill(extraParcelExpList, i => Table[i].extraExp);
-        else ParseInts("extraParcelExpString", extraParcelExpString, extraParcelExpList, i => i < Table.Count ? Table[i].extraExp : 1);
+        else ParseInts(SaveKeys.ExtraParcelExpString, extraParcelExpString, extraParcelExpList, i => i < Table.Count ? Table[i].extraExp : 1);
 
         // Per-knife lists follow the table: rows added since the save take their table values, so every knife
         // index reads a price; entries for rows the table no longer has are kept for when they come back.
-        FitToTable("coinsPriceString", coinsPriceList, i => Table[i].coinscost);
-        FitToTable("rubiesPriceString", rubiesPriceList, i => Table[i].rubiesCost);
-        FitToTable("extraParcelExpString", extraParcelExpList, i => Table[i].extraExp);
+        FitToTable(SaveKeys.CoinsPriceString, coinsPriceList, i => Table[i].coinscost);
+        FitToTable(SaveKeys.RubiesPriceString, rubiesPriceList, i => Table[i].rubiesCost);
+        FitToTable(SaveKeys.ExtraParcelExpString, extraParcelExpList, i => Table[i].extraExp);
 
         RepairBoard();
     }
@@ -142,109 +124,20 @@ public sealed class GameDataManager : Component
         for (int i = 0; i < Table.Count; i++) list.Add(fromTable(i));
     }
 
-    private delegate bool TryParse<T>(string text, out T value);
-
     private static void ParseInts(string key, string text, List<int> list, Func<int, int> fallback) =>
-        ParseList(key, text, list, StoredNumber.TryParseInt, fallback);
+        SaveRepair.ParseList(key, text, list, StoredNumber.TryParseInt, fallback, SavedValues.Limits.Of(ConfigManager.instance));
 
     private static void ParseDoubles(string key, string text, List<double> list, Func<int, double> fallback) =>
-        ParseList(key, text, list, StoredNumber.TryParseDouble, fallback);
+        SaveRepair.ParseList(key, text, list, StoredNumber.TryParseDouble, fallback, SavedValues.Limits.Of(ConfigManager.instance));
 
-    /// <summary>
-    /// A stored list; a piece that is not a number, or one outside the list's range (a price of 0 or below),
-    /// takes the fallback for its index, and the log says so once.
-    /// </summary>
-    private static void ParseList<T>(string key, string text, List<T> list, TryParse<T> parse, Func<int, T> fallback) where T : IConvertible
-    {
-        list.Clear();
-        if (text.Length == 0) return;
-        var limits = SavedValues.Limits.Of(ConfigManager.instance);
-        bool board = key is "knivesString" or "parcelString";
-        var pieces = text.Split(',');
-        int bad = 0, outside = 0;
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            if (!parse(pieces[i], out var v)) { list.Add(fallback(i)); bad++; }
-            // The board texts are repaired as a whole afterwards, where a knife can move rather than vanish.
-            else if (!board && !SavedValues.ListEntrySound(key, v.ToDouble(System.Globalization.CultureInfo.InvariantCulture), limits)) { list.Add(fallback(i)); outside++; }
-            else list.Add(v);
-        }
-        if (bad > 0) Log.Warn($"saved '{key}' had {bad} piece(s) that are not numbers; they were replaced ({StoredNumber.Clip(text)})");
-        if (outside > 0) Log.Warn($"saved '{key}' had {outside} piece(s) out of range; they were replaced ({StoredNumber.Clip(text)})");
-    }
+    private static void FitToTable<T>(string key, List<T> list, Func<int, T> fromTable) => SaveRepair.FitToTable(key, list, Table.Count, fromTable);
 
-    /// <summary>A list shorter than the table takes the table's values for the rest; a longer one is used unchanged.</summary>
-    private static void FitToTable<T>(string key, List<T> list, Func<int, T> fromTable)
-    {
-        int rows = Table.Count;
-        if (list.Count >= rows) return;
-        int had = list.Count;
-        for (int i = had; i < rows; i++) list.Add(fromTable(i));
-        Log.Warn($"saved '{key}' had {had} entries for {rows} knives; the rest come from the knife table");
-    }
-
-    /// <summary>
-    /// Makes both board lists exactly one entry per cushion with at most one object per cushion. Knives and
-    /// parcels that do not fit where they were move to free cushions; only when the board is full is one
-    /// dropped, and then the log names it.
-    /// </summary>
+    /// <summary>Fits the board lists to the cushions (<see cref="SaveRepair.RepairBoard"/>) and rewrites their texts when that changed them.</summary>
     private void RepairBoard()
     {
-        int maxLevel = Table.Count;
-        bool changed = false;
-        var homeless = new List<(bool parcel, int level)>();
-
-        void Clamp(List<int> list, string key)
-        {
-            for (int i = 0; i < list.Count; i++)
-            {
-                if (list[i] < 0) { Log.Warn($"saved '{key}' entry {i} is {list[i]}; cleared"); list[i] = 0; changed = true; }
-                else if (list[i] > maxLevel && maxLevel > 0) { Log.Warn($"saved '{key}' entry {i} is level {list[i]} above the highest {maxLevel}; kept as {maxLevel}"); list[i] = maxLevel; changed = true; }
-            }
-        }
-        Clamp(knivesList, "knivesString");
-        Clamp(parcelList, "parcelString");
-
-        for (int i = matCount; i < knivesList.Count; i++) if (knivesList[i] > 0) homeless.Add((false, knivesList[i]));
-        for (int i = matCount; i < parcelList.Count; i++) if (parcelList[i] > 0) homeless.Add((true, parcelList[i]));
-        if (knivesList.Count != matCount || parcelList.Count != matCount)
-        {
-            Log.Warn($"saved 'knivesString' and 'parcelString' have {knivesList.Count} and {parcelList.Count} entries for {matCount} cushions; fitted to the board");
-            changed = true;
-        }
-        Resize(knivesList, matCount);
-        Resize(parcelList, matCount);
-
-        for (int i = 0; i < matCount; i++)
-        {
-            if (knivesList[i] > 0 && parcelList[i] > 0)
-            {
-                homeless.Add((true, parcelList[i]));
-                parcelList[i] = 0;
-                Log.Warn($"saved board had a knife and a parcel on cushion {i}; the parcel moves to a free cushion");
-                changed = true;
-            }
-        }
-        foreach (var (parcel, level) in homeless)
-        {
-            int free = -1;
-            for (int i = 0; i < matCount; i++) if (knivesList[i] == 0 && parcelList[i] == 0) { free = i; break; }
-            if (free < 0)
-            {
-                Log.Warn($"saved board: no free cushion for a {(parcel ? "parcel" : "knife")} of level {level}; it is lost");
-                continue;
-            }
-            (parcel ? parcelList : knivesList)[free] = level;
-        }
-        if (!changed) return;
+        if (!SaveRepair.RepairBoard(knivesList, parcelList, matCount, Table.Count)) return;
         knivesString = StoredNumber.Join(knivesList);
         parcelString = StoredNumber.Join(parcelList);
-    }
-
-    private static void Resize(List<int> list, int count)
-    {
-        if (list.Count > count) list.RemoveRange(count, list.Count - count);
-        while (list.Count < count) list.Add(0);
     }
 
     // Set once the saved board stands again; the full save waits for it.
@@ -306,23 +199,23 @@ public sealed class GameDataManager : Component
         SaveRubiesPriceData();
         SaveExtarParcelExpData();
         SaveKnifeAndParcelData();
-        Prefs.SetString("coins", StoredNumber.Format(coins));
-        Prefs.SetString("total_coins", StoredNumber.Format(total_coins));
-        Prefs.SetString("knivesString", knivesString);
-        Prefs.SetString("parcelString", parcelString);
-        Prefs.SetString("coinsPriceString", coinsPriceString);
-        Prefs.SetString("rubiesPriceString", rubiesPriceString);
-        Prefs.SetInt("lastUnlock", lastUnlock);
-        Prefs.SetInt("levelExp", levelExp);
-        Prefs.SetString("speedUpSec", StoredNumber.Format(speedUpSec));
-        Prefs.SetString("leavingTime", StoredNumber.Format(GetCurrentTime()));
-        Prefs.SetString("extraParcelExpString", extraParcelExpString);
-        Prefs.SetInt("expLevel", expLevel);
-        Prefs.SetInt("expHave", expHave);
-        Prefs.SetInt("bounsCount", bounsCount);
-        Prefs.SetInt("rubiesSpeedCount", rubiesSpeedCount);
-        Prefs.SetString("dailyRewardTime", dailyRewardTime);
-        Prefs.SetInt("dailyRewardCount", dailyRewardCount);
+        Prefs.SetString(SaveKeys.Coins, StoredNumber.Format(coins));
+        Prefs.SetString(SaveKeys.TotalCoins, StoredNumber.Format(total_coins));
+        Prefs.SetString(SaveKeys.KnivesString, knivesString);
+        Prefs.SetString(SaveKeys.ParcelString, parcelString);
+        Prefs.SetString(SaveKeys.CoinsPriceString, coinsPriceString);
+        Prefs.SetString(SaveKeys.RubiesPriceString, rubiesPriceString);
+        Prefs.SetInt(SaveKeys.LastUnlock, lastUnlock);
+        Prefs.SetInt(SaveKeys.LevelExp, levelExp);
+        Prefs.SetString(SaveKeys.SpeedUpSec, StoredNumber.Format(speedUpSec));
+        Prefs.SetString(SaveKeys.LeavingTime, StoredNumber.Format(GetCurrentTime()));
+        Prefs.SetString(SaveKeys.ExtraParcelExpString, extraParcelExpString);
+        Prefs.SetInt(SaveKeys.ExpLevel, expLevel);
+        Prefs.SetInt(SaveKeys.ExpHave, expHave);
+        Prefs.SetInt(SaveKeys.BounsCount, bounsCount);
+        Prefs.SetInt(SaveKeys.RubiesSpeedCount, rubiesSpeedCount);
+        Prefs.SetString(SaveKeys.DailyRewardTime, dailyRewardTime);
+        Prefs.SetInt(SaveKeys.DailyRewardCount, dailyRewardCount);
     }
 
     /// <summary>Rebuilds the board lists and texts from the cushions; writes nothing.</summary>
@@ -353,21 +246,21 @@ public sealed class GameDataManager : Component
         rubiesPriceText = new(StoredNumber.Join), extraParcelExpText = new(StoredNumber.Join);
     private readonly ListText<double> coinsPriceText = new(StoredNumber.Join);
 
-    public void SaveMatsData() => Prefs.SetInt("matCount", matCount);
-    public void SaveGuideData() => Prefs.SetInt("guide", guide);
-    public void SaveShopData() => Prefs.SetInt("shopBuffLv", shopBuffLv);
-    public void SaveRubies() => Prefs.SetInt("rubies", rubies);
+    public void SaveMatsData() => Prefs.SetInt(SaveKeys.MatCount, matCount);
+    public void SaveGuideData() => Prefs.SetInt(SaveKeys.Guide, guide);
+    public void SaveShopData() => Prefs.SetInt(SaveKeys.ShopBuffLv, shopBuffLv);
+    public void SaveRubies() => Prefs.SetInt(SaveKeys.Rubies, rubies);
 
     public void SaveLevelData()
     {
-        Prefs.SetInt("playerLevel", playerLevel);
-        Prefs.SetInt("levelTargetExp", levelTargetExp);
+        Prefs.SetInt(SaveKeys.PlayerLevel, playerLevel);
+        Prefs.SetInt(SaveKeys.LevelTargetExp, levelTargetExp);
     }
 
     public void SaveDailyReward()
     {
-        Prefs.SetString("dailyRewardTime", dailyRewardTime);
-        Prefs.SetInt("dailyRewardCount", dailyRewardCount);
+        Prefs.SetString(SaveKeys.DailyRewardTime, dailyRewardTime);
+        Prefs.SetInt(SaveKeys.DailyRewardCount, dailyRewardCount);
     }
 
     // ------------------------------------------------------------------ balances
@@ -440,14 +333,14 @@ public sealed class GameDataManager : Component
     {
         lastDay = dayString;
         rubiesSpeedCount = 0;
-        Prefs.SetString("lastDay", lastDay);
-        Prefs.SetInt("rubiesSpeedCount", 0);
+        Prefs.SetString(SaveKeys.LastDay, lastDay);
+        Prefs.SetInt(SaveKeys.RubiesSpeedCount, 0);
     }
 
     public void ResetDailyReward()
     {
-        Prefs.DeleteKey("dailyRewardTime");
-        Prefs.DeleteKey("dailyRewardDay");
+        Prefs.DeleteKey(SaveKeys.DailyRewardTime);
+        Prefs.DeleteKey(SaveKeys.DailyRewardDay);
     }
 
     // ------------------------------------------------------------------ time

@@ -55,53 +55,53 @@ public static class SavedValues
     /// <summary>Sound range of a saved int of the game's state; null for keys without one.</summary>
     public static (int min, int max)? IntRange(string key, Limits limits) => key switch
     {
-        "guide" => (GuideManager.NothingBought, GuideManager.Finished),
-        "matCount" => (FirstCushions, limits.mostCushions > 0 ? Math.Max(FirstCushions, limits.mostCushions) : int.MaxValue),
-        "rubies" => (0, int.MaxValue),
-        "lastUnlock" => (1, Or(limits.knifeRows)),
-        "shopBuffLv" => (1, 6),
-        "playerLevel" => (1, Or(limits.levelRows)),
+        SaveKeys.Guide => (GuideManager.NothingBought, GuideManager.Finished),
+        SaveKeys.MatCount => (FirstCushions, limits.mostCushions > 0 ? Math.Max(FirstCushions, limits.mostCushions) : int.MaxValue),
+        SaveKeys.Rubies => (0, int.MaxValue),
+        SaveKeys.LastUnlock => (1, Or(limits.knifeRows)),
+        SaveKeys.ShopBuffLv => (1, 6),
+        SaveKeys.PlayerLevel => (1, Or(limits.levelRows)),
         "levelBonusPaid" => (1, Or(limits.levelRows)),
-        "levelExp" => (0, int.MaxValue),
-        "levelTargetExp" => (1, int.MaxValue),
-        "expLevel" => (0, limits.knifeRows > 0 ? limits.knifeRows - 1 : int.MaxValue),
-        "expHave" => (0, int.MaxValue),
-        "rubiesSpeedCount" => (0, MostRubyBoostsADay),
-        "dailyRewardCount" => (0, 7),
+        SaveKeys.LevelExp => (0, int.MaxValue),
+        SaveKeys.LevelTargetExp => (1, int.MaxValue),
+        SaveKeys.ExpLevel => (0, limits.knifeRows > 0 ? limits.knifeRows - 1 : int.MaxValue),
+        SaveKeys.ExpHave => (0, int.MaxValue),
+        SaveKeys.RubiesSpeedCount => (0, MostRubyBoostsADay),
+        SaveKeys.DailyRewardCount => (0, 7),
         _ => null,
     };
 
     /// <summary>Sound range of a saved number stored as text; null for keys without one.</summary>
     public static (double min, double max)? NumberRange(string key) => key switch
     {
-        "coins" or "total_coins" => (0, double.MaxValue),
-        "speedUpSec" => (0, MostBoostSeconds),
+        SaveKeys.Coins or SaveKeys.TotalCoins => (0, double.MaxValue),
+        SaveKeys.SpeedUpSec => (0, MostBoostSeconds),
         "offlineCoins" => (0, double.MaxValue),
         // A moment before 1970 cannot be a save's; one in the future reads as now at load.
-        "leavingTime" => (0, double.MaxValue),
+        SaveKeys.LeavingTime => (0, double.MaxValue),
         _ => null,
     };
 
     /// <summary>Keys holding a list of numbers, with the sound range of each entry.</summary>
     private static (bool whole, double min, double max)? ListRange(string key, Limits limits) => key switch
     {
-        "knivesString" or "parcelString" => (true, 0, Or(limits.knifeRows)),
-        "coinsPriceString" => (false, double.Epsilon, double.MaxValue),
-        "rubiesPriceString" or "extraParcelExpString" => (true, 1, int.MaxValue),
+        SaveKeys.KnivesString or SaveKeys.ParcelString => (true, 0, Or(limits.knifeRows)),
+        SaveKeys.CoinsPriceString => (false, double.Epsilon, double.MaxValue),
+        SaveKeys.RubiesPriceString or SaveKeys.ExtraParcelExpString => (true, 1, int.MaxValue),
         _ => null,
     };
 
     // Every key of the saved state with the kind it is stored as, the game's and the other services' own.
     private static readonly Dictionary<string, PreferenceKind> Kinds = new(StringComparer.Ordinal)
     {
-        ["guide"] = PreferenceKind.Int, ["matCount"] = PreferenceKind.Int, ["rubies"] = PreferenceKind.Int,
-        ["coins"] = PreferenceKind.Text, ["total_coins"] = PreferenceKind.Text, ["knivesString"] = PreferenceKind.Text,
-        ["parcelString"] = PreferenceKind.Text, ["coinsPriceString"] = PreferenceKind.Text, ["rubiesPriceString"] = PreferenceKind.Text,
-        ["lastUnlock"] = PreferenceKind.Int, ["shopBuffLv"] = PreferenceKind.Int, ["playerLevel"] = PreferenceKind.Int,
-        ["levelExp"] = PreferenceKind.Int, ["levelTargetExp"] = PreferenceKind.Int, ["speedUpSec"] = PreferenceKind.Text,
-        ["leavingTime"] = PreferenceKind.Text, ["extraParcelExpString"] = PreferenceKind.Text, ["expLevel"] = PreferenceKind.Int,
-        ["expHave"] = PreferenceKind.Int, ["bounsCount"] = PreferenceKind.Int, ["lastDay"] = PreferenceKind.Text,
-        ["rubiesSpeedCount"] = PreferenceKind.Int, ["dailyRewardTime"] = PreferenceKind.Text, ["dailyRewardCount"] = PreferenceKind.Int,
+        [SaveKeys.Guide] = PreferenceKind.Int, [SaveKeys.MatCount] = PreferenceKind.Int, [SaveKeys.Rubies] = PreferenceKind.Int,
+        [SaveKeys.Coins] = PreferenceKind.Text, [SaveKeys.TotalCoins] = PreferenceKind.Text, [SaveKeys.KnivesString] = PreferenceKind.Text,
+        [SaveKeys.ParcelString] = PreferenceKind.Text, [SaveKeys.CoinsPriceString] = PreferenceKind.Text, [SaveKeys.RubiesPriceString] = PreferenceKind.Text,
+        [SaveKeys.LastUnlock] = PreferenceKind.Int, [SaveKeys.ShopBuffLv] = PreferenceKind.Int, [SaveKeys.PlayerLevel] = PreferenceKind.Int,
+        [SaveKeys.LevelExp] = PreferenceKind.Int, [SaveKeys.LevelTargetExp] = PreferenceKind.Int, [SaveKeys.SpeedUpSec] = PreferenceKind.Text,
+        [SaveKeys.LeavingTime] = PreferenceKind.Text, [SaveKeys.ExtraParcelExpString] = PreferenceKind.Text, [SaveKeys.ExpLevel] = PreferenceKind.Int,
+        [SaveKeys.ExpHave] = PreferenceKind.Int, [SaveKeys.BounsCount] = PreferenceKind.Int, [SaveKeys.LastDay] = PreferenceKind.Text,
+        [SaveKeys.RubiesSpeedCount] = PreferenceKind.Int, [SaveKeys.DailyRewardTime] = PreferenceKind.Text, [SaveKeys.DailyRewardCount] = PreferenceKind.Int,
         ["Notice"] = PreferenceKind.Int, ["firstLoad"] = PreferenceKind.Int, ["AutoShowRate"] = PreferenceKind.Int,
         ["InAppRate"] = PreferenceKind.Int, ["ShowAds"] = PreferenceKind.Int, ["Music"] = PreferenceKind.Int,
         ["Sound"] = PreferenceKind.Int, ["userlanguage"] = PreferenceKind.Text, ["BounsAutoShow"] = PreferenceKind.Int,
@@ -153,7 +153,7 @@ public static class SavedValues
         var problems = new List<string>();
         int cushions = FirstCushions;
         foreach (var e in entries)
-            if (e.Key == "matCount" && e.Kind == PreferenceKind.Int) cushions = e.IntValue;
+            if (e.Key == SaveKeys.MatCount && e.Kind == PreferenceKind.Int) cushions = e.IntValue;
 
         foreach (var e in entries)
         {
@@ -186,7 +186,7 @@ public static class SavedValues
 
     private static string? ListProblem(string key, string text, bool whole, double min, double max, int cushions)
     {
-        bool board = key is "knivesString" or "parcelString";
+        bool board = key is SaveKeys.KnivesString or SaveKeys.ParcelString;
         if (text.Length == 0) return board ? "the board text is empty" : null;
         var pieces = text.Split(',');
         if (board && pieces.Length != cushions) return $"{pieces.Length} entries for {cushions} cushions";
