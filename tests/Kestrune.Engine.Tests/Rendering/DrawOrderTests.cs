@@ -7,26 +7,10 @@ namespace Kestrune.Engine.Tests.Rendering;
 
 public class DrawOrderTests
 {
-    /// <summary>Records the texture of every quad, in drawing order.</summary>
-    private sealed class OrderBackend : IRenderBackend
-    {
-        public readonly List<int> drawn = [];
-        private int next;
-        public int ScreenWidth => 1080;
-        public int ScreenHeight => 1920;
-        public bool NeedsPixels => true;
-        public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => ++next;
-        public void DestroyTexture(int id) { }
-        public void BeginFrame(Color clear) => drawn.Clear();
-        public void DrawQuad(int texture, RectF source, Vector2 center, Vector2 size, float rotationDegrees, Color tint) => drawn.Add(texture);
-        public void SetClip(RectF? screenRect) { }
-        public void EndFrame() { }
-    }
-
     [Fact]
     public void WorldUnderTheInterfaceUnlessMarkedOverIt()
     {
-        var backend = new OrderBackend();
+        var backend = new RecordingBackend();
         var w = new World(backend, new SilentAudioBackend(), Path.GetTempPath());
         w.mainCamera = w.Create("cam").AddComponent<Camera>();
         Sprite Tex(string name) => new(w.resources.Upload(1, 1, [255, 255, 255, 255], name), new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1);
@@ -52,11 +36,11 @@ public class DrawOrderTests
         img.AddComponent<Image>().sprite = button;
 
         w.Render();
-        Assert.Equal([low.texture.id, high.texture.id, dragged.texture.id, button.texture.id], backend.drawn);
+        Assert.Equal([low.texture.id, high.texture.id, dragged.texture.id, button.texture.id], backend.Drawn);
 
         knife.overInterface = true;
         w.Render();
-        Assert.Equal([low.texture.id, high.texture.id, button.texture.id, dragged.texture.id], backend.drawn);
+        Assert.Equal([low.texture.id, high.texture.id, button.texture.id, dragged.texture.id], backend.Drawn);
     }
 
     // The walk that orders equal sorting orders skips subtrees without a renderer; moving one in or out, or
@@ -64,7 +48,7 @@ public class DrawOrderTests
     [Fact]
     public void EqualSortingOrdersFollowTheHierarchyAsItIsNow()
     {
-        var backend = new OrderBackend();
+        var backend = new RecordingBackend();
         var w = new World(backend, new SilentAudioBackend(), Path.GetTempPath());
         w.mainCamera = w.Create("cam").AddComponent<Camera>();
         Sprite Tex(string name) => new(w.resources.Upload(1, 1, [255, 255, 255, 255], name), new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1);
@@ -76,24 +60,24 @@ public class DrawOrderTests
         var b = w.Create("b").AddComponent<SpriteRenderer>();
         b.sprite = Tex("b");
         w.Render();
-        Assert.Equal([a.sprite.texture.id, b.sprite.texture.id], backend.drawn);
+        Assert.Equal([a.sprite.texture.id, b.sprite.texture.id], backend.Drawn);
 
         a.gameObject.SetParent(deep);                    // into a subtree that had none (the pool, before b)
         w.Render();
-        Assert.Equal([a.sprite.texture.id, b.sprite.texture.id], backend.drawn);
+        Assert.Equal([a.sprite.texture.id, b.sprite.texture.id], backend.Drawn);
 
         pool.SetParent(null);                            // the pool goes last among the roots, with a inside it
         w.Render();
-        Assert.Equal([b.sprite.texture.id, a.sprite.texture.id], backend.drawn);
+        Assert.Equal([b.sprite.texture.id, a.sprite.texture.id], backend.Drawn);
 
         var c = w.Create("c", first).AddComponent<SpriteRenderer>();   // a renderer made under the emptied subtree
         c.sprite = Tex("c");
         w.Render();
-        Assert.Equal([c.sprite.texture.id, b.sprite.texture.id, a.sprite.texture.id], backend.drawn);
+        Assert.Equal([c.sprite.texture.id, b.sprite.texture.id, a.sprite.texture.id], backend.Drawn);
 
         a.gameObject.SetParent(first);                   // and back out of the pool, after c
         w.Render();
-        Assert.Equal([c.sprite.texture.id, a.sprite.texture.id, b.sprite.texture.id], backend.drawn);
+        Assert.Equal([c.sprite.texture.id, a.sprite.texture.id, b.sprite.texture.id], backend.Drawn);
 
         // Hidden ones are not ordered while hidden; shown again, a hidden one that moved meanwhile is in its new place.
         a.gameObject.SetActive(false);
@@ -101,9 +85,9 @@ public class DrawOrderTests
         a.gameObject.SetParent(null);
         c.gameObject.SetParent(null);
         w.Render();
-        Assert.Equal([b.sprite.texture.id, c.sprite.texture.id], backend.drawn);
+        Assert.Equal([b.sprite.texture.id, c.sprite.texture.id], backend.Drawn);
         a.gameObject.SetActive(true);
         w.Render();
-        Assert.Equal([b.sprite.texture.id, a.sprite.texture.id, c.sprite.texture.id], backend.drawn);
+        Assert.Equal([b.sprite.texture.id, a.sprite.texture.id, c.sprite.texture.id], backend.Drawn);
     }
 }

@@ -1,26 +1,12 @@
 using Kestrune.Engine.Audio;
 using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Tests.Rendering;
 using SkiaSharp;
 
 namespace Kestrune.Engine.Tests.Resources;
 
 public class ResourceStoreTests
 {
-    /// <summary>Keeps the pixels it is given, so a test can look at what the store uploaded.</summary>
-    private sealed class CapturingBackend : IRenderBackend
-    {
-        public byte[] last = [];
-        public int ScreenWidth => 100;
-        public int ScreenHeight => 100;
-        public bool NeedsPixels => true;
-        public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) { last = rgba.ToArray(); return 1; }
-        public void DestroyTexture(int id) { }
-        public void BeginFrame(Color clear) { }
-        public void DrawQuad(int texture, RectF source, System.Numerics.Vector2 center, System.Numerics.Vector2 size, float rotationDegrees, Color tint) { }
-        public void SetClip(RectF? screenRect) { }
-        public void EndFrame() { }
-    }
-
     private static string Folder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "kestrune-res-" + Guid.NewGuid().ToString("N"));
@@ -38,11 +24,11 @@ public class ResourceStoreTests
             using var data = SKImage.FromBitmap(bmp).Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(Path.Combine(dir, "UI", "dot.png"), data.ToArray());
         }
-        var backend = new CapturingBackend();
+        var backend = new RecordingBackend(100, 100);
         var world = new World(backend, new SilentAudioBackend(), dir);
         var sprite = world.resources.LoadSprite("UI/dot.png");
         Assert.Equal(1, sprite.texture.width);
-        Assert.Equal(new byte[] { 255, 220, 40, 126 }, backend.last);
+        Assert.Equal(new byte[] { 255, 220, 40, 126 }, backend.lastPixels);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrune.Engine.Audio;
 using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Tests.Rendering;
 using Kestrune.Engine.Text;
 using Kestrune.Engine.UI;
 
@@ -9,31 +10,6 @@ namespace Kestrune.Engine.Tests.Scene;
 /// <summary>Texts, canvases and cameras as a drawing backend sees them.</summary>
 public class DrawingTests
 {
-    /// <summary>Keeps track of textures like a GPU would and remembers every quad of the last frame.</summary>
-    private sealed class RecordingBackend(int width, int height) : IRenderBackend
-    {
-        private int next;
-        public readonly HashSet<int> live = [];
-        public readonly List<(int texture, Vector2 center, Vector2 size)> quads = [];
-
-        public int ScreenWidth { get; set; } = width;
-        public int ScreenHeight { get; set; } = height;
-        public bool NeedsPixels => true;
-
-        public int CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
-        {
-            live.Add(++next);
-            return next;
-        }
-
-        public void DestroyTexture(int id) => live.Remove(id);
-        public void BeginFrame(Color clear) => quads.Clear();
-        public void DrawQuad(int texture, RectF source, Vector2 center, Vector2 size, float rotationDegrees, Color tint) =>
-            quads.Add((texture, center, size));
-        public void SetClip(RectF? screenRect) { }
-        public void EndFrame() { }
-    }
-
     /// <summary>Every text is a block of 7 pixels a character by the font size; the bitmap is the block itself.</summary>
     private sealed class BlockText : ITextEngine
     {
