@@ -42,21 +42,12 @@ Raylib.InitWindow(width, height, "bare raylib");
 Raylib.SetTargetFPS(60);
 
 var textures = new Dictionary<int, Texture2D>();
-foreach (var file in Directory.GetFiles(dir, "tex-*.rgba"))
+foreach (var file in Directory.GetFiles(dir, "tex-*.png"))
 {
     int id = int.Parse(Path.GetFileNameWithoutExtension(file)[4..], inv);
-    var bytes = File.ReadAllBytes(file);
-    int w = BitConverter.ToInt32(bytes, 0), h = BitConverter.ToInt32(bytes, 4);
-    unsafe
-    {
-        fixed (byte* p = &bytes[8])
-        {
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var t = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            textures[id] = t;
-        }
-    }
+    var t = Raylib.LoadTexture(file);
+    Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+    textures[id] = t;
 }
 
 long shown = 0;

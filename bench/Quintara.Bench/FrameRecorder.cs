@@ -10,8 +10,7 @@ namespace Quintara.Bench;
 
 /// <summary>
 /// Writes one drawn frame of the game (a full 16-cushion board) as the bare raylib program reads it: every
-/// texture's pixels as <c>tex-N.rgba</c> (width, height, then straight RGBA) and the frame's quads and clips as
-/// <c>frame.tsv</c>. Both programs then draw exactly the same picture, so the window benchmark compares the
+/// texture as <c>tex-N.png</c> and the frame's quads and clips as <c>frame.tsv</c>. Both programs then draw exactly the same picture, so the window benchmark compares the
 /// game's own cost with raylib's.
 /// </summary>
 internal static class FrameRecorder
@@ -49,14 +48,14 @@ internal static class FrameRecorder
         world.Render();
         backend.recording = false;
 
-        var head = new byte[8];
+        // As PNG files, so the bare program loads and decodes pictures as any raylib program would.
         foreach (var (id, tex) in backend.textures)
         {
-            using var f = File.Create(Path.Combine(dir, $"tex-{id}.rgba"));
-            BitConverter.TryWriteBytes(head.AsSpan(0, 4), tex.width);
-            BitConverter.TryWriteBytes(head.AsSpan(4), tex.height);
-            f.Write(head);
-            f.Write(tex.rgba);
+            var info = new SkiaSharp.SKImageInfo(tex.width, tex.height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+            using var image = SkiaSharp.SKImage.FromPixelCopy(info, tex.rgba);
+            using var png = image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            using var f = File.Create(Path.Combine(dir, $"tex-{id}.png"));
+            png.SaveTo(f);
         }
         File.WriteAllLines(Path.Combine(dir, "frame.tsv"), backend.lines);
         Console.WriteLine($"recorded {backend.lines.Count} draw lines and {backend.textures.Count} textures at {width}x{height} into {dir}");

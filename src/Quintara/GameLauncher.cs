@@ -3,6 +3,7 @@ using Kestrune.Engine.Audio;
 using Kestrune.Engine.Localization;
 using Kestrune.Engine.RaylibHost;
 using Kestrune.Engine.Rendering;
+using Kestrune.Engine.Resources;
 using Kestrune.Engine.Storage;
 using Kestrune.Plus;
 
@@ -214,6 +215,8 @@ public static class GameLauncher
         // fonts are read meanwhile.
         var table = Task.Run(ReadTable);
         var text = TextSetup.WarmUp();
+        // The interface and the knives are what the scene's first build loads; the share cards wait for a share.
+        PicturePrefetch.Start([Path.Combine(GamePaths.ResourcesDir, "UI"), Path.Combine(GamePaths.ResourcesDir, "Knives")]);
         var host = new RaylibHost(new HostOptions
         {
             Title = "Quintara",
@@ -241,6 +244,7 @@ public static class GameLauncher
             // A run with a frame limit is a tool's (screenshots, checks): nobody is away, nothing is left behind.
             if (options.Frames == null) NotificationPlatform.Choose(world, new DesktopNotifications());
             GameScene.Build(world);
+            PicturePrefetch.Clear();
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });
         restart = exit == RaylibHost.ExitOk && running is { platform.restartRequested: true };

@@ -99,6 +99,7 @@ public sealed class ResourceStore
                 using var codec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
                 return new Texture(backend.CreateTexture(codec.Info.Width, codec.Info.Height, ReadOnlySpan<byte>.Empty), codec.Info.Width, codec.Info.Height, relativePath);
             }
+            if (PicturePrefetch.TryTake(full, out var ready)) return Upload(ready.width, ready.height, ready.rgba, relativePath);
             // Decode straight to unpremultiplied RGBA: the backends expect straight alpha, and a premultiplied
             // decode would be premultiplied twice, darkening every soft edge.
             using var pixelsCodec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
