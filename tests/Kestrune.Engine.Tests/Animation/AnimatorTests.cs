@@ -33,7 +33,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Switching_the_bool_starts_the_other_state_and_stops_the_previous_one()
+    public void SwitchingTheBoolStartsTheOtherStateAndStopsThePreviousOne()
     {
         var w = new TweenWorld();
         var log = new List<string>();
@@ -58,7 +58,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_bool_set_before_the_first_frame_picks_the_starting_state()
+    public void ABoolSetBeforeTheFirstFramePicksTheStartingState()
     {
         var w = new TweenWorld();
         var log = new List<string>();
@@ -69,7 +69,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Leaving_a_state_also_stops_tweens_its_callbacks_started()
+    public void LeavingAStateAlsoStopsTweensItsCallbacksStarted()
     {
         var w = new TweenWorld();
         var go = w.Create("hero");
@@ -89,7 +89,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Unknown_states_are_reported()
+    public void UnknownStatesAreReported()
     {
         var w = new TweenWorld();
         using var cap = Log.Capture();

@@ -26,7 +26,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Get_fills_arguments_invariantly_and_turns_backslash_n_into_a_line_break()
+    public void GetFillsArgumentsInvariantlyAndTurnsBackslashNIntoALineBreak()
     {
         var saved = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
@@ -45,7 +45,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Every_text_written_with_its_escapes_reads_back_as_it_was()
+    public void EveryTextWrittenWithItsEscapesReadsBackAsItWas()
     {
         // How a translator writes a text into a cell: a backslash doubled, a line break as backslash n.
         static string Escape(string text) => text.Replace("\\", "\\\\").Replace("\n", "\\n");
@@ -55,7 +55,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Missing_translation_falls_back_to_English_with_one_log_line_per_key()
+    public void MissingTranslationFallsBackToEnglishWithOneLogLinePerKey()
     {
         const string table = "Key\tEnglish\tGerman\nA\tApple\tApfel\nB\tBanana\t\nC\t\t\n";
         var l10n = new Localizer(table);
@@ -72,7 +72,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Missing_key_shows_itself_and_is_logged_once()
+    public void MissingKeyShowsItselfAndIsLoggedOnce()
     {
         var l10n = new Localizer(Table);
         using var cap = Log.Capture();
@@ -82,7 +82,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Malformed_format_shows_the_raw_text_and_logs_once()
+    public void MalformedFormatShowsTheRawTextAndLogsOnce()
     {
         var l10n = new Localizer("Key\tEnglish\nBroken\tGot {0 coins\nTwo\t{0} and {1}\n");
         using var cap = Log.Capture();
@@ -93,7 +93,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Offered_languages_are_the_accepted_columns_with_every_text()
+    public void OfferedLanguagesAreTheAcceptedColumnsWithEveryText()
     {
         var l10n = new Localizer(Table);
         Assert.Equal(["English", "French"], l10n.OfferedLanguages);
@@ -111,7 +111,7 @@ public class LocalizerTests
     [InlineData("ChineseSimplified", false, "English")]
     [InlineData("", false, "English")]
     [InlineData(null, false, "English")]
-    public void SetLanguage_matches_names_without_case_and_refuses_the_rest(string? name, bool accepted, string after)
+    public void SetLanguageMatchesNamesWithoutCaseAndRefusesTheRest(string? name, bool accepted, string after)
     {
         var l10n = new Localizer(Table);
         Assert.Equal(accepted, l10n.SetLanguage(name));
@@ -119,7 +119,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Bindings_refresh_on_a_change_only()
+    public void BindingsRefreshOnAChangeOnly()
     {
         var l10n = new Localizer(Table);
         var text = new Counter();
@@ -140,7 +140,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void A_failing_binding_does_not_stop_the_others_and_may_unregister_during_a_refresh()
+    public void AFailingBindingDoesNotStopTheOthersAndMayUnregisterDuringARefresh()
     {
         var l10n = new Localizer(Table);
         var after = new Counter();
@@ -174,7 +174,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void Malformed_rows_are_logged_with_their_line_and_the_rest_loads()
+    public void MalformedRowsAreLoggedWithTheirLineAndTheRestLoads()
     {
         const string table =
             "\uFEFFKey\tEnglish\tFrench\r\n" +
@@ -200,7 +200,7 @@ public class LocalizerTests
     [Theory]
     [InlineData("")]
     [InlineData("Name\tEnglish\nA\tB\n")]
-    public void A_table_without_a_Key_header_loads_nothing_and_texts_show_their_keys(string text)
+    public void ATableWithoutAKeyHeaderLoadsNothingAndTextsShowTheirKeys(string text)
     {
         using var cap = Log.Capture();
         var l10n = new Localizer(text);
@@ -211,7 +211,7 @@ public class LocalizerTests
     }
 
     [Fact]
-    public void A_missing_file_gives_an_empty_service_and_an_error_line()
+    public void AMissingFileGivesAnEmptyServiceAndAnErrorLine()
     {
         using var cap = Log.Capture();
         var l10n = Localizer.FromFile(Path.Combine(Path.GetTempPath(), "no-such-dir-l10n", "Localization.tsv"));
@@ -225,7 +225,7 @@ public class LocalizerTests
     [InlineData("ChineseTW", "zh-TW", false)]
     [InlineData("Chinese", "zh-CN", false)]
     [InlineData("English", "en", false)]
-    public void Each_language_carries_its_tag_and_direction(string name, string tag, bool rightToLeft)
+    public void EachLanguageCarriesItsTagAndDirection(string name, string tag, bool rightToLeft)
     {
         var l10n = new Localizer($"Key\tEnglish\t{name}\nA\ta\tb\n");
         Assert.True(l10n.SetLanguage(name));

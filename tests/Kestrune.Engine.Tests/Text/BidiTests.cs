@@ -17,13 +17,13 @@ public class BidiTests
     [InlineData("Get عملة now", false, "Get ةلمع now")]
     [InlineData("Lv. 5!", true, "!Lv. 5")]                   // a trailing neutral goes to the paragraph's end
     [InlineData("", true, "")]
-    public void Display_order(string text, bool rightToLeft, string expected)
+    public void DisplayOrder(string text, bool rightToLeft, string expected)
     {
         Assert.Equal(expected, Display(text, rightToLeft));
     }
 
     [Fact]
-    public void Levels_put_numbers_above_the_arabic_around_them()
+    public void LevelsPutNumbersAboveTheArabicAroundThem()
     {
         const string text = "لديك 1500";
         var levels = new byte[text.Length];
@@ -34,7 +34,7 @@ public class BidiTests
     }
 
     [Fact]
-    public void Left_to_right_text_stays_at_level_zero()
+    public void LeftToRightTextStaysAtLevelZero()
     {
         const string text = "Level 5, 50% off";
         var levels = new byte[text.Length];

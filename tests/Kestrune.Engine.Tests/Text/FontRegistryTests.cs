@@ -5,7 +5,7 @@ namespace Kestrune.Engine.Tests.Text;
 public class FontRegistryTests(TextFixture fixture) : IClassFixture<TextFixture>
 {
     [Fact]
-    public void The_shipped_fonts_cover_every_script_the_languages_need()
+    public void TheShippedFontsCoverEveryScriptTheLanguagesNeed()
     {
         var families = fixture.Fonts.Faces.Select(f => (f.Family, f.IsBold)).ToHashSet();
         foreach (var family in new[] { "Noto Sans", "Noto Sans Thai", "Noto Sans Tamil", "Noto Sans Devanagari", "Noto Sans Bengali", "Noto Sans Arabic" })
@@ -19,7 +19,7 @@ public class FontRegistryTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void A_missing_folder_is_logged_and_text_still_renders()
+    public void AMissingFolderIsLoggedAndTextStillRenders()
     {
         using var cap = Log.Capture();
         string folder = Path.Combine(Path.GetTempPath(), "kestrune-no-fonts-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +36,7 @@ public class FontRegistryTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void A_damaged_font_file_is_skipped_with_its_name_and_the_rest_load()
+    public void ADamagedFontFileIsSkippedWithItsNameAndTheRestLoad()
     {
         string folder = Directory.CreateTempSubdirectory("kestrune-fonts-").FullName;
         try

@@ -31,7 +31,7 @@ public class LineBreakerTests
     [InlineData("获得金币。好！", true, "获得|金币。|好！")]
     [InlineData("Merge two knives", true, "Merge |two |knives")]
     [InlineData("칼을 합쳐서", true, "칼|을 |합|쳐|서")]
-    public void Break_opportunities(string text, bool dictionary, string expected)
+    public void BreakOpportunities(string text, bool dictionary, string expected)
     {
         Assert.True(!dictionary || DictionaryWords.Available, "the system's ICU could not be loaded");
         var canBreak = new bool[text.Length];
@@ -58,7 +58,7 @@ public class LineBreakerTests
     ];
 
     [Fact]
-    public void A_line_never_starts_inside_a_letter_cluster()
+    public void ALineNeverStartsInsideALetterCluster()
     {
         Gen.Select(Gen.OneOf(Pieces).Array[0, 24].Select(string.Concat), Gen.Bool).Sample((text, dictionary) =>
         {

@@ -11,7 +11,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     [InlineData("en", "Merge", "Merge two knives")]
     [InlineData("th", "รวมมีด", "รวมมีดเพื่อรับเหรียญ")]
     [InlineData("ar", "لديك", "لديك 1500 عملة")]
-    public void Width_grows_with_the_text_and_with_the_size(string language, string shorter, string longer)
+    public void WidthGrowsWithTheTextAndWithTheSize(string language, string shorter, string longer)
     {
         var style = Plain with { Language = language };
         var small = renderer.Measure(shorter, style);
@@ -25,7 +25,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Empty_text_is_one_empty_line_of_normal_height()
+    public void EmptyTextIsOneEmptyLineOfNormalHeight()
     {
         var empty = renderer.Measure("", Plain);
         var letter = renderer.Measure("x", Plain);
@@ -39,7 +39,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     [InlineData("ร้านมีดจะขายมีดที่ดีขึ้นทุกครั้งที่คุณขึ้นเลเวลใหม่", "th")]
     [InlineData("每次升级后刀具商店都会出售更好的刀", "zh-CN")]
     [InlineData("يبيع متجر السكاكين سكاكين أفضل في كل مرة تصل فيها إلى مستوى جديد", "ar")]
-    public void Wrapping_at_a_width_gives_more_lines_none_wider_than_it(string text, string language)
+    public void WrappingAtAWidthGivesMoreLinesNoneWiderThanIt(string text, string language)
     {
         var style = Plain with { Language = language };
         var single = renderer.Measure(text, style);
@@ -52,7 +52,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Wrapping_breaks_at_spaces_and_keeps_a_word_that_is_too_long_whole()
+    public void WrappingBreaksAtSpacesAndKeepsAWordThatIsTooLongWhole()
     {
         var layout = renderer.Layout("Merge knives Münzmultiplikatorverbesserung", Plain with { MaxWidth = 150 });
 
@@ -61,7 +61,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Explicit_line_breaks_and_line_spacing()
+    public void ExplicitLineBreaksAndLineSpacing()
     {
         var two = renderer.Measure("Level\nUp", Plain);
         var crlf = renderer.Measure("Level\r\nUp", Plain);
@@ -79,7 +79,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     [InlineData(TextAlign.Left, 0f)]
     [InlineData(TextAlign.Center, 0.5f)]
     [InlineData(TextAlign.Right, 1f)]
-    public void Alignment_places_shorter_lines_inside_the_widest(TextAlign align, float share)
+    public void AlignmentPlacesShorterLinesInsideTheWidest(TextAlign align, float share)
     {
         var layout = renderer.Layout("Merge two knives\nLv. 5", Plain with { Align = align });
         var (wide, narrow) = (layout.Lines[0], layout.Lines[1]);
@@ -97,7 +97,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
         });
 
     [Fact]
-    public void Fitting_shrinks_a_long_word_to_the_box_and_stops_at_the_minimum()
+    public void FittingShrinksALongWordToTheBoxAndStopsAtTheMinimum()
     {
         const string word = "Münzmultiplikatorverbesserung";
         var style = Plain with { Size = 40, OutlineWidth = 3 };
@@ -114,7 +114,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Fitting_with_wrapping_shrinks_until_the_lines_fit_the_height()
+    public void FittingWithWrappingShrinksUntilTheLinesFitTheHeight()
     {
         const string text = "The knife store sells better knives every time you reach a new level.";
         var style = Plain with { Size = 40, MaxWidth = 300 };

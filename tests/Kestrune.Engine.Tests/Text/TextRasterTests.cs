@@ -9,7 +9,7 @@ public class TextRasterTests(TextFixture fixture) : IClassFixture<TextFixture>
     private static readonly TextColor Brown = new(70, 30, 10);
 
     [Fact]
-    public void Pixels_are_straight_alpha_rgba_of_the_fill_colour()
+    public void PixelsAreStraightAlphaRgbaOfTheFillColour()
     {
         var bitmap = renderer.Rasterize("Merge", new TextStyle { Size = 40, Color = Gold with { A = 128 } });
 
@@ -23,7 +23,7 @@ public class TextRasterTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void The_bitmap_covers_the_ink_and_tells_where_the_block_lies()
+    public void TheBitmapCoversTheInkAndTellsWhereTheBlockLies()
     {
         var style = new TextStyle { Size = 40 };
         var plain = renderer.Rasterize("Ag", style);
@@ -41,7 +41,7 @@ public class TextRasterTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Outline_and_shadow_grow_the_bitmap_and_draw_their_colours()
+    public void OutlineAndShadowGrowTheBitmapAndDrawTheirColours()
     {
         var style = new TextStyle { Size = 40, Color = Gold };
         var plain = renderer.Rasterize("Merge", style);
@@ -67,7 +67,7 @@ public class TextRasterTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void A_gradient_runs_from_the_top_colour_to_the_bottom_colour()
+    public void AGradientRunsFromTheTopColourToTheBottomColour()
     {
         var bitmap = renderer.Rasterize("HHHH", new TextStyle { Size = 60, Color = TextColor.White, GradientColor = new TextColor(255, 0, 0) });
         var solid = Pixels(bitmap).Select((p, i) => (p, Row: i / bitmap.Width)).Where(x => x.p.A == 255).ToList();
@@ -80,7 +80,7 @@ public class TextRasterTests(TextFixture fixture) : IClassFixture<TextFixture>
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
-    public void Text_without_ink_gives_an_empty_bitmap(string text)
+    public void TextWithoutInkGivesAnEmptyBitmap(string text)
     {
         var bitmap = renderer.Rasterize(text, new TextStyle { OutlineWidth = 3, ShadowColor = TextColor.Black, ShadowOffsetY = 2 });
         Assert.True(bitmap.IsEmpty);
@@ -88,7 +88,7 @@ public class TextRasterTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Absurd_style_values_are_clamped_not_fatal()
+    public void AbsurdStyleValuesAreClampedNotFatal()
     {
         using var cap = Log.Capture();
         var bitmap = renderer.Rasterize("Go", new TextStyle

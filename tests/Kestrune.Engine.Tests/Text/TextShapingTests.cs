@@ -23,7 +23,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void Each_script_shapes_with_its_own_font_and_no_missing_glyph(string name, string tag, string fallback, string family)
+    public void EachScriptShapesWithItsOwnFontAndNoMissingGlyph(string name, string tag, string fallback, string family)
     {
         string text = fixture.Sample(name, fallback).Replace("{0}", "1500").Replace("{1}", "5");
         foreach (bool bold in new[] { false, true })
@@ -39,7 +39,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void The_language_picks_the_regional_shapes_of_shared_ideographs()
+    public void TheLanguagePicksTheRegionalShapesOfSharedIdeographs()
     {
         // an ideograph Chinese and Japanese both use, drawn differently by each region's face
         string shared = fixture.Sample("Japanese", "直").First(c => c is >= '\u4E00' and <= '\u9FFF').ToString();
@@ -55,7 +55,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Arabic_letters_join_into_other_glyphs_than_when_alone()
+    public void ArabicLettersJoinIntoOtherGlyphsThanWhenAlone()
     {
         const string word = "عملة";
         var style = new TextStyle { Language = "ar" };
@@ -69,7 +69,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Numbers_and_latin_read_left_to_right_inside_an_arabic_line()
+    public void NumbersAndLatinReadLeftToRightInsideAnArabicLine()
     {
         const string text = "لديك 1500 عملة — Lv. 5";
         var line = renderer.Layout(text, new TextStyle { Size = 30, Language = "ar" }).Lines.Single();
@@ -86,7 +86,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void A_mixed_string_takes_each_script_from_its_font()
+    public void AMixedStringTakesEachScriptFromItsFont()
     {
         var layout = renderer.Layout("Lv. 5 ไทย हिन्दी", new TextStyle { Language = "en" });
         var families = layout.Lines[0].Runs.Select(r => r.Face.Family).Distinct().ToList();
@@ -96,7 +96,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void Bold_uses_the_bold_file_and_emboldens_faces_that_have_none()
+    public void BoldUsesTheBoldFileAndEmboldensFacesThatHaveNone()
     {
         var latin = renderer.Layout("Bold", new TextStyle { Bold = true }).Lines[0].Runs[0];
         Assert.True(latin.Face.IsBold);
@@ -107,7 +107,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
-    public void A_character_no_font_has_is_counted_and_logged_once()
+    public void ACharacterNoFontHasIsCountedAndLoggedOnce()
     {
         using var cap = Log.Capture();
         const string text = "A\U0010FFFD\U0010FFFD";  // private use: no font draws it

@@ -6,7 +6,7 @@ namespace Kestrune.Engine.Tests.Tweening;
 public class SequenceTests
 {
     [Fact]
-    public void Append_join_interval_insert_and_callbacks_play_at_their_places()
+    public void AppendJoinIntervalInsertAndCallbacksPlayAtTheirPlaces()
     {
         var w = new TweenWorld();
         var t = w.Create("title").transform;
@@ -39,7 +39,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_restarting_loop_lets_its_tweens_read_their_start_again()
+    public void ARestartingLoopLetsItsTweensReadTheirStartAgain()
     {
         // The merge hint swings between two cushions, starting from the midpoint: no jump back to it on pass two.
         var w = new TweenWorld();
@@ -59,7 +59,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void A_yoyo_sequence_plays_back_to_where_it_started()
+    public void AYoyoSequencePlaysBackToWhereItStarted()
     {
         var w = new TweenWorld();
         var t = w.Create("t").transform;
@@ -82,7 +82,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Delays_of_the_sequence_and_of_its_tweens_both_count()
+    public void DelaysOfTheSequenceAndOfItsTweensBothCount()
     {
         var w = new TweenWorld();
         var t = w.Create("matObj").transform;
@@ -100,7 +100,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void Tweens_that_cannot_join_are_reported_and_left_out()
+    public void TweensThatCannotJoinAreReportedAndLeftOut()
     {
         var w = new TweenWorld();
         var t = w.Create("t").transform;

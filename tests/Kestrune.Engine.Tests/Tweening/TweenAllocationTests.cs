@@ -56,7 +56,7 @@ public class TweenAllocationTests
     }
 
     [Fact]
-    public void Steady_animation_allocates_nothing_per_frame()
+    public void SteadyAnimationAllocatesNothingPerFrame()
     {
         var w = new TweenWorld();
         var board = new Board(w, 40);

@@ -10,7 +10,7 @@ public class TweenKillTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Kill_by_target_ends_its_tweens_and_sequences_with_callbacks_only_when_completing(bool complete)
+    public void KillByTargetEndsItsTweensAndSequencesWithCallbacksOnlyWhenCompleting(bool complete)
     {
         var w = new TweenWorld();
         var t = w.Create("knife").transform;
@@ -46,7 +46,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Killing_a_game_object_reaches_its_transform_and_components_but_not_its_children()
+    public void KillingAGameObjectReachesItsTransformAndComponentsButNotItsChildren()
     {
         var w = new TweenWorld();
         var go = w.Create("label");
@@ -68,7 +68,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_stale_handle_never_touches_the_tween_that_reused_its_pooled_object()
+    public void AStaleHandleNeverTouchesTheTweenThatReusedItsPooledObject()
     {
         var w = new TweenWorld();
         var a = w.Create("a").transform;
@@ -100,7 +100,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void Kill_with_completion_survives_a_callback_that_restarts_on_the_same_target()
+    public void KillWithCompletionSurvivesACallbackThatRestartsOnTheSameTarget()
     {
         var w = new TweenWorld();
         var t = w.Create("knife").transform;
@@ -124,7 +124,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_the_other_tweens_go_on()
+    public void AFailingCallbackIsLoggedAndTheOtherTweensGoOn()
     {
         var w = new TweenWorld();
         w.tweens.rethrowExceptions = false; // the game's own setting: log and go on

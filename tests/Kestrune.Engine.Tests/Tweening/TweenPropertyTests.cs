@@ -66,7 +66,7 @@ public class TweenPropertyTests
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void Reaches_the_out_quad_midpoint_halfway_and_the_exact_end_value(string name)
+    public void ReachesTheOutQuadMidpointHalfwayAndTheExactEndValue(string name)
     {
         var c = Cases[name];
         var w = new TweenWorld();
@@ -97,7 +97,7 @@ public class TweenPropertyTests
     [InlineData(Ease.OutCubic, 0.875)]
     [InlineData(Ease.InOutSine, 0.5)]
     [InlineData(Ease.OutSine, 0.70710678)]
-    public void Easing_shapes_the_midpoint(Ease ease, double expected)
+    public void EasingShapesTheMidpoint(Ease ease, double expected)
     {
         Assert.Equal(expected, Easing.Evaluate(ease, 0.5), 6);
         Assert.Equal(0, Easing.Evaluate(ease, 0));
@@ -105,7 +105,7 @@ public class TweenPropertyTests
     }
 
     [Fact]
-    public void Back_and_elastic_curves_overshoot_and_bounce_stays_inside()
+    public void BackAndElasticCurvesOvershootAndBounceStaysInside()
     {
         Assert.True(Easing.Evaluate(Ease.OutBack, 0.7) > 1);
         Assert.True(Easing.Evaluate(Ease.InBack, 0.2) < 0);
@@ -115,7 +115,7 @@ public class TweenPropertyTests
     }
 
     [Fact]
-    public void Relative_tween_ends_at_the_start_value_plus_the_offset()
+    public void RelativeTweenEndsAtTheStartValuePlusTheOffset()
     {
         var w = new TweenWorld();
         var go = w.Create("knife half");

@@ -6,7 +6,7 @@ namespace Kestrune.Engine.Tests.Tweening;
 public class TweenTimingTests
 {
     [Fact]
-    public void Delay_holds_the_tween_and_the_start_value_is_read_when_it_ends()
+    public void DelayHoldsTheTweenAndTheStartValueIsReadWhenItEnds()
     {
         var w = new TweenWorld();
         var t = w.Create("title").transform;
@@ -78,7 +78,7 @@ public class TweenTimingTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Earning_cycle_pays_every_0_71_seconds_without_drift(bool chained)
+    public void EarningCyclePaysEvery071SecondsWithoutDrift(bool chained)
     {
         var w = new TweenWorld();
         var knife = new EarningKnife(w, chained);
@@ -95,7 +95,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Restart_loops_carry_leftover_time_into_the_next_pass()
+    public void RestartLoopsCarryLeftoverTimeIntoTheNextPass()
     {
         var w = new TweenWorld();
         var light = w.Create("light").transform;
@@ -110,7 +110,7 @@ public class TweenTimingTests
     [Theory]
     [InlineData(3, 1f)]
     [InlineData(2, 0f)]
-    public void Yoyo_plays_every_second_pass_backward_and_ends_on_the_last_pass_direction(int loops, float end)
+    public void YoyoPlaysEverySecondPassBackwardAndEndsOnTheLastPassDirection(int loops, float end)
     {
         var w = new TweenWorld();
         var t = w.Create("hint").transform;
@@ -132,7 +132,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Tweens_on_an_inactive_object_keep_running_and_complete()
+    public void TweensOnAnInactiveObjectKeepRunningAndComplete()
     {
         var w = new TweenWorld();
         var parent = w.Create("popup");
@@ -149,7 +149,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Chained_completions_keep_exact_time()
+    public void ChainedCompletionsKeepExactTime()
     {
         // Four 0.16-second steps (9.6 frames), each started by the previous one's completion. Losing the part of
         // the frame left at each completion would end them on frames 10, 20, 30, 40.
@@ -172,7 +172,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void Zero_duration_sets_the_value_in_its_first_frame_before_a_later_tween_reads_it()
+    public void ZeroDurationSetsTheValueInItsFirstFrameBeforeALaterTweenReadsIt()
     {
         var w = new TweenWorld();
         var backdrop = w.Create("MainUI", isInterface: true).AddComponent<UI.Image>();

@@ -42,7 +42,7 @@ public class TableReaderTests
     }
 
     [Fact]
-    public void HeaderIsNeverData_EvenWhenItHoldsNumbers()
+    public void HeaderIsNeverDataEvenWhenItHoldsNumbers()
     {
         string knives = string.Join("\n", SmallKnifeLines.Skip(1));
         var rows = TableReader.ReadKnives(knives, "k.txt", out bool knivesComplete);
