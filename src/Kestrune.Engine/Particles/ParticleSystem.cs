@@ -94,21 +94,6 @@ public sealed class ParticleSystem : Renderer
         for (int i = 0; i < particles.Length; i++) particles[i].alive = false;
     }
 
-    /// <summary>True when this effect and every effect below it have stopped and shown their last particle.</summary>
-    public bool AllStopped() => !IsAlive() && !AnyChildAlive(gameObject);
-
-    private static bool AnyChildAlive(GameObject go)
-    {
-        var children = go.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var ps = children[i].GetComponent<ParticleSystem>();
-            if (ps != null && ps.IsAlive()) return true;
-            if (AnyChildAlive(children[i])) return true;
-        }
-        return false;
-    }
-
     private static void ForChildren(GameObject go, Action<ParticleSystem> action)
     {
         var children = go.Children;

@@ -29,7 +29,4 @@ public sealed class Sprite
 
     /// <summary>Size in world units.</summary>
     public Vector2 worldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
-
-    /// <summary>The same picture with other nine-slice borders (frames share one texture).</summary>
-    public Sprite WithBorder(Vector4 newBorder) => new(texture, rect, pivot, pixelsPerUnit, newBorder, name);
 }

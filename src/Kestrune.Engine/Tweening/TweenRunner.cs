@@ -233,16 +233,6 @@ public sealed class TweenRunner
         return KillIn(active, a, target, host, complete) + KillIn(pending, p, target, host, complete);
     }
 
-    /// <summary>Ends every tween and sequence; see <see cref="Kill"/> for <paramref name="complete"/>.</summary>
-    public int KillAll(bool complete = false)
-    {
-        int n = 0;
-        int a = active.Count, p = pending.Count;
-        for (int i = 0; i < a; i++) n += End(active[i], complete);
-        for (int i = 0; i < p; i++) n += End(pending[i], complete);
-        return n;
-    }
-
     /// <summary>True while a tween or sequence that <see cref="Kill"/> would end runs on <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {

@@ -63,10 +63,4 @@ public sealed class Image : Graphic
                 break;
         }
     }
-
-    /// <summary>Sizes the element to the sprite's pixel size.</summary>
-    public void SetNativeSize()
-    {
-        if (sprite != null) rectTransform.sizeDelta = new Vector2(sprite.rect.width, sprite.rect.height);
-    }
 }
