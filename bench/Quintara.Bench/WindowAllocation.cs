@@ -34,6 +34,8 @@ internal static class WindowAllocation
             using var store = SqlitePreferenceStore.OpenInDirectory(dir);
             foreach (var (key, value) in SeededBoard.Texts) store.SetString(key, value);
             foreach (var (key, value) in SeededBoard.Ints) store.SetInt(key, value);
+            store.SetInt("ConsentChoice", 1);   // the first start's question answered, so the house ads load as they do for a player
+            store.SetInt("AutoShowRate", 1);    // and the once-only rate question already asked: a steady session
             store.Flush();
             GameLauncher.Prepare(world, store, dir);
             GameScene.Build(world);
