@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Kestrune.Engine.RaylibHost;
+namespace Kestrune.Engine.Raylib;
 
 /// <summary>Which OpenGL renderer the window got, read from the driver once its context is current.</summary>
 internal static unsafe class GlRenderer

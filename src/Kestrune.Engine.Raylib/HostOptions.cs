@@ -1,4 +1,4 @@
-namespace Kestrune.Engine.RaylibHost;
+namespace Kestrune.Engine.Raylib;
 
 /// <summary>How <see cref="RaylibHost"/> opens its window and runs; read once when <see cref="RaylibHost.Run"/> starts.</summary>
 public sealed record HostOptions

@@ -1,7 +1,9 @@
 using Kestrune.Engine.Audio;
 using Raylib_cs;
 
-namespace Kestrune.Engine.RaylibHost;
+namespace Kestrune.Engine.Raylib;
+
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Sound through raylib's audio device. Each effect gets a few voices (aliases sharing one copy of the samples)

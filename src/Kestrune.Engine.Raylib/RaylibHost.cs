@@ -4,7 +4,9 @@ using Kestrune.Engine.Input;
 using Kestrune.Engine.Platform;
 using Raylib_cs;
 
-namespace Kestrune.Engine.RaylibHost;
+namespace Kestrune.Engine.Raylib;
+
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Opens the game window and runs one world in it until the window closes. Per frame: follow the window

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Kestrune.Engine.RaylibHost;
+namespace Kestrune.Engine.Raylib;
+
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Sends raylib's own warnings and errors to the game log instead of stdout; its chatty information lines

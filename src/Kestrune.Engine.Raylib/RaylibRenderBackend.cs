@@ -5,7 +5,9 @@ using Raylib_cs;
 using EngineColor = Kestrune.Engine.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Kestrune.Engine.RaylibHost;
+namespace Kestrune.Engine.Raylib;
+
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Draws the engine's quads with raylib. Everything the engine sees is in framebuffer pixels (the render size),

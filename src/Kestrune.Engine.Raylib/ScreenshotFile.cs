@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Kestrune.Engine.RaylibHost;
+namespace Kestrune.Engine.Raylib;
+
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>Encodes a raylib image as PNG and writes it to an exact path, whatever the path's extension.</summary>
 internal static unsafe class ScreenshotFile

@@ -1,11 +1,10 @@
 using Kestrune.Engine;
 using Kestrune.Engine.Audio;
 using Kestrune.Engine.Localization;
-using Kestrune.Engine.RaylibHost;
+using Kestrune.Engine.Raylib;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.Resources;
 using Kestrune.Engine.Storage;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

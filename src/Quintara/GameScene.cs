@@ -3,7 +3,6 @@ using Kestrune.Engine;
 using Kestrune.Engine.Audio;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

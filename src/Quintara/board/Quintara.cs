@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.Tweening;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

@@ -20,13 +20,13 @@ public sealed class HouseAds : IAdsPlatform
     /// <summary>The house-ad layer's ad units, by identifier.</summary>
     public readonly Dictionary<string, Unit> units = new(StringComparer.Ordinal)
     {
-        [Kestrune.Plus.AdsScene.BannerUnit] = new(BannerFormat, 0.8, 1),
-        [Kestrune.Plus.AdsScene.InterstitialHigh] = new(InterstitialFormat, 1.5, 0.4),
-        [Kestrune.Plus.AdsScene.InterstitialMiddle] = new(InterstitialFormat, 1.0, 0.7),
-        [Kestrune.Plus.AdsScene.InterstitialAll] = new(InterstitialFormat, 0.6, 1),
-        [Kestrune.Plus.AdsScene.RewardedHigh] = new(RewardedFormat, 1.5, 0.4),
-        [Kestrune.Plus.AdsScene.RewardedMiddle] = new(RewardedFormat, 1.0, 0.7),
-        [Kestrune.Plus.AdsScene.RewardedAll] = new(RewardedFormat, 0.6, 1),
+        [Kestrune.Quintara.AdsScene.BannerUnit] = new(BannerFormat, 0.8, 1),
+        [Kestrune.Quintara.AdsScene.InterstitialHigh] = new(InterstitialFormat, 1.5, 0.4),
+        [Kestrune.Quintara.AdsScene.InterstitialMiddle] = new(InterstitialFormat, 1.0, 0.7),
+        [Kestrune.Quintara.AdsScene.InterstitialAll] = new(InterstitialFormat, 0.6, 1),
+        [Kestrune.Quintara.AdsScene.RewardedHigh] = new(RewardedFormat, 1.5, 0.4),
+        [Kestrune.Quintara.AdsScene.RewardedMiddle] = new(RewardedFormat, 1.0, 0.7),
+        [Kestrune.Quintara.AdsScene.RewardedAll] = new(RewardedFormat, 0.6, 1),
     };
 
     /// <summary>Seconds before an interstitial's close button appears.</summary>

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

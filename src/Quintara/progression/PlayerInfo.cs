@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -43,7 +42,7 @@ public sealed class PlayerInfo : Component
         var anime = UIObj?.GetComponent<WindowAnimeManager>();
         if (anime != null) anime.HideWindowAnime();
         else UIObj?.SetActive(false);
-        Kestrune.Plus.ADManager.instance?.ShowIAD();
+        Kestrune.Quintara.ADManager.instance?.ShowIAD();
     }
 
     /// <summary>Fills the window from the saved state.</summary>

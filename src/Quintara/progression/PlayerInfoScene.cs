@@ -29,7 +29,7 @@ public static class PlayerInfoScene
         var slide = UiKit.Element(world, "Window", ui, Middle, Vector2.Zero, new Vector2(900, 1400));
         anime.WindowUI = slide;
 
-        var rows = new StatRows(world, slide, top: -150);
+        var rows = new StatRows(world, slide);
         window.totalEarningTxt = rows.Add("TotalEarning", "TxtStatsTips1", UiArt.IconCoin).gameObject;
         window.totalEarningTxt.AddComponent<TrimNumberText>();
         var speed = rows.Add("EarningPerSecond", "TxtStatsTips2", UiArt.IconBoost);
@@ -96,14 +96,12 @@ public sealed class StatRows
 
     private readonly World world;
     private readonly GameObject parent;
-    private readonly float top;
     private int count;
 
-    public StatRows(World world, GameObject parent, float top)
+    public StatRows(World world, GameObject parent)
     {
         this.world = world;
         this.parent = parent;
-        this.top = top;
     }
 
     /// <summary>Height of the rows so far, gaps included.</summary>

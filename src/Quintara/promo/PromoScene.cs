@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

@@ -1,7 +1,6 @@
 using Kestrune.Engine;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

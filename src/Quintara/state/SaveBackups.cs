@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kestrune.Engine;
 using Kestrune.Engine.Storage;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

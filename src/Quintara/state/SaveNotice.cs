@@ -1,5 +1,4 @@
 using Kestrune.Engine;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

@@ -1,5 +1,4 @@
 using Kestrune.Engine;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -21,7 +20,7 @@ public static class StartUp
         MainUIManager.instance.InitMainUI();
         // Ad removal is the store's to remember: put back before the ad policy reads the save.
         RemoveAdsManager.instance.RestoreFromStore();
-        Kestrune.Plus.ADManager.instance?.InitAdsSetting();
+        Kestrune.Quintara.ADManager.instance?.InitAdsSetting();
         MissionManager.instance.InitMission();
         PurchaseManager.instance.InitPurchase();
         DailyRewardManager.instance.InitDailyReward();

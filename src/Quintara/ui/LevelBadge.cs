@@ -3,7 +3,6 @@ using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

@@ -34,7 +34,7 @@ public static class UiKit
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         canvas.referenceResolution = new Vector2(1080, 1920);
-        root.AddComponent<Kestrune.Plus.CanvasFit>().GameCanvas = canvas;
+        root.AddComponent<Kestrune.Quintara.CanvasFit>().GameCanvas = canvas;
         return canvas;
     }
 

@@ -1,5 +1,4 @@
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 using Quintara.Tests.Board;
 

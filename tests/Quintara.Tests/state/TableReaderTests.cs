@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Quintara.Tests;
+namespace Quintara.Tests.State;
 
 public class TableReaderTests
 {

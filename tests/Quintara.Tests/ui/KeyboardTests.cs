@@ -252,14 +252,14 @@ public class WindowKeyTests
         using var h = GameHarness.Start();
         h.Frames(1);
         PlayerInfo.instance.UIShow();
-        Kestrune.Plus.SettingManager.instance.UIShow();
+        Kestrune.Quintara.SettingManager.instance.UIShow();
         h.Advance(0.5);
         h.PressKey(Key.Escape);
         Assert.True(PlayerInfo.instance.UIObj!.activeSelf);
         h.PressKey(Key.Escape);                            // the settings are still sliding out: the next one closes
         h.Advance(0.5);
         Assert.False(PlayerInfo.instance.UIObj!.activeSelf);
-        Assert.False(Kestrune.Plus.SettingManager.instance.IsOpen);
+        Assert.False(Kestrune.Quintara.SettingManager.instance.IsOpen);
     }
 }
 

@@ -1,4 +1,3 @@
-using Kestrune.Plus;
 using Kestrune.Quintara;
 using Quintara.Tests.Board;
 using MergeWindow = Kestrune.Quintara.Quintara;

@@ -1,4 +1,3 @@
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
 namespace Quintara.Tests.Ui;

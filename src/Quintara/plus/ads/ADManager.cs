@@ -2,7 +2,7 @@ using System.Globalization;
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The one place that decides about advertising: starts the ad services, decides when an interstitial may

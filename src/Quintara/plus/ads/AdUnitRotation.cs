@@ -1,7 +1,7 @@
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// Keeps one full-screen ad loaded, trying three ad units in turn: high, then middle, then "all" every three

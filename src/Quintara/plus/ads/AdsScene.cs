@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>The ad, consent and analytics services with their settings, and the banner's backdrop on the main screen.</summary>
 public static class AdsScene

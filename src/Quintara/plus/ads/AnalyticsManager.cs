@@ -1,7 +1,7 @@
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// Starts the analytics platform when the scene starts. Until its dependency check answers "available",

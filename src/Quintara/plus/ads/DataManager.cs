@@ -1,7 +1,7 @@
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The one door every named analytics event goes through. Events before the platform is ready are dropped;

@@ -1,6 +1,6 @@
 using Kestrune.Engine;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The tracking-authorization step some systems ask for before an advertising identifier may be read. This

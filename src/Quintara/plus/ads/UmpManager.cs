@@ -1,7 +1,7 @@
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The consent flow: asks the consent platform what it knows, loads its form and shows it while the player's

@@ -1,7 +1,7 @@
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// Chooses whether an interface scales with the screen's width or its height: a screen relatively wider than

@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>A question with a yes and a no button over everything, for actions that cannot be taken back.</summary>
 public sealed class ConfirmDialog : Component

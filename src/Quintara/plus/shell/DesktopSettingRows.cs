@@ -5,7 +5,7 @@ using Kestrune.Engine.Text;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The settings window's rows for the desktop: the effect and music volume sliders beside their switches, the

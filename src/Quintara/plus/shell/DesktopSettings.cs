@@ -1,7 +1,7 @@
 using Kestrune.Engine;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The desktop player's own settings, each kept in a saved key of its own: the number notation, the level

@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The loading screen: the title picture covering the whole window, and near the bottom the progress bar with

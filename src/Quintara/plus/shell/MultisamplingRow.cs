@@ -2,7 +2,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The settings row for smooth edges (multisampling): automatic (on, except on a renderer that draws on the CPU,

@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>The rate prompt: a heart over five stars, the request, and the never / rate (or store page) buttons.</summary>
 public static class RateScene

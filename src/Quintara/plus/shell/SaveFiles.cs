@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.Storage;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The save in the player's hands, from the settings window: export writes it as a file into the documents folder

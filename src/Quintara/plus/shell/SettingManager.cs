@@ -3,7 +3,7 @@ using Kestrune.Engine.Rendering;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The settings window: the sound, music and reminder switches (saved; only a stored 0 means off), the maker's

@@ -5,7 +5,7 @@ using Kestrune.Engine.Text;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The scrolling list of rows in the settings window. Every row is a cell of the same size stacked from the

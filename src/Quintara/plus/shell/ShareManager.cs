@@ -2,7 +2,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.Rendering;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// Shares the best knife's picture or an invitation with the store links. On the desktop the share goes

@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>The sharing service and the desktop share layer with its confirmation banner at the top.</summary>
 public static class ShareScene

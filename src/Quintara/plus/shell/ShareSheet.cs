@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The desktop's stand-in for a phone's share sheet: a text goes to the clipboard, a picture is saved as a PNG

@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>The look the app shell's windows share (settings, language, rate prompt, app link).</summary>
 public static class ShellWindow

@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.Animation;
 using Kestrune.Engine.UI;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// Short messages (toasts) over the game, one at a time. A message that waited more than two seconds for its

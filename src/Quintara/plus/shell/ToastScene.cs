@@ -5,7 +5,7 @@ using Kestrune.Engine.Tweening;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>The toast: a dark pill with a cream message that pops in over everything and fades out.</summary>
 public static class ToastScene

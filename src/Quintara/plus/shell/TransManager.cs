@@ -4,7 +4,7 @@ using Kestrune.Engine.Rendering;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The language: at start the saved choice, else the system language when it is offered, else English. The

@@ -3,7 +3,7 @@ using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 
-namespace Kestrune.Plus;
+namespace Kestrune.Quintara;
 
 /// <summary>
 /// The language window: one button per offered language, each labelled in its own language, two to a row in a
@@ -11,8 +11,6 @@ namespace Kestrune.Plus;
 /// </summary>
 public static class TransScene
 {
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-
     public static readonly Vector2 ButtonSize = new(390, 108);
     public const float ColumnStep = 414, RowStep = 120;
 

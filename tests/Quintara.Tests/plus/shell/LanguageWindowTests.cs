@@ -1,10 +1,9 @@
 using Kestrune.Engine.Localization;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 using Kestrune.Quintara.Tests.Data;
 
-namespace Quintara.Tests.Language;
+namespace Quintara.Tests.Plus.Shell;
 
 public class LanguageWindowTests
 {

@@ -2,10 +2,9 @@ using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.Input;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Shell;
+namespace Quintara.Tests.Plus.Shell;
 
 /// <summary>The desktop rows of the settings window, pressed and dragged as a player would.</summary>
 public class DesktopSettingsTests

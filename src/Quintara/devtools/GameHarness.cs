@@ -6,7 +6,6 @@ using Kestrune.Engine.Localization;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.Storage;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 
@@ -102,14 +101,14 @@ public sealed class GameHarness : IDisposable
         ReviewPlatform.Choose(w, review);
         beforeBuild?.Invoke(w);
         GameScene.Build(w);
-        if (!loadingScreen) Kestrune.Plus.LoadingManager.instance?.UIHide();
+        if (!loadingScreen) Kestrune.Quintara.LoadingManager.instance?.UIHide();
         if (!dailyReward) DailyRewardManager.instance.offerAtStart = false;
         // Shares from tests land in a scratch folder, never in the real pictures folder.
         var scratchHome = Path.Combine(w.platform.dataDirectory, "home");
-        Kestrune.Plus.ShareSheet.instance.homeDirectory = scratchHome;
-        Kestrune.Plus.ShareSheet.instance.configDirectory = Path.Combine(scratchHome, ".config");
-        Kestrune.Plus.SaveFiles.instance.homeDirectory = scratchHome;
-        Kestrune.Plus.SaveFiles.instance.configDirectory = Path.Combine(scratchHome, ".config");
+        Kestrune.Quintara.ShareSheet.instance.homeDirectory = scratchHome;
+        Kestrune.Quintara.ShareSheet.instance.configDirectory = Path.Combine(scratchHome, ".config");
+        Kestrune.Quintara.SaveFiles.instance.homeDirectory = scratchHome;
+        Kestrune.Quintara.SaveFiles.instance.configDirectory = Path.Combine(scratchHome, ".config");
     }
 
     private double extraWall;
@@ -165,7 +164,7 @@ public sealed class GameHarness : IDisposable
         extraWall = 0;
         store = new MemoryPreferenceStore(store.GetCommittedEntries());
         // As the launcher does between two runs: a save chosen in the settings replaces this one.
-        if (world.platform.restartRequested) Kestrune.Plus.SaveFiles.ApplyPendingImport(store, world.platform.dataDirectory);
+        if (world.platform.restartRequested) Kestrune.Quintara.SaveFiles.ApplyPendingImport(store, world.platform.dataDirectory);
         Boot();
     }
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Ads;
+namespace Quintara.Tests.Plus.Ads;
 
 public sealed class DesktopAnalyticsTests : IDisposable
 {

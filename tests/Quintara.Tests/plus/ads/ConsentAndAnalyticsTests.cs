@@ -1,8 +1,7 @@
 using Kestrune.Engine;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Ads;
+namespace Quintara.Tests.Plus.Ads;
 
 public class ConsentAndAnalyticsTests
 {

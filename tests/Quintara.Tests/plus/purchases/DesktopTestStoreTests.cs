@@ -1,8 +1,8 @@
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
-using static Quintara.Tests.Purchases.PurchaseTests;
+using static Quintara.Tests.Plus.Purchases.PurchaseTests;
 
-namespace Quintara.Tests.Purchases;
+namespace Quintara.Tests.Plus.Purchases;
 
 /// <summary>The desktop's local test store: its own sheet, its delay, and its record of what was bought for good.</summary>
 public class DesktopTestStoreTests : IDisposable

@@ -1,7 +1,6 @@
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Shell;
+namespace Quintara.Tests.Plus.Shell;
 
 public class ToastTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kestrune.Engine;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Ads;
+namespace Quintara.Tests.Plus.Ads;
 
 /// <summary>The desktop's own ads and consent form, as a player meets them in the window.</summary>
 public sealed class HouseAdsTests : IDisposable

@@ -1,8 +1,7 @@
 using Kestrune.Engine;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Shell;
+namespace Quintara.Tests.Plus.Shell;
 
 public class NotificationTests
 {

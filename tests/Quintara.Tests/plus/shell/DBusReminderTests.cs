@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Kestrune.Quintara;
 using Tmds.DBus.Protocol;
 
-namespace Quintara.Tests.Shell;
+namespace Quintara.Tests.Plus.Shell;
 
 /// <summary>Runs only where a private session bus can be started.</summary>
 public sealed class NeedsSessionBusFactAttribute : FactAttribute

@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Purchases;
+namespace Quintara.Tests.Plus.Purchases;
 
 /// <summary>Ruby packs bought through the scripted store, from the press to the rubies, and what survives a kill.</summary>
 public class PurchaseTests

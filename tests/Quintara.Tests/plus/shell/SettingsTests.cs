@@ -1,9 +1,8 @@
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Shell;
+namespace Quintara.Tests.Plus.Shell;
 
 public class SettingsTests
 {

@@ -1,9 +1,8 @@
 using SkiaSharp;
 using Kestrune.Engine;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Shell;
+namespace Quintara.Tests.Plus.Shell;
 
 public sealed class ShareTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Language;
+namespace Quintara.Tests.Plus.Shell;
 
 public class WordingTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kestrune.Engine;
-using Kestrune.Plus;
 using Kestrune.Quintara;
 
-namespace Quintara.Tests.Ads;
+namespace Quintara.Tests.Plus.Ads;
 
 public class AdPolicyTests
 {

@@ -1,4 +1,3 @@
-using Kestrune.Plus;
 
 namespace Kestrune.Quintara;
 

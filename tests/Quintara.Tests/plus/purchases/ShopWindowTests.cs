@@ -2,11 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
-using Kestrune.Plus;
 using Kestrune.Quintara;
-using static Quintara.Tests.Purchases.PurchaseTests;
+using static Quintara.Tests.Plus.Purchases.PurchaseTests;
 
-namespace Quintara.Tests.Purchases;
+namespace Quintara.Tests.Plus.Purchases;
 
 /// <summary>The shortfall notice, ad removal and the store-connection overlay.</summary>
 public class ShopWindowTests
