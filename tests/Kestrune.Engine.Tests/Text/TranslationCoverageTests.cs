@@ -7,7 +7,7 @@ namespace Kestrune.Engine.Tests.Text;
 public class TranslationCoverageTests(TextFixture fixture) : IClassFixture<TextFixture>
 {
     [Fact]
-    public void Every_text_of_the_translation_table_draws_without_missing_glyphs()
+    public void EveryTextOfTheTranslationTableDrawsWithoutMissingGlyphs()
     {
         string path = Path.Combine(fixture.Root, "src", "Quintara", "data", "Localization.tsv");
         Assert.True(File.Exists(path), $"{path} is missing");

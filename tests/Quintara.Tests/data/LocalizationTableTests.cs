@@ -84,7 +84,7 @@ public partial class LocalizationTableTests
         new(Placeholder().Matches(text).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)));
 
     [Fact]
-    public void The_table_loads_cleanly_with_every_required_key_in_order()
+    public void TheTableLoadsCleanlyWithEveryRequiredKeyInOrder()
     {
         var (table, log) = Load();
         Assert.DoesNotContain(log, l => !l.StartsWith("[info]", StringComparison.Ordinal));
@@ -96,7 +96,7 @@ public partial class LocalizationTableTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Each_shipped_language_has_every_text_and_is_offered(string language)
+    public void EachShippedLanguageHasEveryTextAndIsOffered(string language)
     {
         var (table, _) = Load();
         Assert.True(table.PreviewLanguage(language), $"{language} has no column");
@@ -111,7 +111,7 @@ public partial class LocalizationTableTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Each_text_keeps_the_placeholders_of_its_English_text_and_formats(string language)
+    public void EachTextKeepsThePlaceholdersOfItsEnglishTextAndFormats(string language)
     {
         var (table, _) = Load();
         var english = RequiredKeys.ToDictionary(k => k, table.Get);
