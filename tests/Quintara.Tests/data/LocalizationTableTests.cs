@@ -49,12 +49,8 @@ public partial class LocalizationTableTests
         "TxtMusicVolume",
     ];
 
-    /// <summary>Languages whose columns ship complete; each must be offered by the language window.</summary>
-    public static readonly string[] ShippedLanguages =
-    [
-        "English", "French", "Spanish", "Italian", "German", "Portuguese", "Russian", "Polish", "Turkish", "Dutch",
-        "Indonesian", "Vietnamese", "Chinese", "ChineseTW", "Japanese", "Korean", "Thai", "Tamil", "Hindi", "Arabic",
-    ];
+    /// <summary>Every accepted language ships a complete column, so each must be offered by the language window.</summary>
+    public static readonly string[] ShippedLanguages = [.. LanguageCatalog.Names];
 
     public static TheoryData<string> Languages => new(ShippedLanguages);
 

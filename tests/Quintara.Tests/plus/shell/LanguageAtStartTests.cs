@@ -1,3 +1,4 @@
+using Kestrune.Engine.Localization;
 using Kestrune.Quintara;
 
 namespace Quintara.Tests.Plus.Shell;
@@ -7,7 +8,10 @@ public class LanguageAtStartTests
     [Theory]
     [InlineData("null", "fr-FR", "French", "French")]          // first start follows an offered system language
     [InlineData("null", "zh-CN", "English", "English")]        // the system calls it ChineseSimplified: no such button
-    [InlineData("null", "sv-SE", "English", "English")]        // accepted name, but no translation shipped
+    [InlineData("null", "sv-SE", "Swedish", "Swedish")]
+    [InlineData("null", "bn-BD", "Bengali", "Bengali")]        // the culture data calls it Bangla
+    [InlineData("null", "sr-Latn-RS", "Serbian", "Serbian")]   // one Serbian column, whichever script the system uses
+    [InlineData("null", "nb-NO", "English", "English")]        // a language the game does not know
     [InlineData("German", "fr-FR", "German", "German")]        // a saved choice wins over the system
     [InlineData("japanese", "en-US", "Japanese", "japanese")]  // names compare without case; saved as passed
     public void TheLanguageAtStart(string saved, string culture, string expected, string storedAfter)
@@ -34,8 +38,6 @@ public class LanguageAtStartTests
     {
         using var h = GameHarness.Start();
         h.Frames(1);
-        Assert.Contains("Arabic", TransManager.instance.TransList);
-        Assert.Contains("ChineseTW", TransManager.instance.TransList);
-        Assert.Equal(20, TransManager.instance.TransList.Count);
+        Assert.Equal(Localizer.AcceptedLanguages.Order(), TransManager.instance.TransList.Order());
     }
 }
