@@ -82,9 +82,7 @@ public sealed class KnivesStoreManager : Component
     public void UIHide()
     {
         SoundManager.instance?.PlayButtonSound();
-        var anime = UIObj?.GetComponent<WindowAnimeManager>();
-        if (anime != null) anime.HideWindowAnime();
-        else UIObj?.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
         CushionsManager.instance.OpenAllParcels();
         ADManager.instance?.ShowIAD();
     }

@@ -72,8 +72,6 @@ public sealed class MissionManager : Component
     public void UIHide()
     {
         SoundManager.instance?.PlayButtonSound();
-        var anime = UIObj?.GetComponent<WindowAnimeManager>();
-        if (anime != null) anime.HideWindowAnime();
-        else UIObj?.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 }

@@ -39,9 +39,7 @@ public sealed class PlayerInfo : Component
     public void UIHide()
     {
         SoundManager.instance?.PlayButtonSound();
-        var anime = UIObj?.GetComponent<WindowAnimeManager>();
-        if (anime != null) anime.HideWindowAnime();
-        else UIObj?.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
         Kestrune.Quintara.ADManager.instance?.ShowIAD();
     }
 

@@ -48,9 +48,7 @@ public sealed class SpeedUpManager : Component
     public void UIHide()
     {
         SoundManager.instance?.PlayButtonSound();
-        var anime = UIObj?.GetComponent<WindowAnimeManager>();
-        if (anime != null) anime.HideWindowAnime();
-        else UIObj?.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 
     /// <summary>Bound to the ruby button: two minutes for today's price.</summary>

@@ -135,8 +135,7 @@ public sealed class LinkManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         if (UIObj == null || !UIObj.activeSelf) return;
-        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
-        else UIObj.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 
     public void SetImg(Sprite? sprite)

@@ -31,8 +31,7 @@ public sealed class QuitConfirm : Component
     {
         if (UIObj == null || !IsOpen) return;
         SoundManager.instance?.PlayButtonSound();
-        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
-        else UIObj.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 
     /// <summary>The quit button.</summary>

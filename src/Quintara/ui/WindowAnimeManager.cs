@@ -23,6 +23,17 @@ public sealed class WindowAnimeManager : Component
     public const float BackdropAlpha = 0.5f;
 
     /// <summary>Called right after the window is activated.</summary>
+    /// <summary>
+    /// Closes a window root: it slides out when it has the shared slide (its root switches off at the end), and
+    /// switches off at once when it has none.
+    /// </summary>
+    public static void Close(GameObject? window)
+    {
+        if (window == null) return;
+        if (window.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
+        else window.SetActive(false);
+    }
+
     /// <summary>True while the panel slides in or out.</summary>
     public bool Sliding => WindowUI != null && world.tweens.IsTweening(WindowUI.rectTransform);
 

@@ -102,9 +102,7 @@ public sealed class PurchaseManager : Component
     public static void Hide(GameObject? window)
     {
         if (window == null) return;
-        var anime = window.GetComponent<WindowAnimeManager>();
-        if (anime != null) anime.HideWindowAnime();
-        else window.SetActive(false);
+        WindowAnimeManager.Close(window);
     }
 
     // ------------------------------------------------------------------ completed purchases

@@ -48,8 +48,7 @@ public sealed class ConfirmDialog : Component
     private void Close()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
-        else UIObj.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 
     /// <summary>Builds the dialog (closed) on a canvas of its own over every window.</summary>

@@ -78,8 +78,7 @@ public sealed class RateUsManger : Component
     public void RateUIHide()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
-        else UIObj.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 
     /// <summary>The automatic form's rate button.</summary>

@@ -89,8 +89,7 @@ public sealed class SettingManager : Component
     private void HideWindow()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
-        else UIObj.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 
     public void BtnSound()

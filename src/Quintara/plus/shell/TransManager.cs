@@ -87,8 +87,7 @@ public sealed class TransManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         if (UIObj == null || !UIObj.activeSelf) return;
-        if (UIObj.GetComponent<WindowAnimeManager>() is { } anime) anime.HideWindowAnime();
-        else UIObj.SetActive(false);
+        WindowAnimeManager.Close(UIObj);
     }
 
     /// <summary>Bound to a language button: the language of its name.</summary>
