@@ -22,22 +22,8 @@ public static class MissionScene
     {
         var holder = UiKit.Stretched(world, "Missions", parent);
         var missions = holder.AddComponent<MissionManager>();
-        var ui = UiKit.Stretched(world, "MissionWindow", holder);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        var (ui, content) = KnifeStoreScene.TallWindow(world, holder, "MissionWindow", "TitleMission", missions.UIHide);
         missions.UIObj = ui;
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(980, 1620));
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = content;
-
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(980, 1500));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 760), new Vector2(700, 170));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(480, 90), "", 64, UiKit.Cream, 8, key: "TitleMission");
-        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(430, 700), new Vector2(110, 110), UiArt.RoundButton,
-            missions.UIHide, shadow: false);
-        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
 
         var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -40), new Vector2(920, 1400));
         UiKit.Flat(view, Color.FromHex("#5A2F8A").WithAlpha(0.0f), catchesPointer: true);
