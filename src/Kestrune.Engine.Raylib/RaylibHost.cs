@@ -58,11 +58,14 @@ public sealed class RaylibHost
     /// <summary>
     /// Opens the window, makes the world (resources from <see cref="HostOptions.ResourceRoot"/>), lets
     /// <paramref name="buildScene"/> fill it, and runs frames until the window is closed, <see cref="RequestClose"/>
-    /// is called or the frame limit is reached. Returns the process exit code (<see cref="ExitOk"/> on a normal quit).
+    /// is called or the frame limit is reached. <paramref name="buildRest"/>, when given, runs once the first frame
+    /// is on screen, before the second step: what the first screen hides can be built there without keeping the
+    /// player looking at an empty desktop. Returns the process exit code (<see cref="ExitOk"/> on a normal quit).
     /// </summary>
-    public int Run(Action<World> buildScene)
+    public int Run(Action<World> buildScene, Action<World>? buildRest = null)
     {
         if (World != null) throw new InvalidOperationException("a host runs once");
+        stages.Mark("runtime and command line");
         RaylibLog.Install();
         if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -75,6 +78,7 @@ public sealed class RaylibHost
         bool msaa = options.Multisampling == Multisampling.On ||
                     (options.Multisampling == Multisampling.Auto && !options.SoftwareRendererLastTime);
         if (!OpenWindow(msaa)) return ExitNoWindow;
+        stages.Mark("window");
         var renderer = GlRenderer.Name();
         bool software = GlRenderer.IsSoftware(renderer);
         if (renderer != null) options.RendererFound?.Invoke(renderer, software);
@@ -108,23 +112,24 @@ public sealed class RaylibHost
         world.platform.fullscreenReader = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         World = world;
         ApplyFps(options.TargetFps);
+        stages.Mark("window setup and audio");
 
-        try
+        if (!Build(buildScene, world, "first screen"))
         {
-            buildScene(world);
-        }
-        catch (Exception e)
-        {
-            // A half-built scene must not run its quit steps: they could save half-loaded state over a good save.
-            Log.Error($"the scene could not be built: {e}");
             CloseDown();
             return ExitSceneFailed;
         }
+        this.buildRest = buildRest;
 
         int exit;
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal))
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal))
             exit = RunFrames(world);
+        if (exit == ExitSceneFailed)
+        {
+            CloseDown();
+            return exit;
+        }
 
         try { world.Quit(); }
         catch (Exception e) { Log.Error($"quitting failed: {e}"); }
@@ -134,6 +139,23 @@ public sealed class RaylibHost
     }
 
     private int openWidth, openHeight;
+    private Action<World>? buildRest;
+
+    private bool Build(Action<World> build, World world, string stage)
+    {
+        try
+        {
+            build(world);
+            stages.Mark(stage);
+            return true;
+        }
+        catch (Exception e)
+        {
+            // A half-built scene must not run its quit steps: they could save half-loaded state over a good save.
+            Log.Error($"the scene could not be built: {e}");
+            return false;
+        }
+    }
 
     private bool OpenWindow(bool msaa)
     {
@@ -171,6 +193,8 @@ public sealed class RaylibHost
             Exception? failure = null;
             try { world.Step(options.FixedStep ?? Raylib.GetFrameTime()); }
             catch (Exception e) { failure = e; }
+            if (FrameCount == 0) stages.Mark("first step");
+            else if (FrameCount == 1 && buildRest != null) stages.Mark("its first step");
 
             Raylib.BeginDrawing();
             if (!IsPaused || last)
@@ -187,7 +211,17 @@ public sealed class RaylibHost
             Raylib.EndDrawing();
             ShowCursor(world.platform.cursor);
             RememberNormalPlace();
-            if (FrameCount == 1) ReportStartTime();
+            if (FrameCount == 1)
+            {
+                stages.Mark("first draw");
+                ReportStartTime();
+                if (buildRest != null && !last && !Build(buildRest, world, "rest of the scene")) return ExitSceneFailed;
+            }
+            else if (FrameCount == 2 && buildRest != null)
+            {
+                stages.Mark("its first draw");
+                Log.Debug($"whole scene drawn {stages.SinceProcessStart.TotalMilliseconds:F0} ms after the process started: {stages}");
+            }
 
             if (failure != null)
             {
@@ -208,12 +242,13 @@ public sealed class RaylibHost
         return exit;
     }
 
+    private readonly StartStages stages = new();
+
     /// <summary>Start-up time is what a player waits through; the log keeps it so a slower start is noticed.</summary>
-    private static void ReportStartTime()
+    private void ReportStartTime()
     {
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
-        var since = DateTime.Now - self.StartTime;
-        Log.Info($"first frame shown {since.TotalMilliseconds:F0} ms after the process started");
+        Log.Info($"first frame shown {stages.SinceProcessStart.TotalMilliseconds:F0} ms after the process started");
+        Log.Debug($"start-up stages to the first frame: {stages}");
     }
 
     private void FollowWindow(World world)

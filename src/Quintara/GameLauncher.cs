@@ -242,7 +242,10 @@ public static class GameLauncher
             PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
             // A run with a frame limit is a tool's (screenshots, checks): nobody is away, nothing is left behind.
             if (options.Frames == null) NotificationPlatform.Choose(world, new DesktopNotifications());
-            GameScene.Build(world);
+            GameScene.BuildFirstScreen(world);
+        }, world =>
+        {
+            GameScene.BuildRest(world);
             PicturePrefetch.Clear();
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });

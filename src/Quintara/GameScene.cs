@@ -13,10 +13,27 @@ namespace Kestrune.Quintara;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>The whole scene at once: the loading screen, then everything under it.</summary>
     public static void Build(World world)
+    {
+        BuildFirstScreen(world);
+        BuildRest(world);
+    }
+
+    /// <summary>
+    /// The loading screen alone, which covers the first frames: the window shows it while the rest is built
+    /// (<see cref="BuildRest"/>), instead of staying empty until every window of the game exists.
+    /// </summary>
+    public static void BuildFirstScreen(World world)
     {
         Prefs.Use(world.platform.prefs);
         Loc.Use(world.localizer);
+        world.Build(() => LoadingScene.Build(world));
+    }
+
+    /// <summary>Everything under the loading screen, in one batch.</summary>
+    public static void BuildRest(World world)
+    {
         PlatformServices.SetUp(world);
         world.Build(() =>
         {
@@ -92,7 +109,6 @@ public static class GameScene
             RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
             PromoScene.Build(world, mainCanvas);
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
-            LoadingScene.Build(world);
             ToastScene.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);

@@ -49,9 +49,16 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public readonly bool dailyReward;
 
+    /// <summary>
+    /// When given, the scene is built as the window builds it: the loading screen alone, one frame, this call
+    /// (what a test sees of the first frame), then the rest.
+    /// </summary>
+    private readonly Action? firstFrameShown;
+
     private GameHarness(MemoryPreferenceStore store, DateTime localNow, int width, int height, CultureInfo culture, Action<World>? beforeBuild,
-        bool loadingScreen, bool dailyReward)
+        bool loadingScreen, bool dailyReward, Action? firstFrameShown)
     {
+        this.firstFrameShown = firstFrameShown;
         this.loadingScreen = loadingScreen;
         this.dailyReward = dailyReward;
         this.store = store;
@@ -68,12 +75,12 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public static GameHarness Start(Action<MemoryPreferenceStore>? seed = null, DateTime? localNow = null,
         int width = 1080, int height = 1920, string systemCulture = "en-US", Action<World>? beforeBuild = null, bool loadingScreen = false,
-        bool dailyReward = false)
+        bool dailyReward = false, Action? firstFrameShown = null)
     {
         var store = new MemoryPreferenceStore();
         seed?.Invoke(store);
         return new GameHarness(store, localNow ?? new DateTime(2026, 12, 18, 10, 0, 0), width, height,
-            CultureInfo.GetCultureInfo(systemCulture), beforeBuild, loadingScreen, dailyReward);
+            CultureInfo.GetCultureInfo(systemCulture), beforeBuild, loadingScreen, dailyReward, firstFrameShown);
     }
 
     private void Boot()
@@ -100,7 +107,15 @@ public sealed class GameHarness : IDisposable
         NotificationPlatform.Choose(w, notifications);
         ReviewPlatform.Choose(w, review);
         beforeBuild?.Invoke(w);
-        GameScene.Build(w);
+        if (firstFrameShown != null)
+        {
+            GameScene.BuildFirstScreen(w);
+            w.Step(1.0 / 60);
+            w.Render();
+            firstFrameShown();
+            GameScene.BuildRest(w);
+        }
+        else GameScene.Build(w);
         if (!loadingScreen) Kestrune.Quintara.LoadingManager.instance?.UIHide();
         if (!dailyReward) DailyRewardManager.instance.offerAtStart = false;
         // Shares from tests land in a scratch folder, never in the real pictures folder.

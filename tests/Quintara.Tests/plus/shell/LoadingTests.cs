@@ -33,6 +33,33 @@ public class LoadingTests
         Assert.Equal(Stages.Select(n => "loading" + n), h.Events.Where(e => e.StartsWith("firstLoad") || e.StartsWith("loading")));
     }
 
+    [Fact]
+    public void BuiltAsTheWindowBuildsItTheFirstFrameIsTheLoadingScreenAloneAndTheSavedGameStartsUnderIt()
+    {
+        string? shownPercent = null;
+        bool restBuilt = true;
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 4);
+            s.Seed("knivesString", "3,0,2,0");
+            s.Seed("parcelString", "0,0,0,0");
+        }, loadingScreen: true, firstFrameShown: () =>
+        {
+            shownPercent = LoadingManager.instance.pointTxt!.text;
+            restBuilt = LoadingManager.instance.world.Find("Services") != null;
+        });
+        Assert.Equal("0%", shownPercent);
+        Assert.False(restBuilt);
+
+        h.Frames(1);
+        Assert.Equal(96, LoadingManager.instance.loadedPoint);
+        h.Advance(0.3);
+        Assert.Equal(Stages.Select(n => "firstLoad" + n), h.Events.Where(e => e.StartsWith("firstLoad") || e.StartsWith("loading")));
+        Assert.False(LoadingManager.instance.IsShown);
+        GameDataManager.instance.SaveKnifeAndParcelData();
+        Assert.Equal("3,0,2,0", GameDataManager.instance.knivesString);
+    }
+
     private static LoadingManager Fresh(GameHarness h)
     {
         h.Frames(1);
