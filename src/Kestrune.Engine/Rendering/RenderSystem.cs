@@ -31,21 +31,37 @@ public sealed class RenderSystem
     public RenderContext Context => context;
 
     internal void Add(Renderer r) => renderers.Add(r);
+
+    /// <summary>
+    /// A renderer has been shown or hidden (its object or itself switched on or off). Most renderers sit hidden
+    /// in pools and closed windows, so the shown ones are kept in a list of their own instead of being picked
+    /// out of all of them every frame.
+    /// </summary>
+    internal void ShownChanged(Renderer r, bool shown)
+    {
+        if (shown == r.listedShown) return;
+        r.listedShown = shown;
+        if (shown) visible.Add(r);
+        else visible.Remove(r);
+    }
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 
     internal void Render()
     {
+        try { Draw(); }
+        finally { world.drawPass = 0; }
+    }
+
+    private void Draw()
+    {
+        world.BeginDrawPass();
         var backend = world.renderBackend;
         backend.BeginFrame(world.mainCamera?.backgroundColor ?? Color.Black);
         RefreshHierarchyOrder();
 
-        visible.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.isActiveAndEnabled) visible.Add(r);
-        }
-        visible.Sort(Order);
+        // Sorting orders are free to change between frames, so the order is checked each time. A renderer that
+        // just showed waits at the end; the rest is mostly in order already, which insertion sorts quickly.
+        SortShown();
         context.alpha = 1f;
         bool anyOver = false;
         for (int i = 0; i < visible.Count; i++)
@@ -60,6 +76,7 @@ public sealed class RenderSystem
             var canvas = canvases[i];
             if (!canvas.isActiveAndEnabled) continue;
             canvas.UpdateScale();
+            world.BeginDrawPass();
             context.canvasScale = canvas.scaleFactor;
             DrawElement(canvas.gameObject, 1f);
         }
@@ -68,6 +85,22 @@ public sealed class RenderSystem
             for (int i = 0; i < visible.Count; i++)
                 if (visible[i].overInterface) visible[i].Draw(context);
         backend.EndFrame();
+    }
+
+    private void SortShown()
+    {
+        for (int i = 1; i < visible.Count; i++)
+        {
+            var r = visible[i];
+            int j = i - 1;
+            if (Order(visible[j], r) <= 0) continue;
+            while (j >= 0 && Order(visible[j], r) > 0)
+            {
+                visible[j + 1] = visible[j];
+                j--;
+            }
+            visible[j + 1] = r;
+        }
     }
 
     private void DrawElement(GameObject go, float alpha)

@@ -17,6 +17,9 @@ public abstract class Renderer : Component
     /// <summary>Depth-first position in the scene, refreshed by the render system when the hierarchy changes.</summary>
     internal int hierarchyOrder;
 
+    /// <summary>True while the render system has it among the shown renderers.</summary>
+    internal bool listedShown;
+
     /// <summary>Draws this renderer; called only while active and enabled.</summary>
     protected internal abstract void Draw(RenderContext context);
 }

@@ -29,14 +29,26 @@ public sealed class RectTransform : Transform
         return (Vector2.Zero, Vector2.Zero);
     }
 
+    private Vector2 drawnSize;
+    private int drawnSizePass;
+
     /// <summary>The element's size after anchors: parent span between the anchors plus <see cref="sizeDelta"/>.</summary>
     public Vector2 size
     {
         get
         {
             if (rootSize is { } r) return r;
+            // Every element's size depends on all its parents': while a frame is drawn, work it out once a pass.
+            int pass = gameObject.world.drawPass;
+            if (pass != 0 && drawnSizePass == pass) return drawnSize;
             var (_, ps) = ParentRect();
-            return ps * (anchorMax - anchorMin) + sizeDelta;
+            var s = ps * (anchorMax - anchorMin) + sizeDelta;
+            if (pass != 0)
+            {
+                drawnSize = s;
+                drawnSizePass = pass;
+            }
+            return s;
         }
     }
 

@@ -27,11 +27,25 @@ public class Transform
         Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f) *
         Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
 
-    /// <summary>Local to world. Computed on demand; objects are few and shallow.</summary>
+    private Matrix3x2 drawnWorld;
+    private int drawnWorldPass;
+
+    /// <summary>Local to world. Computed on demand; while a frame is drawn, once per drawing pass.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
+            int pass = gameObject.world.drawPass;
+            if (pass != 0)
+            {
+                if (drawnWorldPass != pass)
+                {
+                    var up = gameObject.parent;
+                    drawnWorld = up == null ? LocalMatrix : LocalMatrix * up.transform.WorldMatrix;
+                    drawnWorldPass = pass;
+                }
+                return drawnWorld;
+            }
             var m = LocalMatrix;
             for (var p = gameObject.parent; p != null; p = p.parent) m *= p.transform.LocalMatrix;
             return m;

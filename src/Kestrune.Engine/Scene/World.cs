@@ -260,6 +260,7 @@ public sealed class World
         if (should && !c.enabledCalled)
         {
             c.enabledCalled = true;
+            if (c is Renderer shown) rendering.ShownChanged(shown, true);
             Guard(c, static x => x.OnEnable());
             if (!c.started && !c.startQueued)
             {
@@ -273,6 +274,7 @@ public sealed class World
             if (!c.gameObject.activeInHierarchy) coroutines.StopAll(c);
             if (!c.enabledCalled) return;
             c.enabledCalled = false;
+            if (c is Renderer hidden) rendering.ShownChanged(hidden, false);
             Guard(c, static x => x.OnDisable());
         }
     }
@@ -353,6 +355,17 @@ public sealed class World
 
     /// <summary>Draws the current frame through the render backend.</summary>
     public void Render() => rendering.Render();
+
+    /// <summary>
+    /// Non-zero while a frame is drawn, and changed whenever what is drawn could have moved (each canvas fits
+    /// itself to the screen first): nothing moves while drawing, so a transform can keep its world matrix and size
+    /// for the pass instead of working them out again for every element below it.
+    /// </summary>
+    internal int drawPass;
+
+    private int lastDrawPass;
+
+    internal void BeginDrawPass() => drawPass = lastDrawPass = lastDrawPass == int.MaxValue ? 1 : lastDrawPass + 1;
 
     /// <summary>The window went to the background (true) or came back (false).</summary>
     public void Pause(bool paused)

@@ -36,8 +36,8 @@ public sealed class TextCache
     private readonly Resources.ResourceStore resources;
     private readonly IRenderBackend backend;
     private readonly GameTime time;
-    private readonly List<(string, TextStyle)> evict = [];
-    private readonly Comparison<(string, TextStyle)> oldestFirst;
+    private readonly List<Entry> evict = [];
+    private static readonly Comparison<Entry> OldestFirst = (a, b) => a.lastUsed.CompareTo(b.lastUsed);
 
     public ITextEngine? engine { get; set; }
     public int Capacity { get; set; } = 384;
@@ -49,7 +49,6 @@ public sealed class TextCache
         this.resources = resources;
         this.backend = backend;
         this.time = time;
-        oldestFirst = (a, b) => entries[a].lastUsed.CompareTo(entries[b].lastUsed);
         upload = Upload;
     }
 
@@ -91,16 +90,16 @@ public sealed class TextCache
     {
         evict.Clear();
         long now = time.frameCount;
-        foreach (var (k, e) in entries)
-            if (now - e.lastUsed > 2) evict.Add(k);
-        evict.Sort(oldestFirst);
+        foreach (var e in entries.Values)
+            if (now - e.lastUsed > 2) evict.Add(e);
+        evict.Sort(OldestFirst);
         int remove = Math.Max(evict.Count / 2, Math.Min(evict.Count, entries.Count - Capacity + 1));
         for (int i = 0; i < remove; i++)
         {
-            var e = entries[evict[i]];
-            Release(e);
-            entries.Remove(evict[i]);
+            Release(evict[i]);
+            entries.Remove(evict[i].key);
         }
+        evict.Clear();
     }
 
     private void Release(Entry e)

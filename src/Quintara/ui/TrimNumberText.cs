@@ -70,6 +70,13 @@ public sealed class TrimNumberText : Component
     internal static bool TryFormat(double number, double fullBelow, Span<char> destination, out int written)
     {
         written = 0;
+        // From a thousand up, the F0 text is the number rounded to a whole one (a half to the even one) and reads
+        // back as that: the counters skip printing and parsing every digit of it on each payout.
+        if (double.IsFinite(number) && number >= 1000)
+        {
+            double whole = Math.Round(number, MidpointRounding.ToEven);
+            return whole < fullBelow ? NumberFormat.TryGrouped(whole, destination, out written) : NumberFormat.TryLarge(whole, destination, out written);
+        }
         Span<char> f0 = stackalloc char[320]; // the F0 text of the largest double has 309 digits
         if (!number.TryFormat(f0, out int n, "F0", CultureInfo.InvariantCulture)) return false;
         var plain = f0[..n];

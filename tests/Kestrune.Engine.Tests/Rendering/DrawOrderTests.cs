@@ -90,4 +90,57 @@ public class DrawOrderTests
         w.Render();
         Assert.Equal([b.sprite.texture.id, a.sprite.texture.id, c.sprite.texture.id], backend.Drawn);
     }
+
+    // The shown renderers are kept in a list of their own and each frame's interface remembers matrices and sizes
+    // while it draws: a switch, an order or a place changed between two frames must show in the second.
+    [Fact]
+    public void WhatChangesBetweenFramesIsDrawnAsItIsNow()
+    {
+        var backend = new RecordingBackend(1000, 1000);
+        var w = new World(backend, new SilentAudioBackend(), Path.GetTempPath());
+        w.mainCamera = w.Create("cam").AddComponent<Camera>();
+        Sprite Tex(string name) => new(w.resources.Upload(1, 1, [255, 255, 255, 255], name), new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1);
+        var a = w.Create("a").AddComponent<SpriteRenderer>();
+        a.sprite = Tex("a");
+        var b = w.Create("b").AddComponent<SpriteRenderer>();
+        b.sprite = Tex("b");
+        var canvas = w.Create("canvas", isInterface: true);
+        canvas.AddComponent<Canvas>().referenceResolution = new Vector2(1000, 1000);
+        var panel = w.Create("panel", canvas, isInterface: true);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        var fill = w.Create("fill", panel, isInterface: true);
+        fill.rectTransform.Stretch();
+        fill.AddComponent<Image>().sprite = Tex("fill");
+        int A = a.sprite.texture.id, B = b.sprite.texture.id;
+
+        w.Render();
+        Assert.Equal([A, B], backend.Drawn.Take(2));
+        Assert.Equal(new Vector2(200, 200), backend.quads[2].size);
+
+        b.sortingOrder = -1;
+        w.Render();
+        Assert.Equal([B, A], backend.Drawn.Take(2));
+
+        a.enabled = false;
+        w.Render();
+        Assert.Equal(2, backend.quads.Count);
+        a.enabled = true;
+        b.gameObject.SetActive(false);
+        w.Render();
+        Assert.Equal([A], backend.Drawn.Take(1));
+        b.gameObject.SetActive(true);
+        w.Render();
+        Assert.Equal([B, A], backend.Drawn.Take(2));
+
+        panel.rectTransform.anchoredPosition = new Vector2(100, 0);
+        panel.rectTransform.sizeDelta = new Vector2(400, 100);
+        w.Render();
+        Assert.Equal(new Vector2(600, 500), backend.quads[2].center);
+        Assert.Equal(new Vector2(400, 100), backend.quads[2].size);
+
+        backend.ScreenWidth = backend.ScreenHeight = 500;   // the canvas fits itself to the new screen first
+        w.Render();
+        Assert.Equal(new Vector2(300, 250), backend.quads[2].center);
+        Assert.Equal(new Vector2(200, 50), backend.quads[2].size);
+    }
 }
