@@ -22,10 +22,18 @@ public class Transform
     public float localEulerZ { get => localRotZ; set => localRotZ = value; }
 
     /// <summary>The local matrix in the parent's space.</summary>
-    public virtual Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScl.X, localScl.Y) *
-        Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var p = localPosition;
+            // Most objects are not turned: the same matrix without the sine, cosine and two products.
+            if (localRotZ == 0) return new Matrix3x2(localScl.X, 0, 0, localScl.Y, p.X, p.Y);
+            return Matrix3x2.CreateScale(localScl.X, localScl.Y) *
+                   Matrix3x2.CreateRotation(localRotZ * MathF.PI / 180f) *
+                   Matrix3x2.CreateTranslation(p.X, p.Y);
+        }
+    }
 
     private Matrix3x2 drawnWorld;
     private int drawnWorldPass;

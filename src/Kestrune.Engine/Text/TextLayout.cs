@@ -6,7 +6,7 @@ namespace Kestrune.Engine.Text;
 internal sealed class TextLayout
 {
     public List<ShapedLine> Lines { get; } = [];
-    public float Size { get; init; }
+    public float Size { get; set; }
     public float Width { get; set; }
     public float Height { get; set; }
     public int MissingGlyphs { get; set; }
@@ -14,6 +14,16 @@ internal sealed class TextLayout
 
     /// <summary>Union of all glyph ink, relative to the block's top-left corner; empty when nothing is drawn.</summary>
     public SKRect Ink { get; set; } = SKRect.Empty;
+
+    /// <summary>Empties it for the next text; its lists keep their room.</summary>
+    public void Reset(float size)
+    {
+        Lines.Clear();
+        Size = size;
+        Width = Height = 0;
+        MissingGlyphs = 0;
+        Ink = SKRect.Empty;
+    }
 
     public TextLayoutResult ToResult() =>
         new(Width, Height, Lines.Count, Lines.Count > 0 ? Lines[0].Baseline : 0f, MissingGlyphs);
@@ -40,19 +50,19 @@ internal sealed class ShapedLine
 /// </summary>
 internal sealed class ShapedRun
 {
-    public required FontFace Face { get; init; }
-    public required bool SyntheticBold { get; init; }
-    public required byte Level { get; init; }
-    public required ushort[] Glyphs { get; init; }
-    public required SKPoint[] Positions { get; init; }
+    public FontFace Face { get; set; } = null!;
+    public bool SyntheticBold { get; set; }
+    public byte Level { get; set; }
+    public ushort[] Glyphs { get; set; } = [];
+    public SKPoint[] Positions { get; set; } = [];
 
     /// <summary>For each glyph, the index in the text of the first character it draws.</summary>
-    public required int[] Clusters { get; init; }
+    public int[] Clusters { get; set; } = [];
 
-    public required float Width { get; init; }
+    public float Width { get; set; }
 
     /// <summary>Glyphs drawn as .notdef because their font lacks the character.</summary>
-    public int Missing { get; init; }
+    public int Missing { get; set; }
 
     /// <summary>Offset of the run's left end from the line's left edge.</summary>
     public float X { get; set; }

@@ -39,6 +39,7 @@ internal sealed class TextLayouter : IDisposable
     private bool reportedBadSize;
 
     // per call
+    private bool fresh;
     private int length;
     private float size;
     private TextLanguage? language;
@@ -58,7 +59,20 @@ internal sealed class TextLayouter : IDisposable
         return float.IsFinite(requested) ? Math.Clamp(requested, 1f, MaxSize) : 1f;
     }
 
-    public TextLayout Layout(string? text, in TextStyle style)
+    // The layout and its lines and runs are used again by the next call (callers read a layout before laying out
+    // another, under the fonts' lock): a counter that changes on every payout then makes no new objects. Glyph
+    // arrays keep their exact length and are replaced only when a run's glyph count changes.
+    private readonly TextLayout reused = new();
+    private readonly List<ShapedLine> linePool = [];
+    private readonly List<List<ShapedRun>> runListPool = [];
+    private readonly List<ShapedRun> runPool = [];
+    private int linesTaken, runListsTaken, runsTaken;
+
+    /// <summary>
+    /// Lays out <paramref name="text"/>. Unless <paramref name="fresh"/>, the layout is this layouter's own and
+    /// holds only until its next call.
+    /// </summary>
+    public TextLayout Layout(string? text, in TextStyle style, bool fresh = false)
     {
         text ??= "";
         size = UsableSize(style.Size);
@@ -66,7 +80,10 @@ internal sealed class TextLayouter : IDisposable
         bold = style.Bold;
         Prepare(text);
 
-        var layout = new TextLayout { Size = size };
+        this.fresh = fresh;
+        linesTaken = runListsTaken = runsTaken = 0;
+        var layout = fresh ? new TextLayout() : reused;
+        layout.Reset(size);
         var defaultFace = fonts.DefaultFace(bold);
         float defaultAscent = defaultFace.AscentEm * size;
         float defaultDescent = defaultFace.DescentEm * size;
@@ -207,7 +224,9 @@ internal sealed class TextLayouter : IDisposable
         int trimmed = TrimEnd(start, end);
         Array.Clear(advances, start, end - start);
         var runs = ShapeRange(start, trimmed, recordAdvances: maxWidth > 0);
-        if (maxWidth <= 0 || runs.Sum(r => r.Width) <= maxWidth + 0.01f)
+        float total = 0;
+        foreach (var run in runs) total += run.Width;
+        if (maxWidth <= 0 || total <= maxWidth + 0.01f)
         {
             layout.Lines.Add(MakeLine(runs, defaultAscent, defaultDescent));
             return;
@@ -270,10 +289,16 @@ internal sealed class TextLayouter : IDisposable
         return end;
     }
 
-    private static ShapedLine MakeLine(List<ShapedRun> runs, float defaultAscent, float defaultDescent)
+    private static readonly Func<ShapedRun, byte> LevelOf = r => r.Level;
+
+    private ShapedLine MakeLine(List<ShapedRun> runs, float defaultAscent, float defaultDescent)
     {
-        Bidi.Reorder(runs, r => r.Level);
-        var line = new ShapedLine { Ascent = defaultAscent, Descent = defaultDescent };
+        Bidi.Reorder(runs, LevelOf);
+        var line = Take(linePool, ref linesTaken);
+        line.Runs.Clear();
+        line.X = line.Baseline = 0;
+        line.Ascent = defaultAscent;
+        line.Descent = defaultDescent;
         float x = 0;
         foreach (var run in runs)
         {
@@ -335,9 +360,18 @@ internal sealed class TextLayouter : IDisposable
     /// Shapes chars[start..end) as one piece of a line, in logical run order. A run is as long as
     /// font, direction and script stay the same; neutral characters join the run they sit in.
     /// </summary>
+    /// <summary>The next unused object of a pool (a new one in a fresh layout, where nothing is kept).</summary>
+    private T Take<T>(List<T> pool, ref int taken) where T : new()
+    {
+        if (fresh) return new T();
+        if (taken == pool.Count) pool.Add(new T());
+        return pool[taken++];
+    }
+
     private List<ShapedRun> ShapeRange(int start, int end, bool recordAdvances)
     {
-        var runs = new List<ShapedRun>();
+        var runs = Take(runListPool, ref runListsTaken);
+        runs.Clear();
         int i = start;
         while (i < end)
         {
@@ -375,9 +409,16 @@ internal sealed class TextLayouter : IDisposable
         var positions = buffer.GetGlyphPositionSpan();
         int count = infos.Length;
         float scale = size / face.UnitsPerEm;
-        var glyphs = new ushort[count];
-        var points = new SKPoint[count];
-        var clusters = new int[count];
+        var run = Take(runPool, ref runsTaken);
+        if (run.Glyphs.Length != count)
+        {
+            run.Glyphs = new ushort[count];
+            run.Positions = new SKPoint[count];
+            run.Clusters = new int[count];
+        }
+        var glyphs = run.Glyphs;
+        var points = run.Positions;
+        var clusters = run.Clusters;
         float x = 0;
         int missing = 0;
         for (int g = 0; g < count; g++)
@@ -392,17 +433,12 @@ internal sealed class TextLayouter : IDisposable
             if (glyphs[g] == 0 && IsMissing(cluster)) missing++;
         }
 
-        var run = new ShapedRun
-        {
-            Face = face,
-            SyntheticBold = fake,
-            Level = level,
-            Glyphs = glyphs,
-            Positions = points,
-            Clusters = clusters,
-            Width = x,
-            Missing = missing,
-        };
+        run.Face = face;
+        run.SyntheticBold = fake;
+        run.Level = level;
+        run.Width = x;
+        run.Missing = missing;
+        run.X = 0;
         run.Ink = InkOf(run);
         return run;
     }

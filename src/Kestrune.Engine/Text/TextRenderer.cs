@@ -177,13 +177,13 @@ public sealed class TextRenderer : IDisposable
         scratch = null;
     }
 
-    /// <summary>Shapes without drawing; for tests and diagnostics.</summary>
+    /// <summary>Shapes without drawing, into a layout of the caller's own; for tests and diagnostics.</summary>
     internal TextLayout Layout(string text, in TextStyle style)
     {
         lock (Fonts.Gate)
         {
             ThrowIfDisposed();
-            return layouter.Layout(text, style);
+            return layouter.Layout(text, style, fresh: true);
         }
     }
 
