@@ -45,7 +45,8 @@ shot board16-tall 1080x2400 90 matCount=int:16 knivesString=text:$board16 parcel
 # The same board with today's daily reward claimed and the rating asked before, so nothing covers it.
 claimed="dailyRewardTime=text:$(date +%-m_%-d) AutoShowRate=int:1"
 shot board16-free 540x960 90 matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18 $answered $claimed
-shot parcels 540x960 8 matCount=int:6 knivesString=text:0,0,0,4,0,0 parcelString=text:1,2,3,0,12,30 guide=int:5 $answered
+# Unopened parcels on the board, once the loading screen has gone (about 14 frames).
+shot parcels 540x960 30 matCount=int:6 knivesString=text:0,0,0,4,0,0 parcelString=text:1,2,3,0,12,30 guide=int:5 $answered $claimed
 for lang in English German Japanese Thai Tamil Arabic; do
   shot "lang-$lang" 540x960 90 userlanguage=text:$lang matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 guide=int:5 $answered
 done
