@@ -60,6 +60,9 @@ public abstract class Component
     internal bool wantsUpdate;
     internal bool wantsFixedUpdate;
 
+    /// <summary>Order of creation in its world: steps run in it.</summary>
+    internal long creation;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
 

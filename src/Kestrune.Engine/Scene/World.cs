@@ -29,8 +29,8 @@ public sealed class World
 
     internal readonly List<GameObject> roots = [];
     private readonly List<Component> all = [];
-    private readonly List<Component> updaters = [];
-    private readonly List<Component> fixedUpdaters = [];
+    private readonly SwitchedOnSteppers updaters = new();
+    private readonly SwitchedOnSteppers fixedUpdaters = new();
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> pendingAwake = [];
     private int buildDepth;
@@ -230,9 +230,8 @@ public sealed class World
         }
         c.wantsUpdate = o.update;
         c.wantsFixedUpdate = o.fixedUpdate;
+        c.creation = all.Count;
         all.Add(c);
-        if (c.wantsUpdate) updaters.Add(c);
-        if (c.wantsFixedUpdate) fixedUpdaters.Add(c);
         if (c is Renderer r)
         {
             rendering.Add(r);
@@ -252,6 +251,30 @@ public sealed class World
         Guard(c, static x => x.Awake());
     }
 
+    /// <summary>
+    /// Runs a step of every switched-on component in creation order, as if walking all of them: one switched on
+    /// by an earlier step in this walk still takes its turn, one made during it waits for the next frame.
+    /// </summary>
+    private void StepAll(SwitchedOnSteppers steppers, Action<Component> step)
+    {
+        long made = all.Count;
+        long last = -1;
+        int at = 0, version = steppers.Version;
+        while (true)
+        {
+            if (steppers.Version != version)
+            {
+                at = steppers.FirstAfter(last);
+                version = steppers.Version;
+            }
+            if (at >= steppers.Count) return;
+            var c = steppers[at++];
+            if (c.creation >= made) return;
+            last = c.creation;
+            if (c.started && c.isActiveAndEnabled) Guard(c, step);
+        }
+    }
+
     /// <summary>Runs the enable or disable step when a component's effective state has flipped.</summary>
     internal void RefreshEnabled(Component c)
     {
@@ -261,6 +284,8 @@ public sealed class World
         {
             c.enabledCalled = true;
             if (c is Renderer shown) rendering.ShownChanged(shown, true);
+            if (c.wantsUpdate) updaters.Add(c);
+            if (c.wantsFixedUpdate) fixedUpdaters.Add(c);
             Guard(c, static x => x.OnEnable());
             if (!c.started && !c.startQueued)
             {
@@ -275,6 +300,8 @@ public sealed class World
             if (!c.enabledCalled) return;
             c.enabledCalled = false;
             if (c is Renderer hidden) rendering.ShownChanged(hidden, false);
+            if (c.wantsUpdate) updaters.Remove(c);
+            if (c.wantsFixedUpdate) fixedUpdaters.Remove(c);
             Guard(c, static x => x.OnDisable());
         }
     }
@@ -326,24 +353,14 @@ public sealed class World
             fixedAccumulator -= GameTime.FixedStep;
             time.fixedTime += GameTime.FixedStep;
             steps++;
-            int fc = fixedUpdaters.Count;
-            for (int i = 0; i < fc; i++)
-            {
-                var c = fixedUpdaters[i];
-                if (c.started && c.isActiveAndEnabled) Guard(c, static x => x.FixedUpdate());
-            }
+            StepAll(fixedUpdaters, static x => x.FixedUpdate());
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = Math.Min(fixedAccumulator, GameTime.FixedStep);
         time.inFixedStep = false;
         time.deltaTime = dt;
 
         RunPendingStarts();
-        int uc = updaters.Count;
-        for (int i = 0; i < uc; i++)
-        {
-            var c = updaters[i];
-            if (c.started && c.isActiveAndEnabled) Guard(c, static x => x.Update());
-        }
+        StepAll(updaters, static x => x.Update());
 
         coroutines.Tick();
         invoker.Tick(rethrowExceptions);

@@ -62,6 +62,50 @@ public class LifecycleTests
         Assert.Equal(["child.OnDisable", "child.OnEnable", "child.Update"], Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
     }
 
+    private sealed class Switcher : Component
+    {
+        public Action? onUpdate;
+        protected internal override void Update() => onUpdate?.Invoke();
+    }
+
+    // A frame walks only the switched-on components, kept as they switch: within one walk the order must still be
+    // that of creation, as if every component were looked at in turn.
+    [Fact]
+    public void AFrameStepThatSwitchesOthersOnOrOffIsSeenByTheRestOfTheSameWalk()
+    {
+        var w = TestWorld.Create();
+        Recorder early = null!, late = null!, gone = null!;
+        var switcher = w.Create("switcher").AddComponent<Switcher>();
+        w.Build(() =>
+        {
+            early = Add(w, "early");
+            late = Add(w, "late");
+            gone = Add(w, "gone");
+        });
+        w.Frames(1);
+        // Creation order: switcher, early, late, gone.
+        early.enabled = false;
+        late.enabled = false;
+        w.Frames(1);
+        Recorder.Calls.Clear();
+        switcher.onUpdate = () =>
+        {
+            late.enabled = true;            // after the switcher: runs in this walk
+            gone.enabled = false;           // after it as well: does not
+            Add(w, "made");                 // made during the walk: waits for the next frame
+            switcher.onUpdate = null;
+        };
+        w.Step(1.0 / 60);
+        Assert.Equal(["late.OnEnable", "gone.OnDisable", "made.Awake", "made.OnEnable", "late.Update"],
+            Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
+
+        Recorder.Calls.Clear();
+        early.enabled = true;
+        w.Step(1.0 / 60);
+        Assert.Equal(["early.OnEnable", "made.Start", "early.Update", "late.Update", "made.Update"],
+            Recorder.Calls.Where(c => !c.EndsWith(".Fixed")));
+    }
+
     [Fact]
     public void DisablingTheComponentStopsItsStepsButNotItsObject()
     {
