@@ -7,9 +7,9 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// The composition root: builds the one scene of the game. Every service object is made here in one batch, so all
-/// of them register their instance before any takes its start step; each screen or window is laid out by the
-/// scene file beside its service.
+/// The composition root: builds the one scene of the game. Every service object under the loading screen is made
+/// here in one batch, so all of them register their instance before any takes its start step; each screen or
+/// window is laid out by the scene file beside its service.
 /// </summary>
 public static class GameScene
 {

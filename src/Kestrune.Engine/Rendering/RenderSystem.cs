@@ -10,7 +10,6 @@ namespace Kestrune.Engine.Rendering;
 public sealed class RenderSystem
 {
     private readonly World world;
-    private readonly List<Renderer> renderers = [];
     private readonly List<Renderer> visible = [];
     private readonly List<Canvas> canvases = [];
     private readonly RenderContext context;
@@ -30,8 +29,6 @@ public sealed class RenderSystem
 
     public RenderContext Context => context;
 
-    internal void Add(Renderer r) => renderers.Add(r);
-
     /// <summary>
     /// A renderer has been shown or hidden (its object or itself switched on or off). Most renderers sit hidden
     /// in pools and closed windows, so the shown ones are kept in a list of their own instead of being picked
@@ -44,6 +41,7 @@ public sealed class RenderSystem
         if (shown) visible.Add(r);
         else visible.Remove(r);
     }
+
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 
     internal void Render()
@@ -93,7 +91,6 @@ public sealed class RenderSystem
         {
             var r = visible[i];
             int j = i - 1;
-            if (Order(visible[j], r) <= 0) continue;
             while (j >= 0 && Order(visible[j], r) > 0)
             {
                 visible[j + 1] = visible[j];

@@ -30,7 +30,7 @@ public sealed class RectTransform : Transform
     }
 
     private Vector2 drawnSize;
-    private int drawnSizePass;
+    private long drawnSizePass;
 
     /// <summary>The element's size after anchors: parent span between the anchors plus <see cref="sizeDelta"/>.</summary>
     public Vector2 size
@@ -39,7 +39,7 @@ public sealed class RectTransform : Transform
         {
             if (rootSize is { } r) return r;
             // Every element's size depends on all its parents': while a frame is drawn, work it out once a pass.
-            int pass = gameObject.world.drawPass;
+            long pass = gameObject.world.drawPass;
             if (pass != 0 && drawnSizePass == pass) return drawnSize;
             var (_, ps) = ParentRect();
             var s = ps * (anchorMax - anchorMin) + sizeDelta;

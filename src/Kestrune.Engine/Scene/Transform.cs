@@ -36,14 +36,14 @@ public class Transform
     }
 
     private Matrix3x2 drawnWorld;
-    private int drawnWorldPass;
+    private long drawnWorldPass;
 
     /// <summary>Local to world. Computed on demand; while a frame is drawn, once per drawing pass.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
-            int pass = gameObject.world.drawPass;
+            long pass = gameObject.world.drawPass;
             if (pass != 0)
             {
                 if (drawnWorldPass != pass)

@@ -232,9 +232,8 @@ public sealed class World
         c.wantsFixedUpdate = o.fixedUpdate;
         c.creation = all.Count;
         all.Add(c);
-        if (c is Renderer r)
+        if (c is Renderer)
         {
-            rendering.Add(r);
             c.gameObject.CountRenderer();
             // Its place among equal sorting orders comes from the hierarchy walk.
             hierarchyDirty = true;
@@ -378,11 +377,11 @@ public sealed class World
     /// itself to the screen first): nothing moves while drawing, so a transform can keep its world matrix and size
     /// for the pass instead of working them out again for every element below it.
     /// </summary>
-    internal int drawPass;
+    internal long drawPass;
 
-    private int lastDrawPass;
+    private long lastDrawPass;
 
-    internal void BeginDrawPass() => drawPass = lastDrawPass = lastDrawPass == int.MaxValue ? 1 : lastDrawPass + 1;
+    internal void BeginDrawPass() => drawPass = ++lastDrawPass;
 
     /// <summary>The window went to the background (true) or came back (false).</summary>
     public void Pause(bool paused)

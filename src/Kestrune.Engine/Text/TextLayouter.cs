@@ -356,10 +356,6 @@ internal sealed class TextLayouter : IDisposable
 
     // ---- shaping ------------------------------------------------------------------------
 
-    /// <summary>
-    /// Shapes chars[start..end) as one piece of a line, in logical run order. A run is as long as
-    /// font, direction and script stay the same; neutral characters join the run they sit in.
-    /// </summary>
     /// <summary>The next unused object of a pool (a new one in a fresh layout, where nothing is kept).</summary>
     private T Take<T>(List<T> pool, ref int taken) where T : new()
     {
@@ -368,6 +364,10 @@ internal sealed class TextLayouter : IDisposable
         return pool[taken++];
     }
 
+    /// <summary>
+    /// Shapes chars[start..end) as one piece of a line, in logical run order. A run is as long as
+    /// font, direction and script stay the same; neutral characters join the run they sit in.
+    /// </summary>
     private List<ShapedRun> ShapeRange(int start, int end, bool recordAdvances)
     {
         var runs = Take(runListPool, ref runListsTaken);

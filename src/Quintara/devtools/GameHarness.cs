@@ -233,6 +233,18 @@ public sealed class GameHarness : IDisposable
         Release();
     }
 
+    /// <summary>Where an interface element lies on the screen, in pixels (y down), as its canvas is scaled now.</summary>
+    public static (Vector2 min, Vector2 max) ScreenBox(GameObject element)
+    {
+        var canvas = Canvas.Of(element) ?? throw new InvalidOperationException($"'{element.name}' is not under a canvas");
+        canvas.UpdateScale();
+        var rt = element.rectTransform;
+        var (min, max) = rt.rect;
+        var a = canvas.CanvasToScreen(Vector2.Transform(min, rt.WorldMatrix));
+        var b = canvas.CanvasToScreen(Vector2.Transform(max, rt.WorldMatrix));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>Clicks an interface element through the real pointer path (it must be visible and on top).</summary>
     public void Click(GameObject element)
     {

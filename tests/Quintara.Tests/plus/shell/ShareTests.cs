@@ -70,23 +70,11 @@ public sealed class ShareTests : IDisposable
         Assert.StartsWith("Bild gespeichert", ShareSheet.instance.lastMessage);
         h.Advance(1);
 
-        var banner = ScreenBox(ShareSheet.instance.banner!);
+        var banner = GameHarness.ScreenBox(ShareSheet.instance.banner!);
         var ui = MainUIManager.instance.gameObject;
         foreach (var name in new[] { "CoinsCounter", "RubiesCounter", "LevelBadge" })
-            Assert.False(Overlap(banner, ScreenBox(ui.FindDeep(name)!)), $"the banner covers {name}");
+            Assert.False(Overlap(banner, GameHarness.ScreenBox(ui.FindDeep(name)!)), $"the banner covers {name}");
         Loc.Current.SetLanguage("English");
-    }
-
-    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) ScreenBox(Kestrune.Engine.GameObject go)
-    {
-        Kestrune.Engine.UI.Canvas? canvas = null;
-        for (var p = go; p != null && canvas == null; p = p.parent) canvas = p.GetComponent<Kestrune.Engine.UI.Canvas>();
-        canvas!.UpdateScale();
-        var rt = go.rectTransform;
-        var (min, max) = rt.rect;
-        var a = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(min, rt.WorldMatrix));
-        var b = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(max, rt.WorldMatrix));
-        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     private static bool Overlap((System.Numerics.Vector2 min, System.Numerics.Vector2 max) a, (System.Numerics.Vector2 min, System.Numerics.Vector2 max) b) =>

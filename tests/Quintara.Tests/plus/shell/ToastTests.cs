@@ -93,21 +93,10 @@ public class ToastTests
         h.Frames(2);
         Tips.ShowMessage("No free cushion! Merge or sell a knife first.", 2f);
         h.Advance(0.5);
-        var pill = ScreenBox(Tips.TipsUI!.FindDeep("Pill")!);
-        var buy = ScreenBox(MainUIManager.instance.StartBtn!);
+        var pill = GameHarness.ScreenBox(Tips.TipsUI!.FindDeep("Pill")!);
+        var buy = GameHarness.ScreenBox(MainUIManager.instance.StartBtn!);
         Assert.True(pill.max.Y <= buy.min.Y, $"the toast reaches {pill.max.Y}, the buy button starts at {buy.min.Y}");
         Assert.True(pill.min.Y >= 0);
     }
 
-    private static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) ScreenBox(Kestrune.Engine.GameObject go)
-    {
-        Kestrune.Engine.UI.Canvas? canvas = null;
-        for (var p = go; p != null && canvas == null; p = p.parent) canvas = p.GetComponent<Kestrune.Engine.UI.Canvas>();
-        canvas!.UpdateScale();
-        var rt = go.rectTransform;
-        var (min, max) = rt.rect;
-        var a = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(min, rt.WorldMatrix));
-        var b = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(max, rt.WorldMatrix));
-        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
-    }
 }
