@@ -30,13 +30,8 @@ public static class GiftKnivesScene
 
     private static void BuildMain(World world, GameObject ui, GiftKnivesManager gift)
     {
-        var main = UiKit.Element(world, "UIMain", ui, Middle, Vector2.Zero, new Vector2(900, 1240));
+        var main = Panel(world, ui, "UIMain", 1240, "TitleExtraBox", gift.UIHide);
         gift.UIMain = main;
-        var panel = UiKit.Element(world, "Panel", main, Middle, new Vector2(0, -30), new Vector2(900, 1160));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        Title(world, main, "TitleExtraBox", 560);
-        var close = UiKit.Button(world, "CloseBtn", main, Middle, new Vector2(390, 490), new Vector2(110, 110), UiArt.RoundButton, gift.UIHide, shadow: false);
-        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
 
         var stage = UiKit.Element(world, "Stage", main, Middle, new Vector2(0, 240), new Vector2(720, 440));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
@@ -80,13 +75,8 @@ public static class GiftKnivesScene
 
     private static void BuildUpgrade(World world, GameObject ui, GiftKnivesManager gift)
     {
-        var window = UiKit.Element(world, "UIWindow", ui, Middle, Vector2.Zero, new Vector2(900, 1000));
+        var window = Panel(world, ui, "UIWindow", 1000, "TitleTrade", gift.HideWindow);
         gift.UIWindow = window;
-        var panel = UiKit.Element(world, "Panel", window, Middle, new Vector2(0, -30), new Vector2(900, 920));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        Title(world, window, "TitleTrade", 440);
-        var close = UiKit.Button(world, "CloseBtn", window, Middle, new Vector2(390, 370), new Vector2(110, 110), UiArt.RoundButton, gift.HideWindow, shadow: false);
-        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
 
         var now = UiKit.Element(world, "Now", window, Middle, new Vector2(-240, 140), new Vector2(280, 280));
         UiKit.Picture(now, UiArt.Glow).color = UiKit.GoldLight.WithAlpha(0.5f);
@@ -110,10 +100,21 @@ public static class GiftKnivesScene
         gift.rubyBtn = buy.gameObject;
     }
 
-    private static void Title(World world, GameObject parent, string key, float y)
+    /// <summary>
+    /// One of the two panels that slide in turn, <paramref name="height"/> tall: the framed panel, the title banner
+    /// over its top edge and the close button at its top right.
+    /// </summary>
+    private static GameObject Panel(World world, GameObject ui, string name, float height, string titleKey, Action close)
     {
-        var title = UiKit.Element(world, "Title", parent, Middle, new Vector2(0, y), new Vector2(680, 170));
+        float top = height / 2;
+        var root = UiKit.Element(world, name, ui, Middle, Vector2.Zero, new Vector2(900, height));
+        var panel = UiKit.Element(world, "Panel", root, Middle, new Vector2(0, -30), new Vector2(900, height - 80));
+        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
+        var title = UiKit.Element(world, "Title", root, Middle, new Vector2(0, top - 60), new Vector2(680, 170));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(470, 90), "", 62, UiKit.Cream, 8, key: key);
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(470, 90), "", 62, UiKit.Cream, 8, key: titleKey);
+        var closeBtn = UiKit.Button(world, "CloseBtn", root, Middle, new Vector2(390, top - 130), new Vector2(110, 110), UiArt.RoundButton, close, shadow: false);
+        UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
+        return root;
     }
 }
