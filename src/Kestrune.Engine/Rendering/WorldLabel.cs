@@ -37,22 +37,8 @@ public sealed class WorldLabel : Renderer
         set => content = value ?? "";
     }
 
-    protected internal override void Draw(RenderContext context)
+    private TextCache.Entry? UseEntry(float ppu)
     {
-        var cam = world.mainCamera;
-        if (cam == null || content.Length == 0 || color.a <= 0) return;
-        float ppu = cam.PixelsPerUnit;
-        if (fittedText != content || fittedPpu != ppu)
-        {
-            fittedText = content;
-            fittedPpu = ppu;
-            fittedSize = fontSize;
-            if (maxWidth > 0)
-            {
-                float w = world.rendering.Text.Measure(content, new TextStyle { Size = Math.Max(1, fontSize * ppu), Bold = bold }).Width / ppu;
-                if (w > maxWidth) fittedSize = fontSize * maxWidth / w;
-            }
-        }
         var style = new TextStyle
         {
             Size = Math.Max(1, fittedSize * ppu),
@@ -71,6 +57,27 @@ public sealed class WorldLabel : Renderer
             sprite = null;
         }
         else entry.lastUsed = world.time.frameCount;
+        return entry;
+    }
+
+    protected internal override void Draw(RenderContext context)
+    {
+        var cam = world.mainCamera;
+        if (cam == null || content.Length == 0 || color.a <= 0) return;
+        float ppu = cam.PixelsPerUnit;
+        if (fittedText != content || fittedPpu != ppu)
+        {
+            fittedText = content;
+            fittedPpu = ppu;
+            fittedSize = fontSize;
+            // The cached text at full size tells its width: labels that fit (nearly all) are shaped once.
+            if (maxWidth > 0 && UseEntry(ppu) is { } full)
+            {
+                float w = full.layout.Width / ppu;
+                if (w > maxWidth) fittedSize = fontSize * maxWidth / w;
+            }
+        }
+        UseEntry(ppu);
         if (entry?.texture == null) return;
         if (sprite == null || sprite.texture != entry.texture)
         {

@@ -275,12 +275,15 @@ public sealed class TweenRunner
             pending.Clear();
 
             int n = active.Count;
+            bool ended = false;
             for (int i = 0; i < n; i++)
             {
                 var c = active[i];
                 if (Runs(c)) c.Advance(dt);
+                // Looping sequences run for good: most frames end nothing, and the list needs no rewrite.
+                ended |= !Runs(c);
             }
-            Compact();
+            if (ended) Compact();
 
             // Started by callbacks during this frame: they get what was left of it when their callback ran.
             // The list may grow while it is walked; those join the same pass.

@@ -13,7 +13,11 @@ public static class ScenePoints
     /// <summary>Where <paramref name="point"/> is in the world: its position, or for an interface element the world point under its centre.</summary>
     public static Vector3 WorldOf(GameObject point)
     {
-        if (point.transform is not RectTransform rt) return point.transform.position;
+        if (point.transform is not RectTransform rt)
+        {
+            point.GetComponent<ViewportPoint>()?.Follow();
+            return point.transform.position;
+        }
         var canvas = Canvas.Of(point);
         var camera = point.world.mainCamera;
         if (canvas == null || camera == null) return point.transform.position;
@@ -29,6 +33,7 @@ public static class ScenePoints
             canvas.UpdateScale();
             return canvas.ScreenCentreOf(rt);
         }
+        point.GetComponent<ViewportPoint>()?.Follow();
         return point.world.mainCamera?.WorldToScreen(point.transform.position) ?? Vector2.Zero;
     }
 }

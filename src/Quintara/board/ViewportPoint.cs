@@ -5,7 +5,9 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// Keeps a world point at a fixed place of the camera's view (0..1 from the bottom left), so markers over the
-/// main screen's counters stay over them when the camera grows with the board.
+/// main screen's counters stay over them when the camera grows with the board. It is placed when read
+/// (<see cref="ScenePoints.WorldOf"/>): nothing else looks at it, and moving it every frame cost more than the
+/// few flights that aim at it.
 /// </summary>
 public sealed class ViewportPoint : Component
 {
@@ -13,9 +15,7 @@ public sealed class ViewportPoint : Component
 
     protected override void Start() => Follow();
 
-    protected override void Update() => Follow();
-
-    /// <summary>Moves the point to its place in the current view; also called by whoever reads it between frames.</summary>
+    /// <summary>Moves the point to its place in the current view.</summary>
     public void Follow()
     {
         var cam = world.mainCamera;

@@ -79,10 +79,10 @@ public class FlyingRewardTests
         using var h = Start("0,0,0,0");
         // The board's own screen-anchored point (the scene aims coins at the HUD's coin icon instead).
         var coin = h.world.Find("coinPos")!;
-        float y = coin.transform.position.Y;
+        float y = ScenePoints.WorldOf(coin).Y;
         Cushions.SystemNum = 2f;
         Cushions.SetCameraPos(13);
         h.Frames(1);
-        Assert.Equal(y * 6.5f / 4.2f, coin.transform.position.Y, 3);
+        Assert.Equal(y * 6.5f / 4.2f, ScenePoints.WorldOf(coin).Y, 3);
     }
 }
