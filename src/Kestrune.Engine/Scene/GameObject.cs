@@ -53,23 +53,24 @@ public sealed class GameObject
         for (int i = 0; i < components.Count; i++) world.RefreshEnabled(components[i]);
         if (children.Count == 0) return;
         // A child's enable or disable step may re-parent children (a piece going back to its pool), so walk a
-        // copy: every child that was here when the flag flipped hears it, and none twice.
-        int n = children.Count;
-        var snapshot = System.Buffers.ArrayPool<GameObject>.Shared.Rent(n);
-        children.CopyTo(snapshot);
+        // copy: every child that was here when the flag flipped hears it, and none twice. The copies stack up in
+        // one list of the world's as the walk goes down, and each level takes its own off on the way back.
+        var copy = world.hierarchyWalk;
+        int from = copy.Count;
+        copy.AddRange(children);
+        int to = copy.Count;
         try
         {
-            for (int i = 0; i < n; i++)
+            for (int i = from; i < to; i++)
             {
-                var child = snapshot[i];
+                var child = copy[i];
                 // One that has left already took its state from its new parent.
                 if (child.parent == this) child.RefreshHierarchy();
             }
         }
         finally
         {
-            Array.Clear(snapshot, 0, n);
-            System.Buffers.ArrayPool<GameObject>.Shared.Return(snapshot);
+            copy.RemoveRange(from, copy.Count - from);
         }
     }
 

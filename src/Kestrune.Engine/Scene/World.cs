@@ -274,6 +274,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Children being told of an active flag that flipped above them (see GameObject.RefreshHierarchy).</summary>
+    internal readonly List<GameObject> hierarchyWalk = [];
+
     /// <summary>Runs the enable or disable step when a component's effective state has flipped.</summary>
     internal void RefreshEnabled(Component c)
     {

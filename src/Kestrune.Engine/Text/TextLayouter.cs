@@ -67,6 +67,8 @@ internal sealed class TextLayouter : IDisposable
     private readonly List<List<ShapedRun>> runListPool = [];
     private readonly List<ShapedRun> runPool = [];
     private int linesTaken, runListsTaken, runsTaken;
+    private string? reusedText;
+    private TextStyle reusedStyle;
 
     /// <summary>
     /// Lays out <paramref name="text"/>. Unless <paramref name="fresh"/>, the layout is this layouter's own and
@@ -75,6 +77,10 @@ internal sealed class TextLayouter : IDisposable
     public TextLayout Layout(string? text, in TextStyle style, bool fresh = false)
     {
         text ??= "";
+        // A label that fits its box is measured and then drawn with the same text and style: the second call
+        // finds the layout it needs still in place.
+        if (!fresh && reusedText != null && string.Equals(reusedText, text, StringComparison.Ordinal) && reusedStyle == style) return reused;
+        reusedText = null;
         size = UsableSize(style.Size);
         language = TextLanguage.Resolve(style.Language);
         bold = style.Bold;
@@ -101,6 +107,11 @@ internal sealed class TextLayouter : IDisposable
         }
 
         Stack(layout, style, defaultAscent + defaultDescent);
+        if (!fresh)
+        {
+            reusedText = text;
+            reusedStyle = style;
+        }
         return layout;
     }
 

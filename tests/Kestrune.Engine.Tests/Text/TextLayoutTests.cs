@@ -25,6 +25,19 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     [Fact]
+    public void TheSameTextAgainIsLaidOutForItsOwnStyle()
+    {
+        // Back to back, as a label measures and then draws: only an identical text and style may share a layout.
+        var plain = renderer.Measure("Merge", Plain);
+        Assert.Equal(plain, renderer.Measure("Merge", Plain));
+        Assert.True(renderer.Measure("Merge", Plain with { Size = 64 }).Width > plain.Width * 1.8f);
+        Assert.True(renderer.Measure("Merge", Plain with { MaxWidth = plain.Width / 2 }).LineCount == 1);
+        Assert.True(renderer.Measure("Merge merge", Plain with { MaxWidth = plain.Width * 1.5f }).LineCount == 2);
+        Assert.NotEqual(plain.Width, renderer.Measure("Merge", Plain with { Bold = true }).Width);
+        Assert.Equal(plain, renderer.Rasterize("Merge", Plain).Layout);
+    }
+
+    [Fact]
     public void EmptyTextIsOneEmptyLineOfNormalHeight()
     {
         var empty = renderer.Measure("", Plain);
