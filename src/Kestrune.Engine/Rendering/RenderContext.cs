@@ -85,11 +85,22 @@ public sealed class RenderContext
 
     private void Emit(Texture texture, RectF src, Matrix3x2 m, Vector2 screenCenter, Vector2 unscaledSize, Color color, bool flipX)
     {
-        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        float sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        float sx, sy, rotation;
+        // Nearly everything on screen is unturned: no square roots and no arc tangent for it.
+        if (m.M12 == 0 && m.M21 == 0)
+        {
+            sx = MathF.Abs(m.M11);
+            sy = MathF.Abs(m.M22);
+            rotation = m.M11 < 0 ? 180f : 0f;
+        }
+        else
+        {
+            sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+            rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        }
         if (sx <= 1e-6f || sy <= 1e-6f) return;
         float det = m.M11 * m.M22 - m.M12 * m.M21;
-        float rotation = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         if (det < 0) flipX = !flipX;
         if (flipX) src = src with { width = -src.width };
         var tint = color.WithAlpha(color.a * alpha);

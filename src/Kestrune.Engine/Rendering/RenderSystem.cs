@@ -91,11 +91,13 @@ public sealed class RenderSystem
         {
             var r = visible[i];
             int j = i - 1;
-            while (j >= 0 && Order(visible[j], r) > 0)
+            if (Order(visible[j], r) <= 0) continue;
+            do
             {
                 visible[j + 1] = visible[j];
                 j--;
             }
+            while (j >= 0 && Order(visible[j], r) > 0);
             visible[j + 1] = r;
         }
     }

@@ -356,8 +356,8 @@ public sealed class TweenRunner
         for (int r = 0; r < active.Count; r++)
         {
             var c = active[r];
-            if (Runs(c)) active[w++] = c;
-            else Drop(c);
+            if (!Runs(c)) Drop(c);
+            else if (w++ != r) active[w - 1] = c;
         }
         active.RemoveRange(w, active.Count - w);
     }
