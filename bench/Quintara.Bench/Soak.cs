@@ -12,6 +12,28 @@ namespace Quintara.Bench;
 /// </summary>
 internal static class Soak
 {
+    private const string CallCountingDelay = "DOTNET_TC_CallCountingDelayMs";
+
+    /// <summary>
+    /// Runs the soak in a process of its own with the runtime's call-counting delay off. The runtime counts calls
+    /// toward optimised code only after 100 ms without new methods, and autoplay keeps reaching new ones (another
+    /// window, another sale), so for the first several seconds of a short run much of the game ran unoptimised:
+    /// that measured the JIT's patience, not the game. The variable can only take effect at start-up.
+    /// </summary>
+    public static int RunWithSteadyTiering(string[] args)
+    {
+        if (Environment.GetEnvironmentVariable(CallCountingDelay) != null || Environment.ProcessPath is not { } host)
+            return Run(args);
+        var start = new ProcessStartInfo(host) { UseShellExecute = false };
+        // Started as "dotnet Quintara.Bench.dll" the assembly comes first; as the apphost it needs nothing more.
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(Soak).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment[CallCountingDelay] = "0";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
     public static int Run(string[] args)
     {
         double hours = Number(args, "--hours", 10);
