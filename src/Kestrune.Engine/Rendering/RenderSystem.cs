@@ -38,8 +38,30 @@ public sealed class RenderSystem
     {
         if (shown == r.listedShown) return;
         r.listedShown = shown;
-        if (shown) visible.Add(r);
-        else visible.Remove(r);
+        // A payout label hides a quarter of a second after it shows: rather than searching the list each time,
+        // the hidden ones are dropped in one pass when the next frame is drawn.
+        if (!shown) anyHidden = true;
+        else if (!r.inShownList)
+        {
+            r.inShownList = true;
+            visible.Add(r);
+        }
+    }
+
+    private bool anyHidden;
+
+    private void DropHidden()
+    {
+        if (!anyHidden) return;
+        anyHidden = false;
+        int w = 0;
+        for (int i = 0; i < visible.Count; i++)
+        {
+            var r = visible[i];
+            if (!r.listedShown) r.inShownList = false;
+            else if (w++ != i) visible[w - 1] = r;
+        }
+        visible.RemoveRange(w, visible.Count - w);
     }
 
     internal void AddCanvas(Canvas c) => canvases.Add(c);
@@ -59,6 +81,7 @@ public sealed class RenderSystem
 
         // Sorting orders are free to change between frames, so the order is checked each time. A renderer that
         // just showed waits at the end; the rest is mostly in order already, which insertion sorts quickly.
+        DropHidden();
         SortShown();
         context.alpha = 1f;
         bool anyOver = false;

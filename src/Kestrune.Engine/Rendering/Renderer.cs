@@ -19,6 +19,8 @@ public abstract class Renderer : Component
 
     /// <summary>True while the render system has it among the shown renderers.</summary>
     internal bool listedShown;
+    // Still in the render system's list: a hidden one leaves it at the next drawn frame.
+    internal bool inShownList;
 
     /// <summary>Draws this renderer; called only while active and enabled.</summary>
     protected internal abstract void Draw(RenderContext context);

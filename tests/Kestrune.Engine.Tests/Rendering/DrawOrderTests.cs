@@ -131,6 +131,12 @@ public class DrawOrderTests
         b.gameObject.SetActive(true);
         w.Render();
         Assert.Equal([B, A], backend.Drawn.Take(2));
+        // Hidden and shown again between two frames, as a pooled label can be: drawn once, in its place.
+        b.gameObject.SetActive(false);
+        b.gameObject.SetActive(true);
+        w.Render();
+        Assert.Equal([B, A], backend.Drawn.Take(2));
+        Assert.Equal(3, backend.quads.Count);
 
         panel.rectTransform.anchoredPosition = new Vector2(100, 0);
         panel.rectTransform.sizeDelta = new Vector2(400, 100);
