@@ -96,9 +96,20 @@ internal static class WindowAllocation
                 m = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < saves; i++) { MainUIManager.instance.RewardBtnAutoShowCount(); }
                 Console.WriteLine($"  free rubies count: {(GC.GetAllocatedBytesForCurrentThread() - m) / (double)saves:F0}");
-                m = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < saves; i++) { GameDataManager.instance.coins += 1000; MainUIManager.instance.ResetCoinsTxt(); world.Step(frame); world.Render(); }
-                Console.WriteLine($"  a new coin text, rasterised: {(GC.GetAllocatedBytesForCurrentThread() - m) / (double)saves:F0}");
+                // A counter that changes: making its text, then drawing it (rasterised into a pooled entry). No step
+                // between them, so the payouts of the live board stay out of the figure.
+                long made = 0, drawn = 0;
+                for (int i = 0; i < saves; i++)
+                {
+                    long q0 = GC.GetAllocatedBytesForCurrentThread();
+                    GameDataManager.instance.coins += 1000;
+                    MainUIManager.instance.ResetCoinsTxt();
+                    long q1 = GC.GetAllocatedBytesForCurrentThread();
+                    world.Render();
+                    made += q1 - q0;
+                    drawn += GC.GetAllocatedBytesForCurrentThread() - q1;
+                }
+                Console.WriteLine($"  a new coin text: {made / (double)saves:F0} bytes to make it (its string), {drawn / (double)saves:F1} to rasterise and draw it");
             }
             world.Quit();
         }

@@ -4,8 +4,8 @@ namespace Kestrune.Engine.Rendering;
 public sealed class Texture
 {
     public int id { get; internal set; }
-    public int width { get; }
-    public int height { get; }
+    public int width { get; private set; }
+    public int height { get; private set; }
     public string name { get; }
 
     public Texture(int id, int width, int height, string name)
@@ -14,5 +14,13 @@ public sealed class Texture
         this.width = width;
         this.height = height;
         this.name = name;
+    }
+
+    /// <summary>Points this handle at another picture of the backend (a text's handle used again for the next text).</summary>
+    internal void Replace(int newId, int newWidth, int newHeight)
+    {
+        id = newId;
+        width = newWidth;
+        height = newHeight;
     }
 }

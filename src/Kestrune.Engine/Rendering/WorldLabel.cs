@@ -13,6 +13,7 @@ public sealed class WorldLabel : Renderer
 {
     private string content = "";
     private TextCache.Entry? entry;
+    private int entryGeneration;
     private string? entryText;
     private TextStyle entryStyle;
     private Sprite? sprite;
@@ -49,9 +50,10 @@ public sealed class WorldLabel : Renderer
             OutlineWidth = outlineWidth * ppu * fittedSize / fontSize,
             Align = TextAlign.Center,
         };
-        if (entry == null || entry.released || entryText != content || entryStyle != style)
+        if (entry == null || entry.generation != entryGeneration || entryText != content || entryStyle != style)
         {
             entry = world.rendering.Text.Get(content, style);
+            entryGeneration = entry?.generation ?? 0;
             entryText = content;
             entryStyle = style;
             sprite = null;

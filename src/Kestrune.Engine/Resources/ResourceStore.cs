@@ -118,6 +118,14 @@ public sealed class ResourceStore
     public Texture Upload(int width, int height, ReadOnlySpan<byte> rgba, string name) =>
         new(backend.CreateTexture(width, height, rgba), width, height, name);
 
+    /// <summary>As <see cref="Upload"/>, into a handle whose own picture has already been destroyed.</summary>
+    internal Texture Upload(Texture? spare, int width, int height, ReadOnlySpan<byte> rgba, string name)
+    {
+        if (spare == null) return Upload(width, height, rgba, name);
+        spare.Replace(backend.CreateTexture(width, height, rgba), width, height);
+        return spare;
+    }
+
     /// <summary>Size of a placeholder when nothing tells what the missing picture's size was.</summary>
     public const int PlaceholderSize = 256;
 

@@ -275,7 +275,7 @@ public sealed class World
     }
 
     /// <summary>Children being told of an active flag that flipped above them (see GameObject.RefreshHierarchy).</summary>
-    internal readonly List<GameObject> hierarchyWalk = [];
+    internal readonly List<GameObject> hierarchyWalk = new(256);
 
     /// <summary>Runs the enable or disable step when a component's effective state has flipped.</summary>
     internal void RefreshEnabled(Component c)

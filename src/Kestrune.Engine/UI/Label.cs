@@ -19,6 +19,7 @@ public sealed class Label : Graphic, ILocalizedBinding
     private string? keyName;
     private object?[]? keyArgs;
     private TextCache.Entry? entry;
+    private int entryGeneration;
     private string? entryText;
     private TextStyle entryStyle;
 
@@ -146,9 +147,10 @@ public sealed class Label : Graphic, ILocalizedBinding
             entry = null;
         }
         var style = StyleAt(scale, fittedSize, wrap ? box.X * scale : 0);
-        if (entry == null || entry.released || entryText != content || entryStyle != style)
+        if (entry == null || entry.generation != entryGeneration || entryText != content || entryStyle != style)
         {
             entry = cache.Get(content, style);
+            entryGeneration = entry?.generation ?? 0;
             entryText = content;
             entryStyle = style;
         }

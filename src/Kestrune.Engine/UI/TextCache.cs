@@ -15,6 +15,9 @@ public sealed class TextCache
     {
         public Texture? texture;
 
+        // The handle of its last texture, destroyed or not: the next text rasterised into this entry reuses it.
+        internal Texture? handle;
+
         /// <summary>Size and placement of the texture's text (empty headless, where nothing is rasterised).</summary>
         public TextRaster raster;
 
@@ -26,10 +29,11 @@ public sealed class TextCache
         internal (string text, TextStyle style) key;
 
         /// <summary>
-        /// True once the cache has let the entry go and destroyed its texture; a label that kept it asks for its
-        /// text again instead of drawing a texture that no longer exists.
+        /// Changes when the cache lets the entry go and destroys its texture. The entry and its texture handle are
+        /// then used again for another text, so a label that kept one compares this with what it was when it got
+        /// it, and asks for its text again when they differ.
         /// </summary>
-        public bool released { get; internal set; }
+        public int generation { get; internal set; }
     }
 
     private readonly Dictionary<(string, TextStyle), Entry> entries = [];
@@ -37,6 +41,8 @@ public sealed class TextCache
     private readonly IRenderBackend backend;
     private readonly GameTime time;
     private readonly List<Entry> evict = [];
+    // Let go of, with their texture handles: a counter that changes every payout then makes no new objects.
+    private readonly Stack<Entry> spare = new();
     private static readonly Comparison<Entry> OldestFirst = (a, b) => a.lastUsed.CompareTo(b.lastUsed);
 
     public ITextEngine? engine { get; set; }
@@ -55,7 +61,9 @@ public sealed class TextCache
     private readonly TextPixelsHandler upload;
     private Texture? uploaded;
 
-    private void Upload(int width, int height, ReadOnlySpan<byte> rgba) => uploaded = resources.Upload(width, height, rgba, "text");
+    private Texture? uploadInto;
+
+    private void Upload(int width, int height, ReadOnlySpan<byte> rgba) => uploaded = resources.Upload(uploadInto, width, height, rgba, "text");
 
     /// <summary>The entry for a text, rasterised on first use; null without a text engine.</summary>
     public Entry? Get(string text, in TextStyle style)
@@ -68,15 +76,20 @@ public sealed class TextCache
             return e;
         }
         if (entries.Count >= Capacity) Trim();
-        e = new Entry { key = key, lastUsed = time.frameCount };
+        e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.key = key;
+        e.lastUsed = time.frameCount;
+        e.worldSprite = null;
         if (backend.NeedsPixels)
         {
+            uploadInto = e.handle;
             uploaded = null;
             e.raster = engine.Rasterize(text, style, upload);
             Rasterizations++;
             e.layout = e.raster.Layout;
-            e.texture = e.raster.IsEmpty ? null : uploaded;
-            uploaded = null;
+            if (uploaded != null) e.handle = uploaded;
+            e.texture = uploaded;
+            uploaded = uploadInto = null;
         }
         else e.layout = engine.Measure(text, style);
         entries[key] = e;
@@ -104,8 +117,10 @@ public sealed class TextCache
 
     private void Release(Entry e)
     {
-        e.released = true;
+        e.generation++;
         if (e.texture != null) backend.DestroyTexture(e.texture.id);
+        e.texture = null;
+        spare.Push(e);
     }
 
     /// <summary>Forgets everything (the window was resized: sizes in pixels changed).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestrune.Engine;
+using Kestrune.Engine.Rendering;
 using Kestrune.Engine.UI;
 
 namespace Kestrune.Quintara;
@@ -178,13 +179,17 @@ public sealed class HouseAdsView : Component
         closed?.Closed();
     }
 
+    // The banner turns to the next game every half minute: its icon is looked up on disk once, not at every turn.
+    private readonly Dictionary<AppInfo, Sprite?> icons = [];
+
     private void ShowApp(AppInfo? app, Image? icon, Label? name)
     {
         if (app == null) return;
         if (name != null) name.text = app.name;
         if (icon != null)
         {
-            icon.sprite = PromotedApps.Icon(world, app);
+            if (!icons.TryGetValue(app, out var sprite)) icons[app] = sprite = PromotedApps.Icon(world, app);
+            icon.sprite = sprite;
             icon.gameObject.SetActive(icon.sprite != null);
         }
     }

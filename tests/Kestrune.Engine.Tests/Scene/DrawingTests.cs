@@ -70,6 +70,9 @@ public class DrawingTests
         Frame(w);
         Assert.Equal(2, backend.quads.Count);
         Assert.All(backend.quads, q => Assert.Contains(q.texture, backend.live));
+        // Its old entry went on to hold one of the counter's texts: the window draws its own text, not that one.
+        Assert.NotEqual(backend.quads[0].texture, backend.quads[1].texture);
+        Assert.True(backend.quads[0].size.X > backend.quads[1].size.X * 3);
     }
 
     [Theory]
