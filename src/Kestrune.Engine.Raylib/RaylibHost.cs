@@ -89,8 +89,12 @@ public sealed class RaylibHost
             msaa = false;
             if (!OpenWindow(msaa)) return ExitNoWindow;
         }
+        // Smoothing the player asked for (multisampling on) keeps the mipmap blend too; otherwise a software
+        // renderer samples one mipmap level, as it draws without multisampling.
+        bool blendMipmaps = msaa || !software;
         Log.Info($"renderer: {renderer ?? "unknown"}{(software ? " (software)" : "")}; multisampling {(msaa ? "on" : "off")}" +
-                 (software && !msaa && options.Multisampling == Multisampling.Auto ? " (it costs more than half the CPU on a software renderer; the settings can turn it on)" : ""));
+                 (blendMipmaps ? "" : ", mipmaps sampled one level at a time") +
+                 (software && !msaa && options.Multisampling == Multisampling.Auto ? " (both cost much of the CPU on a software renderer; the settings can turn multisampling on)" : ""));
         windowOpen = true;
         // Escape is a game key (closing panels), not a way to quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -98,7 +102,7 @@ public sealed class RaylibHost
         if (options.IconPath != null) SetIcon(options.IconPath);
         if (remembered != null) Restore(remembered);
 
-        render = new RaylibRenderBackend();
+        render = new RaylibRenderBackend { blendMipmaps = blendMipmaps };
         audio = new RaylibAudioBackend();
         var world = new World(render, audio, options.ResourceRoot);
         world.platform.clipboardWriter = text =>

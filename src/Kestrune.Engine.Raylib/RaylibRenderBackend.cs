@@ -32,6 +32,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Creates the backend for the open window and reads its size.</summary>
     public RaylibRenderBackend() => RefreshSize();
 
+    /// <summary>
+    /// Whether a picture drawn smaller blends its two nearest mipmaps (trilinear) or samples the nearer one. On a
+    /// software renderer the blend costs about a fifth of the whole CPU at half the reference size, where every
+    /// picture is drawn smaller; the host turns it off there with multisampling.
+    /// </summary>
+    public bool blendMipmaps { get; set; } = true;
+
     /// <summary>Framebuffer width in pixels, as of the last <see cref="RefreshSize"/>.</summary>
     public int ScreenWidth => width;
 
@@ -192,7 +199,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         mipmapsWanted.Remove(id);
         if (!textures.TryGetValue(id, out var t) || t.Id == 0 || t.Mipmaps > 1) return;
         Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(t, t.Mipmaps > 1 && blendMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         textures[id] = t;
     }
 
