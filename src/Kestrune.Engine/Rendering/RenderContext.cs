@@ -31,18 +31,32 @@ public sealed class RenderContext
     /// <summary>Draws a sprite in the world; <paramref name="part"/> is the visible part in 0..1 (from the bottom left).</summary>
     public void DrawWorldSprite(Sprite sprite, Matrix3x2 m, Color color, RectF part, bool flipX)
     {
-        var cam = world.mainCamera;
-        if (cam == null) return;
+        if (!viewKnown) return;
         var size = sprite.worldSize;
         var min = -size * sprite.pivot;
         var lmin = min + size * new Vector2(part.x, part.y);
         var lsize = size * new Vector2(part.width, part.height);
         var centerLocal = lmin + lsize * 0.5f;
         var centerWorld = Vector2.Transform(centerLocal, m);
-        var screen = cam.WorldToScreen(new Vector3(centerWorld, 0));
-        float ppu = cam.PixelsPerUnit;
+        var screen = new Vector2(viewHalf.X + (centerWorld.X - viewCentre.X) * viewPpu, viewHalf.Y - (centerWorld.Y - viewCentre.Y) * viewPpu);
         var src = SourceOf(sprite, part);
-        Emit(sprite.texture, src, m, screen, lsize * ppu, color, flipX);
+        Emit(sprite.texture, src, m, screen, lsize * viewPpu, color, flipX);
+    }
+
+    // The camera's view for the frame being drawn (as Camera.WorldToScreen works it out), read once per frame
+    // rather than once per sprite: nothing moves while a frame is drawn.
+    private bool viewKnown;
+    private Vector2 viewCentre, viewHalf;
+    private float viewPpu;
+
+    internal void BeginWorld(Camera? cam)
+    {
+        viewKnown = cam != null;
+        if (cam == null) return;
+        var c = cam.transform.position;
+        viewCentre = new Vector2(c.X, c.Y);
+        viewHalf = new Vector2(backend.ScreenWidth * 0.5f, backend.ScreenHeight * 0.5f);
+        viewPpu = cam.PixelsPerUnit;
     }
 
     /// <summary>Draws a texture rectangle over a rectangle of an interface element's own frame.</summary>

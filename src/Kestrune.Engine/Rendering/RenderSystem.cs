@@ -77,6 +77,7 @@ public sealed class RenderSystem
         world.BeginDrawPass();
         var backend = world.renderBackend;
         backend.BeginFrame(world.mainCamera?.backgroundColor ?? Color.Black);
+        context.BeginWorld(world.mainCamera);
         RefreshHierarchyOrder();
 
         // Sorting orders are free to change between frames, so the order is checked each time. A renderer that

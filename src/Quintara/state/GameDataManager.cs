@@ -198,16 +198,16 @@ public sealed class GameDataManager : Component
         SaveRubiesPriceData();
         SaveExtarParcelExpData();
         SaveKnifeAndParcelData();
-        Prefs.SetString(SaveKeys.Coins, StoredNumber.Format(coins));
-        Prefs.SetString(SaveKeys.TotalCoins, StoredNumber.Format(total_coins));
+        Prefs.SetString(SaveKeys.Coins, coinsText.Of(coins));
+        Prefs.SetString(SaveKeys.TotalCoins, totalCoinsText.Of(total_coins));
         Prefs.SetString(SaveKeys.KnivesString, knivesString);
         Prefs.SetString(SaveKeys.ParcelString, parcelString);
         Prefs.SetString(SaveKeys.CoinsPriceString, coinsPriceString);
         Prefs.SetString(SaveKeys.RubiesPriceString, rubiesPriceString);
         Prefs.SetInt(SaveKeys.LastUnlock, lastUnlock);
         Prefs.SetInt(SaveKeys.LevelExp, levelExp);
-        Prefs.SetString(SaveKeys.SpeedUpSec, StoredNumber.Format(speedUpSec));
-        Prefs.SetString(SaveKeys.LeavingTime, StoredNumber.Format(GetCurrentTime()));
+        Prefs.SetString(SaveKeys.SpeedUpSec, speedUpSecText.Of(speedUpSec));
+        Prefs.SetString(SaveKeys.LeavingTime, leavingTimeText.Of(GetCurrentTime()));
         Prefs.SetString(SaveKeys.ExtraParcelExpString, extraParcelExpString);
         Prefs.SetInt(SaveKeys.ExpLevel, expLevel);
         Prefs.SetInt(SaveKeys.ExpHave, expHave);
@@ -244,6 +244,7 @@ public sealed class GameDataManager : Component
     private readonly ListText<int> knivesText = new(StoredNumber.Join), parcelText = new(StoredNumber.Join),
         rubiesPriceText = new(StoredNumber.Join), extraParcelExpText = new(StoredNumber.Join);
     private readonly ListText<double> coinsPriceText = new(StoredNumber.Join);
+    private readonly NumberText coinsText = new(), totalCoinsText = new(), speedUpSecText = new(), leavingTimeText = new();
 
     public void SaveMatsData() => Prefs.SetInt(SaveKeys.MatCount, matCount);
     public void SaveGuideData() => Prefs.SetInt(SaveKeys.Guide, guide);
