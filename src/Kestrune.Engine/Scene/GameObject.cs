@@ -14,6 +14,9 @@ public sealed class GameObject
     public GameObject? parent { get; private set; }
 
     internal readonly List<GameObject> children = [];
+
+    /// <summary>Tweens and sequences not yet back in their pool that a kill of this object or its parts could end.</summary>
+    internal int tweenRefs;
     internal readonly List<Component> components = [];
     private bool activeSelfFlag = true;
     private bool activeInHierarchyFlag;

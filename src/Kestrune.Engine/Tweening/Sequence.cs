@@ -88,6 +88,7 @@ public readonly struct Sequence : IEquatable<Sequence>
         {
             c.target = target;
             c.targetHost = TweenRunner.HostOf(target);
+            c.runner.CountOn(c, c.targetHost);
         }
         return this;
     }

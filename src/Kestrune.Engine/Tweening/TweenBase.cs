@@ -13,7 +13,18 @@ internal abstract class TweenBase
 
     internal readonly TweenRunner runner;
     internal int generation;
-    internal TweenState state;
+    private TweenState stateValue;
+
+    /// <summary>Leaving <see cref="TweenState.Alive"/> is for good (until the pool hands it out again), so it stops counting on its objects then.</summary>
+    internal TweenState state
+    {
+        get => stateValue;
+        set
+        {
+            if (stateValue == TweenState.Alive && value != TweenState.Alive) Uncount();
+            stateValue = value;
+        }
+    }
 
     /// <summary>Sits in the runner's pending or active list; it goes back to the pool only once it is out.</summary>
     internal bool listed;
@@ -39,6 +50,39 @@ internal abstract class TweenBase
     internal bool begun;
 
     protected TweenBase(TweenRunner runner) => this.runner = runner;
+
+    // The objects this one can be killed through (its target's, its sequence target's and its group's), each
+    // counted once in GameObject.tweenRefs while it is alive: Kill asks that count first.
+    private GameObject? refA, refB, refC;
+
+    /// <summary>Set when <see cref="CountOn"/> ran out of room; the runner then counts it among the uncounted.</summary>
+    internal bool uncountable;
+
+    /// <summary>Counts this tween or sequence on <paramref name="go"/>; false when it has no room left to remember it.</summary>
+    internal bool CountOn(GameObject? go)
+    {
+        if (go == null || go == refA || go == refB || go == refC) return true;
+        if (refA == null) refA = go;
+        else if (refB == null) refB = go;
+        else if (refC == null) refC = go;
+        else return false;
+        go.tweenRefs++;
+        return true;
+    }
+
+    /// <summary>Takes back what <see cref="CountOn"/> counted (and its place among the uncounted).</summary>
+    private void Uncount()
+    {
+        if (refA != null) refA.tweenRefs--;
+        if (refB != null) refB.tweenRefs--;
+        if (refC != null) refC.tweenRefs--;
+        refA = refB = refC = null;
+        if (uncountable)
+        {
+            uncountable = false;
+            runner.uncounted--;
+        }
+    }
 
     internal bool IsAlive(int gen) => generation == gen && state == TweenState.Alive;
 

@@ -226,7 +226,7 @@ public sealed class TweenRunner
     /// </summary>
     public int Kill(object target, bool complete = false)
     {
-        if (target == null) return 0;
+        if (target == null || NoneOn(target)) return 0;
         var host = target as GameObject;
         // Counts are taken first: callbacks of completed tweens may start new ones, which are left alone.
         int a = active.Count, p = pending.Count;
@@ -236,11 +236,27 @@ public sealed class TweenRunner
     /// <summary>True while a tween or sequence that <see cref="Kill"/> would end runs on <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {
-        if (target == null) return false;
+        if (target == null || NoneOn(target)) return false;
         var host = target as GameObject;
         for (int i = 0; i < active.Count; i++) if (Runs(active[i]) && active[i].Matches(target, host)) return true;
         for (int i = 0; i < pending.Count; i++) if (Runs(pending[i]) && pending[i].Matches(target, host)) return true;
         return false;
+    }
+
+    // Nothing can match an object of the scene that no tween or sequence counts on (see TweenBase.CountOn); a
+    // knife restarting its cycle on every payout then skips the walk over every tween of the board.
+    private bool NoneOn(object target) => uncounted == 0 && HostOf(target) is { tweenRefs: 0 };
+
+    // Tweens that could not remember every object they count on: while there are any, kills walk the lists.
+    internal int uncounted;
+
+    internal void CountOn(TweenBase c, GameObject? go)
+    {
+        if (!c.CountOn(go))
+        {
+            uncounted++;
+            c.uncountable = true;
+        }
     }
 
     private static int KillIn(List<TweenBase> list, int n, object target, GameObject? host, bool complete)
@@ -389,6 +405,7 @@ public sealed class TweenRunner
         c.state = TweenState.Alive;
         c.listed = true;
         c.group = currentGroup;
+        CountOn(c, HostOf(currentGroup));
         c.carry = updating ? spawnCarry : 0;
         pending.Add(c);
     }
@@ -398,6 +415,7 @@ public sealed class TweenRunner
         var c = tweenPool.Count > 0 ? tweenPool.Pop() : new TweenCore(this);
         c.property = property;
         c.target = target;
+        CountOn(c, HostOf(target));
         c.endValue = end;
         c.duration = Math.Max(0, duration);
         Admit(c);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrune.Engine.Animation;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.Tweening;
 using Kestrune.Engine.UI;
@@ -43,6 +44,38 @@ public class TweenKillTests
             Assert.Equal(45f, t.localEulerZ, 3);
         }
         Assert.Equal(new Vector3(3, 3, 3), bystander.localScale);
+    }
+
+    [Fact]
+    public void KillReachesWhatIsTiedToAnObjectOnlyThroughASequenceTargetOrAnAnimator()
+    {
+        // Nothing below tweens the killed object itself: it is only a sequence's target or the animator that
+        // started the tweens, so a kill must not take "no tween is on it" for "nothing to end".
+        var w = new TweenWorld();
+        var card = w.Create("card");
+        var other = w.Create("other").transform;
+        w.tweens.Sequence().Append(w.tweens.Scale(other, 2f, 1)).SetTarget(card);
+        w.Step();
+        Assert.True(w.tweens.IsTweening(card));
+        Assert.Equal(1, w.tweens.Kill(card));
+        w.StepUntil(2);
+        Assert.True(other.localScale.X < 1.5f);
+
+        var light = w.Create("light").transform;
+        var anim = w.Create("glow").AddComponent<Animator>()
+            .AddState("rest", _ => { })
+            .AddState("spin", a => a.tweens.Rotate(light, 360, 1).SetEase(Ease.Linear))
+            .AddTransition("on", true, "spin")
+            .AddTransition("on", false, "rest");
+        anim.SetBool("on", true);
+        w.StepUntil(2.25);
+        anim.SetBool("on", false);
+        float stopped = light.localEulerZ;
+        w.StepUntil(3);
+        Assert.Equal(stopped, light.localEulerZ);
+        // Once ended and back in the pool, nothing counts on the objects any more.
+        Assert.Equal(0, w.tweens.Kill(card));
+        Assert.False(w.tweens.IsTweening(anim));
     }
 
     [Fact]
