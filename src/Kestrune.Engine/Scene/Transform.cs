@@ -65,9 +65,7 @@ public class Transform
         get
         {
             var m = WorldMatrix;
-            float z = localPosition.Z;
-            for (var p = gameObject.parent; p != null; p = p.parent) z += p.transform.localPosition.Z;
-            return new Vector3(m.M31, m.M32, z);
+            return new Vector3(m.M31, m.M32, WorldZ());
         }
         set
         {
@@ -75,8 +73,16 @@ public class Transform
             if (parentT == null) { localPosition = value; return; }
             Matrix3x2.Invert(parentT.WorldMatrix, out var inv);
             var local = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            localPosition = new Vector3(local.X, local.Y, value.Z - parentT.position.Z);
+            localPosition = new Vector3(local.X, local.Y, value.Z - parentT.WorldZ());
         }
+    }
+
+    /// <summary>Depth in the world: the local depths added up the chain (the parent's matrix is not needed for it).</summary>
+    private float WorldZ()
+    {
+        float z = localPosition.Z;
+        for (var p = gameObject.parent; p != null; p = p.parent) z += p.transform.localPosition.Z;
+        return z;
     }
 
     public float eulerZ
