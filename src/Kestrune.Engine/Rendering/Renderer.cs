@@ -17,9 +17,10 @@ public abstract class Renderer : Component
     /// <summary>Depth-first position in the scene, refreshed by the render system when the hierarchy changes.</summary>
     internal int hierarchyOrder;
 
-    /// <summary>True while the render system has it among the shown renderers.</summary>
+    /// <summary>True while it is shown (active and enabled), as the render system was last told.</summary>
     internal bool listedShown;
-    // Still in the render system's list: a hidden one leaves it at the next drawn frame.
+
+    /// <summary>In the render system's list of shown renderers; a hidden one stays there until the next drawn frame.</summary>
     internal bool inShownList;
 
     /// <summary>Draws this renderer; called only while active and enabled.</summary>
