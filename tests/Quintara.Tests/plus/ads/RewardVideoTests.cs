@@ -57,11 +57,11 @@ public class RewardVideoTests
     {
         using var h = StartWithVideoLoaded();
         var data = GameDataManager.instance;
-        BounsManager.instance.CoinsValue = 100;
+        if (mode == 3) BounsManager.instance.UIShow();   // the sum a video doubles is the one on offer
         (Func<double> probe, Func<double, double> paid) = mode switch
         {
             1 => ((Func<double>)(() => data.rubies), (Func<double, double>)(before => before + GetVideoRewardAnime.FreeRubies)),
-            2 => (() => Math.Max(0, data.speedUpTime - data.GetCurrentTime()), _ => SpeedUpManager.GrantSeconds - 4),   // less the 4 s watched after
+            2 => (() => Math.Max(0, data.speedUpTime - data.GetRunningTime()), _ => SpeedUpManager.GrantSeconds - 4),   // less the 4 s watched after
             3 => (() => BounsManager.instance.CoinsValue, before => before * 2),
             _ => (() => data.expHave, _ => GiftKnivesManager.instance.Target),
         };
