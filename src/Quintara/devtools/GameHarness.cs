@@ -91,7 +91,9 @@ public sealed class GameHarness : IDisposable
             rethrowExceptions = true,
         };
         var gameTime = w.time;
-        w.wallClock = new WallClock(() => wallBase.AddSeconds(startOffset + gameTime.time + extraWall));
+        DateTime Local() => wallBase.AddSeconds(startOffset + gameTime.time + extraWall);
+        // The harness's local time is UTC shifted by the zone a test moved to (none at first).
+        w.wallClock = new WallClock(Local, () => DateTime.SpecifyKind(Local().AddHours(-zoneHours), DateTimeKind.Utc));
         w.audio.recordPlays = true;
         w.platform.prefs = store;
         w.platform.clipboardWriter = _ => { }; // a desktop with a clipboard; tests read LastClipboardText
@@ -166,8 +168,17 @@ public sealed class GameHarness : IDisposable
         Frames(1);
     }
 
-    /// <summary>Moves the local wall clock without running frames (time passing while nobody looks).</summary>
+    /// <summary>Moves the local wall clock without running frames (time passing while nobody looks, or a clock set by hand).</summary>
     public void MoveWallClock(double seconds) => extraWall += seconds;
+
+    private double zoneHours;
+
+    /// <summary>The device moves to another time zone: the local clock jumps by <paramref name="hours"/>, the universal one does not.</summary>
+    public void ChangeTimeZone(double hours)
+    {
+        extraWall += hours * 3600;
+        zoneHours += hours;
+    }
 
     public DateTime LocalNow => world.wallClock.LocalNow;
 

@@ -150,6 +150,15 @@ public sealed class ScriptedFullScreenAd(ScriptedAds platform, string format, st
         reward?.Invoke();
     }
 
+    /// <summary>A faulty platform reports the reward of this showing twice.</summary>
+    public void EarnRewardTwice()
+    {
+        var reward = onReward;
+        onReward = null;
+        reward?.Invoke();
+        reward?.Invoke();
+    }
+
     public void Close()
     {
         closed = true;

@@ -95,6 +95,7 @@ public sealed class BounsManager : Component
     /// <summary>Bound to the ruby button.</summary>
     public void RubyDoubleBtn()
     {
+        if (!isCollecting || TimesNum >= MostDoublings) return;
         int price = NextRubyPrice();
         if (Data.rubies < price)
         {
@@ -112,13 +113,17 @@ public sealed class BounsManager : Component
         if (rubyBtn != null) ObjectManager.instance?.ShowRubyEffect(ScenePoints.WorldOf(rubyBtn));
     }
 
-    /// <summary>Doubles the sum, for the video and for rubies, and celebrates it.</summary>
+    /// <summary>
+    /// Doubles the sum, for the video and for rubies, and celebrates it. Only while the sum is on offer: a video
+    /// reported after the sum was collected doubles nothing.
+    /// </summary>
     public void DoubleValue()
     {
-        GetVideoRewardAnime.instance?.UIShow(3, 0);
+        if (!isCollecting || TimesNum >= MostDoublings) return;
         CoinsValue *= 2;
         TimesNum += 1;
         ResetUI();
+        GetVideoRewardAnime.instance?.UIShow(3, 0);
     }
 
     public void ResetUI()
@@ -138,6 +143,7 @@ public sealed class BounsManager : Component
         FlyAniManager.instance?.CreateItem(FlyKind.Coins, 3 * TimesNum + 3);
         SoundManager.instance?.PlayButtonSound();
         PlayerLevel.instance?.UpdateProgress(TimesNum + 1);
+        Data.SaveData();
         WindowAnimeManager.Close(UIObj);
     }
 

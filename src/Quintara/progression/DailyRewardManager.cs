@@ -37,6 +37,12 @@ public sealed class DailyRewardManager : Component
     public int lastDay, lastMonth;
     public int currDay, currMonth;
 
+    /// <summary>Today's local date, taken at start-up.</summary>
+    public DateOnly today;
+
+    /// <summary>True while the window offers today's reward and it has not been claimed.</summary>
+    public bool claimOpen;
+
     /// <summary>Whether start-up offers the window (tools and tests that play a board switch it off).</summary>
     public bool offerAtStart = true;
 
@@ -51,11 +57,12 @@ public sealed class DailyRewardManager : Component
     public void InitDailyReward()
     {
         FindLastTime();
-        var today = world.wallClock.LocalNow;
-        currDay = today.Day;
-        currMonth = today.Month;
+        var now = world.wallClock.LocalNow;
+        today = DateOnly.FromDateTime(now);
+        currDay = now.Day;
+        currMonth = now.Month;
         // A claim on 29 February is followed by 1 March only in a leap year.
-        months[2] = DateTime.IsLeapYear(today.Year) ? 29 : 28;
+        months[2] = DateTime.IsLeapYear(now.Year) ? 29 : 28;
         FillCells();
     }
 
@@ -101,6 +108,7 @@ public sealed class DailyRewardManager : Component
         bool can = CanRewardDay();
         // The window shows the streak the claim will use.
         if (Data.dailyRewardCount != before) FillCells();
+        claimOpen = can;
         if (UIObj == null) return;
         UIObj.SetActive(can);
         if (can) PopIn();
@@ -118,6 +126,9 @@ public sealed class DailyRewardManager : Component
     /// <summary>Whether today can be claimed; a broken streak is reset here (in memory, saved with the next save).</summary>
     public bool CanRewardDay()
     {
+        // A day is claimed once, whatever the clock says later: a clock put back to an earlier day, or put
+        // back and forward again, finds its day claimed and leaves the streak alone.
+        if (LatestClaim() is { } latest && today <= latest) return false;
         bool sameMonth = lastMonth == currMonth;
         bool can = !(sameMonth && lastDay == currDay);
         if (Data.dailyRewardCount == 0) return can;
@@ -143,10 +154,28 @@ public sealed class DailyRewardManager : Component
         return false;
     }
 
-    /// <summary>Bound to the claim button: pays today's cell and closes.</summary>
+    /// <summary>The local date of the latest claim, when the save has one.</summary>
+    public DateOnly? LatestClaim()
+    {
+        var stored = Data.dailyRewardDate;
+        if (stored.Length == 0) return null;
+        if (DateOnly.TryParseExact(stored, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) return date;
+        Log.Warn($"saved '{SaveKeys.DailyRewardDate}' is '{StoredNumber.Clip(stored)}', not a date; read as no previous claim");
+        return null;
+    }
+
+    public const string DateFormat = "yyyy-MM-dd";
+
+    /// <summary>
+    /// Bound to the claim button: pays today's cell, saves it in this frame's commit, and closes. Only once a
+    /// day: a second press, key or call finds the claim taken.
+    /// </summary>
     public void BtnReward()
     {
+        if (!claimOpen) return;
+        claimOpen = false;
         PayingCell?.GetReward();
+        Data.SaveData();
         UIHide();
     }
 
@@ -168,6 +197,7 @@ public sealed class DailyRewardManager : Component
     {
         Data.dailyRewardTime = currMonth.ToString(CultureInfo.InvariantCulture) + "_" + currDay.ToString(CultureInfo.InvariantCulture);
         Data.dailyRewardCount += 1;
+        Data.dailyRewardDate = today.ToString(DateFormat, CultureInfo.InvariantCulture);
         Data.SaveDailyReward();
     }
 

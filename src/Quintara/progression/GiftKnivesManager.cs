@@ -100,12 +100,13 @@ public sealed class GiftKnivesManager : Component
         ResetProgress();
     }
 
-    /// <summary>Pays a finished video: the bar fills at once.</summary>
+    /// <summary>Pays a finished video: the bar fills at once, saved in this frame.</summary>
     public void AddAllExp()
     {
-        GetVideoRewardAnime.instance?.UIShow(4, 0);
         Data.expHave = Target;
         ResetProgress();
+        Data.SaveData();
+        GetVideoRewardAnime.instance?.UIShow(4, 0);
     }
 
     /// <summary>Fills the upgrade panel: the price and the knife now and next.</summary>
@@ -169,7 +170,10 @@ public sealed class GiftKnivesManager : Component
         UIObj?.SetActive(false);
     }
 
-    /// <summary>Bound to the claim button: a parcel of the gift knife on the first free cushion, opening at once.</summary>
+    /// <summary>
+    /// Bound to the claim button: a parcel of the gift knife on the first free cushion, opening at once. The
+    /// parcel, the emptied bar and the two missions that count the claim reach the store in one commit.
+    /// </summary>
     public void GetReward()
     {
         var data = Data;
@@ -188,9 +192,13 @@ public sealed class GiftKnivesManager : Component
             ADManager.instance?.ShowIAD();
             MissionManager.instance?.AddMissionNum(3);
             MissionManager.instance?.AddMissionNum(4);
+            data.SaveData();
         }
-        else TipsManager.instance.ShowMessage(Loc.Get("TipNeedMoreSpace"), 2f);
-        data.SaveKnifeAndParcelData();
+        else
+        {
+            TipsManager.instance.ShowMessage(Loc.Get("TipNeedMoreSpace"), 2f);
+            data.SaveKnifeAndParcelData();
+        }
         UIHide();
     }
 
@@ -237,6 +245,8 @@ public sealed class GiftKnivesManager : Component
         HideWindow();
         SetExtraBox();
         PlayerLevel.instance?.UpdateProgress(data.expLevel);
+        // The rubies were written the moment they were spent; the level they bought goes with them.
+        data.SaveData();
         if (rubyBtn != null) ObjectManager.instance.ShowRubyEffect(ScenePoints.WorldOf(rubyBtn));
     }
 

@@ -138,6 +138,8 @@ public sealed class LevelUpBonus : Component
     /// <summary>Bound to the claim button: pays the row shown and closes.</summary>
     public void ClaimClick()
     {
+        // Only the level on screen, once: a second press (a key and a click in one frame) finds it paid.
+        if (shownLevel <= paidLevel) return;
         var bonus = usingBonusData;
         var data = GameDataManager.instance;
         if (bonus != null)

@@ -44,11 +44,9 @@ public static class MissionData
     private static string Key(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
 
     public static int GetBalance(int i) => Prefs.GetInt(Key("missionNum", i), 0);
-    public static void SetBalance(int i, int value)
-    {
-        Prefs.SetInt(Key("missionNum", i), value);
-        Prefs.Save();
-    }
+    // Committed with the frame, not flushed at once: the action it counts (a gift claimed, a day's reward)
+    // must land in the same commit, or a kill between the two counts an action the save never had.
+    public static void SetBalance(int i, int value) => Prefs.SetInt(Key("missionNum", i), value);
     public static void CreditBalance(int i, int value) => SetBalance(i, Add(GetBalance(i), value));
 
     public static int GetLevel(int i) => Prefs.GetInt(Key("missionLv", i), 0);

@@ -81,13 +81,25 @@ public sealed class MissionItem : Component
         if (MRlv <= 3) MainUIManager.instance?.ShowMissionPoint();
     }
 
-    /// <summary>Bound to the claim button: the celebration pays the rubies; the mission moves to its next step.</summary>
+    /// <summary>
+    /// Bound to the claim button: the rubies are paid and the mission moves to its next step, both in this
+    /// frame's commit; the celebration only counts them up.
+    /// </summary>
     public void GetReward()
     {
+        // Read from the store, not the row: a row drawn before the last claim must not claim that step again.
+        SetInts();
+        updateMissionitem(MID);
         if (MNum / Math.Max(1, MTag) <= 0 || Mlv >= 5) return;
         rewardBtn?.SetActive(false);
         MainUIManager.instance?.HideMissionPoint();
         SoundManager.instance?.PlayButtonSound();
+        var data = GameDataManager.instance;
+        data.AddRubies(MRubiesNum);
+        PlayerLevel.instance?.UpdateProgress(Mlv);
+        if (MRlv < 4) MissionData.CreditRewardLevel(MID, 1);
+        if (Mlv <= 4) MissionData.CreditLevel(MID, 1);
+        data.SaveData();
         var anime = MissionRewardAnime.instance;
         if (anime != null)
         {
@@ -96,10 +108,6 @@ public sealed class MissionItem : Component
             anime.addCount = 5;
             anime.StartAnime();
         }
-        else GameDataManager.instance.AddRubies(MRubiesNum);
-        PlayerLevel.instance?.UpdateProgress(Mlv);
-        if (MRlv < 4) MissionData.CreditRewardLevel(MID, 1);
-        if (Mlv <= 4) MissionData.CreditLevel(MID, 1);
         SetInts();
         updateMissionitem(MID);
         DataManager.DataUpload("MID" + MID.ToString(CultureInfo.InvariantCulture) + "MRlv" + MRlv.ToString(CultureInfo.InvariantCulture));

@@ -7,9 +7,9 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// The mission reward celebration: the ruby pops over its light, the title opens, the rubies are paid and
-/// counted up on the bar; then the offer to double them by a video, and the buttons. The doubling pays the
-/// reward once more and counts on to twice the reward.
+/// The mission reward celebration: the ruby pops over its light, the title opens, the rubies (paid at the
+/// claim) are counted up on the bar; then the offer to double them by a video, and the buttons. The doubling
+/// pays the reward once more, when the video reports it, and counts on to twice the reward.
 /// </summary>
 public sealed class MissionRewardAnime : Component
 {
@@ -47,9 +47,13 @@ public sealed class MissionRewardAnime : Component
         StartAnime();
     }
 
-    /// <summary>Runs the celebration for <see cref="rewardNum"/>; the rubies are paid about a second in.</summary>
+    /// <summary>Whether the claim on screen may still be doubled: from the claim until it is doubled or closed.</summary>
+    public bool doubleOpen;
+
+    /// <summary>Runs the celebration for <see cref="rewardNum"/>, already paid by the claim.</summary>
     public void StartAnime()
     {
+        doubleOpen = true;
         StopAllCoroutines();
         foreach (var go in new[] { title, videoZone, btnZone, mainSlider?.gameObject, detailTxt1, detailTxt2, detailTxt3, detailTxt4 })
             go?.SetActive(false);
@@ -82,7 +86,6 @@ public sealed class MissionRewardAnime : Component
         }
         yield return Wait.Seconds(TitleOpen);
 
-        GameDataManager.instance.AddRubies(r);
         FlyAniManager.instance?.CreateItem(FlyKind.Rubies, 5);
         mainSlider?.gameObject.SetActive(true);
         yield return CountTo(r, r);
@@ -155,9 +158,16 @@ public sealed class MissionRewardAnime : Component
         ADManager.instance?.PlayMode5Video();
     }
 
-    /// <summary>Pays a finished video: the reward once more, counted on to twice the reward; then the window closes.</summary>
+    /// <summary>
+    /// Pays a finished video: the reward once more, paid and saved now, then counted on to twice the reward;
+    /// then the window closes. A claim is doubled once at most, and not after its window closed.
+    /// </summary>
     public void GetVideoReward()
     {
+        if (!doubleOpen) return;
+        doubleOpen = false;
+        GameDataManager.instance.AddRubies(rewardNum);
+        GameDataManager.instance.SaveData();
         StopAllCoroutines();
         StartCoroutine(Double());
     }
@@ -170,7 +180,6 @@ public sealed class MissionRewardAnime : Component
         addCount = 5;
         Popped(detailTxt1, 1.5f);
         Sound?.PlayGetCoinSound();
-        GameDataManager.instance.AddRubies(r);
         FlyAniManager.instance?.CreateItem(FlyKind.Rubies, 10);
         gotNum = r;
         yield return CountTo(2 * r, 2 * r);
@@ -185,6 +194,7 @@ public sealed class MissionRewardAnime : Component
     /// <summary>Bound to the close button.</summary>
     public void UIHide()
     {
+        doubleOpen = false;
         StopAllCoroutines();
         UIObj?.SetActive(false);
         ADManager.instance?.ShowIAD();

@@ -54,8 +54,11 @@ public sealed class OfflineEarning : Component
         UIShow();
         double perSecond = CushionsManager.instance?.earningPerSec ?? 0;
         value = Earned(perSecond, Math.Max(0, time)) + KeptValue();
-        // Kept at once: a quit while the window is open must not lose the amount.
+        // Kept at once: a quit while the window is open must not lose the amount. The time it pays for is
+        // marked counted in the same commit, or a kill before the next full save pays that time again.
         Prefs.SetString(KeptKey, StoredNumber.Format(value));
+        if (time > 0) GameDataManager.instance.MarkTimeAwayCounted();
+        amountOpen = true;
         if (valueTxt != null) valueTxt.text = value.ToString("F0", CultureInfo.InvariantCulture);
         SetRawardVideoBtns();
     }
@@ -83,6 +86,9 @@ public sealed class OfflineEarning : Component
 
     private bool videoAsked;
 
+    /// <summary>True from the opening until the amount is paid: a claim, a video double or a ruby double, whichever comes first.</summary>
+    public bool amountOpen;
+
     /// <summary>
     /// The window opens during start-up, before any video could load: the video double joins as soon as one
     /// is ready, unless the player already asked for one.
@@ -96,6 +102,7 @@ public sealed class OfflineEarning : Component
     /// <summary>Bound to the claim button: the plain amount.</summary>
     public void BtnClaim()
     {
+        if (!amountOpen) return;
         GameDataManager.instance.AddCoins(value);
         FlyAniManager.instance?.CreateItem(FlyKind.Coins, 10);
         Taken();
@@ -113,6 +120,8 @@ public sealed class OfflineEarning : Component
     /// <summary>Twice the amount in all, and the window closes: the plain claim cannot be added on top.</summary>
     public void DoubleCoins()
     {
+        // A video reported after the amount was claimed (or a second report) pays nothing.
+        if (!amountOpen) return;
         var celebration = GetVideoRewardAnime.instance;
         celebration?.UIShow(0, 0);
         Doublevalue = value * 2;
@@ -126,6 +135,7 @@ public sealed class OfflineEarning : Component
     public void BtnRubiesDouble()
     {
         var data = GameDataManager.instance;
+        if (!amountOpen) return;
         if (data.rubies < DoubleCost)
         {
             MainManager.instance.ShowRubiesShortfall(Math.Abs(DoubleCost - data.rubies));
@@ -139,6 +149,7 @@ public sealed class OfflineEarning : Component
     /// <summary>The amount is paid: nothing is kept, and the coins reach the store with that.</summary>
     private void Taken()
     {
+        amountOpen = false;
         Prefs.SetString(KeptKey, "0");
         GameDataManager.instance.SaveData();
     }

@@ -17,7 +17,7 @@ public sealed class SpeedCtrlManager : Component
         var data = GameDataManager.instance;
         var ui = MainUIManager.instance;
         if (data == null || ui == null) return;
-        bool running = data.GetCurrentTime() < data.speedUpTime;
+        bool running = data.IsSpeedX2();
         if (running != hasSpeedX2)
         {
             hasSpeedX2 = data.IsSpeedX2();

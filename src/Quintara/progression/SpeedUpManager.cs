@@ -102,9 +102,9 @@ public sealed class SpeedUpManager : Component
     public void AddSpeedUp(double Num)
     {
         var data = Data;
-        float left = (float)(data.speedUpTime - data.GetCurrentTime());
+        float left = (float)(data.speedUpTime - data.GetRunningTime());
         if (left <= 0) left = 0;
-        data.speedUpTime = left + Num + data.GetCurrentTime();
+        data.speedUpTime = left + Num + data.GetRunningTime();
         // Kept at once, so a save before the next countdown step already has the time granted.
         data.speedUpSec = Math.Max(0, left + Num);
         MainManager.instance?.ActiveSpeedUpObj();
@@ -124,7 +124,7 @@ public sealed class SpeedUpManager : Component
     public void UpdateTime()
     {
         var data = Data;
-        float left = (float)(data.speedUpTime - data.GetCurrentTime());
+        float left = (float)(data.speedUpTime - data.GetRunningTime());
         if (left <= 0) left = 0;
         if (progressImg?.GetComponent<Image>() is { } fill) fill.color = Color.White.WithAlpha(left != 0 ? 1f : 0f);
         if (left != 0) Time_Passing();

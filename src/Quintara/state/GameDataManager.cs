@@ -30,6 +30,7 @@ public sealed class GameDataManager : Component
     public int rubies;
     public double coins;
     public double total_coins;
+    /// <summary>The moment the boost ends, on the game's running time (<see cref="GetRunningTime"/>); not saved.</summary>
     public double speedUpTime;
     public double speedUpSec;
     public double leavingTime;
@@ -40,6 +41,19 @@ public sealed class GameDataManager : Component
     public int rubiesSpeedCount;
     public string dailyRewardTime = "";
     public int dailyRewardCount;
+
+    /// <summary>
+    /// The latest moment this save has seen, seconds since 1970 in UTC. It never goes back: a clock set back
+    /// does not move it, and it goes on with the game's own running time, so time away is counted once.
+    /// </summary>
+    public double latestTime;
+
+    /// <summary>Local calendar date (yyyy-MM-dd) of the latest daily-reward claim; empty before the first one.</summary>
+    public string dailyRewardDate = "";
+
+    // Where the time away of this start counts from (the latest moment of the last run), and the running
+    // time at which latestTime was last brought up to date.
+    private double awayFromUtc, latestAtRunning;
 
     /// <summary>Where the start-up sequence got to; the loading screen and tests read it.</summary>
     public readonly List<int> loadingReports = [];
@@ -88,7 +102,11 @@ public sealed class GameDataManager : Component
         rubiesSpeedCount = Int(SaveKeys.RubiesSpeedCount, 0);
         dailyRewardTime = Prefs.GetString(SaveKeys.DailyRewardTime, "");
         dailyRewardCount = Int(SaveKeys.DailyRewardCount, 0);
-        speedUpTime = GetCurrentTime();
+        latestTime = Number(SaveKeys.LatestTime, 0);
+        awayFromUtc = latestTime;
+        latestAtRunning = GetRunningTime();
+        dailyRewardDate = Prefs.GetString(SaveKeys.DailyRewardDate, "");
+        speedUpTime = GetRunningTime();
     }
 
     /// <summary>The moment of the last full save, mended by <see cref="SaveRepair.LeavingTime"/>.</summary>
@@ -208,6 +226,7 @@ public sealed class GameDataManager : Component
         Prefs.SetInt(SaveKeys.LevelExp, levelExp);
         Prefs.SetString(SaveKeys.SpeedUpSec, speedUpSecText.Of(speedUpSec));
         Prefs.SetString(SaveKeys.LeavingTime, leavingTimeText.Of(GetCurrentTime()));
+        Prefs.SetString(SaveKeys.LatestTime, latestTimeText.Of(SeenTime()));
         Prefs.SetString(SaveKeys.ExtraParcelExpString, extraParcelExpString);
         Prefs.SetInt(SaveKeys.ExpLevel, expLevel);
         Prefs.SetInt(SaveKeys.ExpHave, expHave);
@@ -215,6 +234,7 @@ public sealed class GameDataManager : Component
         Prefs.SetInt(SaveKeys.RubiesSpeedCount, rubiesSpeedCount);
         Prefs.SetString(SaveKeys.DailyRewardTime, dailyRewardTime);
         Prefs.SetInt(SaveKeys.DailyRewardCount, dailyRewardCount);
+        Prefs.SetString(SaveKeys.DailyRewardDate, dailyRewardDate);
     }
 
     /// <summary>Rebuilds the board lists and texts from the cushions; writes nothing.</summary>
@@ -244,7 +264,7 @@ public sealed class GameDataManager : Component
     private readonly ListText<int> knivesText = new(StoredNumber.Join), parcelText = new(StoredNumber.Join),
         rubiesPriceText = new(StoredNumber.Join), extraParcelExpText = new(StoredNumber.Join);
     private readonly ListText<double> coinsPriceText = new(StoredNumber.Join);
-    private readonly NumberText coinsText = new(), totalCoinsText = new(), speedUpSecText = new(), leavingTimeText = new();
+    private readonly NumberText coinsText = new(), totalCoinsText = new(), speedUpSecText = new(), leavingTimeText = new(), latestTimeText = new();
 
     public void SaveMatsData() => Prefs.SetInt(SaveKeys.MatCount, matCount);
     public void SaveGuideData() => Prefs.SetInt(SaveKeys.Guide, guide);
@@ -261,6 +281,7 @@ public sealed class GameDataManager : Component
     {
         Prefs.SetString(SaveKeys.DailyRewardTime, dailyRewardTime);
         Prefs.SetInt(SaveKeys.DailyRewardCount, dailyRewardCount);
+        Prefs.SetString(SaveKeys.DailyRewardDate, dailyRewardDate);
     }
 
     // ------------------------------------------------------------------ balances
@@ -311,7 +332,7 @@ public sealed class GameDataManager : Component
         return (float)(baseRatio * BuffLvEffect[i]);
     }
 
-    public bool IsSpeedX2() => GetCurrentTime() < speedUpTime;
+    public bool IsSpeedX2() => GetRunningTime() < speedUpTime;
 
     public void AddMat()
     {
@@ -341,9 +362,52 @@ public sealed class GameDataManager : Component
     {
         Prefs.DeleteKey(SaveKeys.DailyRewardTime);
         Prefs.DeleteKey(SaveKeys.DailyRewardDay);
+        Prefs.DeleteKey(SaveKeys.DailyRewardDate);
     }
 
     // ------------------------------------------------------------------ time
+
+    /// <summary>
+    /// Seconds the game has run in this start. The boost runs down by it (<see cref="speedUpTime"/> is on it), so
+    /// a clock put back does not lengthen a boost.
+    /// </summary>
+    public double GetRunningTime() => world.time.time;
+
+    /// <summary>Seconds from 1970-01-01 00:00 UTC to now: a change of time zone does not move it.</summary>
+    public double GetCurrentUtcTime() => (world.wallClock.UtcNow - EpochUtc).TotalSeconds;
+
+    private static readonly DateTime EpochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The latest moment seen, brought up to now: the later of the clock and the last one plus the time run since.</summary>
+    public double SeenTime()
+    {
+        double running = GetRunningTime();
+        latestTime = Math.Max(latestTime + Math.Max(0, running - latestAtRunning), GetCurrentUtcTime());
+        latestAtRunning = running;
+        return latestTime;
+    }
+
+    /// <summary>
+    /// Seconds away since the last run: from the latest moment it saw, on the universal clock (a clock put back
+    /// gives none, a new time zone changes nothing). A save from before that key counts from its leaving moment;
+    /// one that never recorded either was never away.
+    /// </summary>
+    public double TimeAway()
+    {
+        if (awayFromUtc > 0) return GetCurrentUtcTime() - awayFromUtc;
+        return leavingTime > 0 ? GetCurrentTime() - leavingTime : 0;
+    }
+
+    /// <summary>
+    /// The time away has been counted (its coins are kept for the player): the leaving moment and the latest
+    /// moment are written now, in the same commit as the kept amount, so no later start counts it again.
+    /// </summary>
+    public void MarkTimeAwayCounted()
+    {
+        Prefs.SetString(SaveKeys.LeavingTime, leavingTimeText.Of(GetCurrentTime()));
+        Prefs.SetString(SaveKeys.LatestTime, latestTimeText.Of(SeenTime()));
+        awayFromUtc = latestTime;
+    }
 
     /// <summary>Seconds from 1970-01-01 00:00 to the device's local wall-clock time.</summary>
     public double GetCurrentTime() => (world.wallClock.LocalNow - Epoch).TotalSeconds;

@@ -120,9 +120,8 @@ public sealed class MainManager : Component
     public void CheckAndShowOfflineEarning()
     {
         var data = GameDataManager.instance;
-        double away = data.GetCurrentTime() - data.leavingTime;
-        // A save that never recorded its leaving moment cannot tell how long the player was away.
-        bool earned = data.leavingTime > 0 && away >= 60 && CushionsManager.instance.GetEarnNum() > 0;
+        double away = data.TimeAway();
+        bool earned = away >= 60 && CushionsManager.instance.GetEarnNum() > 0;
         lastOfflineOffer = earned ? away : 0;
         if (earned || OfflineEarning.KeptValue() > 0) OfflineEarning.instance?.ShowEarnedCoins(lastOfflineOffer);
     }

@@ -31,4 +31,6 @@ public static class SaveKeys
     public const string DailyRewardTime = "dailyRewardTime";
     public const string DailyRewardCount = "dailyRewardCount";
     public const string DailyRewardDay = "dailyRewardDay";
+    public const string LatestTime = "latestTime";
+    public const string DailyRewardDate = "dailyRewardDate";
 }

@@ -79,6 +79,7 @@ public static class SavedValues
         "offlineCoins" => (0, double.MaxValue),
         // A moment before 1970 cannot be a save's; one in the future reads as now at load.
         SaveKeys.LeavingTime => (0, double.MaxValue),
+        SaveKeys.LatestTime => (0, double.MaxValue),
         _ => null,
     };
 
@@ -107,6 +108,7 @@ public static class SavedValues
         ["Sound"] = PreferenceKind.Int, ["userlanguage"] = PreferenceKind.Text, ["BounsAutoShow"] = PreferenceKind.Int,
         ["IAP"] = PreferenceKind.Int, ["offlineCoins"] = PreferenceKind.Text,
         ["levelBonusPaid"] = PreferenceKind.Int,
+        [SaveKeys.LatestTime] = PreferenceKind.Text, [SaveKeys.DailyRewardDate] = PreferenceKind.Text,
     };
 
     private static readonly string[] MissionKeyPrefixes = ["missionNum", "missionRLv", "missionLv"];

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// <summary>
 /// The reward celebration: the reward's icon pops in over turning rays, the texts bounce, the title opens, the
 /// icons fly to their counter and the window closes by itself 3.3 seconds after it opened. It only shows the
-/// reward, except for the free-rubies video, whose five rubies it pays itself.
+/// reward: whoever opens it has paid and saved the reward already, so a quit or a kill during it loses nothing.
 /// </summary>
 public sealed class GetVideoRewardAnime : Component
 {
@@ -46,18 +46,7 @@ public sealed class GetVideoRewardAnime : Component
     /// <summary>Showings started so far; only the newest one closes the window.</summary>
     private int showings;
 
-    /// <summary>Free rubies of showings that have not reached their payout yet.</summary>
-    private int rubiesDue;
-
     protected override void Awake() => instance = this;
-
-    // The video was watched: a quit before the payout moment must not lose what it earned.
-    protected override void OnApplicationQuit()
-    {
-        if (rubiesDue <= 0) return;
-        GameDataManager.instance.AddRubies(rubiesDue);
-        rubiesDue = 0;
-    }
 
     /// <summary>
     /// Opens the window for kind <paramref name="Num"/> and runs the celebration; <paramref name="PuzzleID"/> is
@@ -98,7 +87,6 @@ public sealed class GetVideoRewardAnime : Component
     private void StartAni(int kind)
     {
         int showing = ++showings;
-        if (kind == 1) rubiesDue += FreeRubies;
         var tw = world.tweens;
         var seq = tw.Sequence();
 
@@ -155,11 +143,8 @@ public sealed class GetVideoRewardAnime : Component
         });
     }
 
-    /// <summary>
-    /// Each showing pays the kind it was opened for: a second showing opened while the first still runs (a
-    /// doubling right after a free-rubies video) must neither pay the rubies twice nor lose its own icons.
-    /// </summary>
-    private void PayoutA(int kind)
+    /// <summary>Each showing flies the icons of the kind it was opened for, even when a newer showing runs.</summary>
+    private static void PayoutA(int kind)
     {
         var fly = FlyAniManager.instance;
         switch (kind)
@@ -168,8 +153,6 @@ public sealed class GetVideoRewardAnime : Component
                 fly?.CreateItem(FlyKind.Coins, 20);
                 break;
             case 1:
-                rubiesDue -= FreeRubies;
-                GameDataManager.instance.AddRubies(FreeRubies);
                 fly?.CreateItem(FlyKind.Rubies, FreeRubies);
                 break;
         }

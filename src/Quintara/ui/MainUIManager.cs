@@ -340,7 +340,7 @@ public sealed class MainUIManager : Component
     /// <summary>Called every physics step while a boost runs: minutes and seconds left within the hour.</summary>
     public void UpdateSpeedBtnTime()
     {
-        float left = (float)(Data.speedUpTime - Data.GetCurrentTime());
+        float left = (float)(Data.speedUpTime - Data.GetRunningTime());
         if (left <= 0) left = 0;
         var span = TimeSpan.FromSeconds(left);
         if (SpeedBtnTimeText != null)

@@ -37,7 +37,7 @@ public class EarningTests
     public void APayoutIsTheKnifesEarningsTimesTheBoostAndBuff(int level, double? earnings, int buff, bool boost, string label, double paid)
     {
         using var h = Start($"{level},0,0,0", more: s => s.Seed("shopBuffLv", buff));
-        if (boost) Data.speedUpTime = Data.GetCurrentTime() + 600;
+        if (boost) Data.speedUpTime = Data.GetRunningTime() + 600;
         var knife = KnifeOn(0)!;
         if (earnings is { } e) knife.earnings = e;
         double before = Data.coins;

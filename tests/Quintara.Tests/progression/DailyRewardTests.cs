@@ -63,7 +63,7 @@ public class DailyRewardTests
         Assert.Equal(lastClaim, h.store.GetString("dailyRewardTime", ""));
         h.Click(Daily.UIObj.FindDeep("BtnReward")!);
         Assert.False(Daily.UIObj.activeSelf);
-        Assert.Equal(DailyRewardScene.Rewards[used] + 2, Data.speedUpTime - Data.GetCurrentTime(), 1);   // two seconds more than shown
+        Assert.Equal(DailyRewardScene.Rewards[used] + 2, Data.speedUpTime - Data.GetRunningTime(), 1);   // two seconds more than shown
         Assert.True(Data.IsSpeedX2());
         Assert.Equal(used + 1, h.store.GetInt("dailyRewardCount", 0));
         Assert.Equal($"{today.Month}_{today.Day}", h.store.GetString("dailyRewardTime", ""));

@@ -1,3 +1,4 @@
+using Kestrune.Engine.Storage;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
 using Quintara.Tests.Board;
@@ -127,5 +128,49 @@ public class OfflineEarningTests
         Assert.Equal("x 60", GetVideoRewardAnime.instance.rewardCountTxt!.text);
         Assert.Equal(0, Data.levelExp);
         Assert.Equal("0", h.store.GetString(OfflineEarning.KeptKey, ""));
+    }
+
+    [Fact]
+    public void AKillAtAnyFrameOfTheFirstMinuteOffersTheSameAmountAgainAndNoMore()
+    {
+        var kills = new List<(DateTime at, IReadOnlyList<PreferenceEntry> committed)>();
+        double offered;
+        using (var h = BoardTest.Start("3,2,0,0"))
+        {
+            h.Restart(secondsAway: 3600);
+            h.Frames(1);
+            offered = Offline.value;
+            Assert.Equal(1800, offered);
+            for (int frame = 0; frame < 3600; frame++)
+            {
+                // A kill now finds what the store committed by the end of the last frame. A frame that
+                // committed nothing new leaves the save of the kill a frame earlier.
+                var committed = h.store.GetCommittedEntries();
+                if (kills.Count == 0 || !committed.SequenceEqual(kills[^1].committed)) kills.Add((h.LocalNow, committed));
+                h.Frames(1);
+            }
+        }
+        Assert.True(kills.Count > 50);
+        foreach (var (at, committed) in kills)
+        {
+            using var again = GameHarness.Start(s => { foreach (var e in committed) s.Seed(e); }, localNow: at);
+            again.Frames(1);
+            Assert.True(Open);
+            Assert.Equal(offered, Offline.value);
+        }
+    }
+
+    [Fact]
+    public void ThePlainClaimWhileAVideoPlaysLeavesTheVideoNothingToDouble()
+    {
+        using var h = BoardTest.Start("3,2,0,0");
+        h.Restart(secondsAway: 60);
+        h.Frames(4);
+        double coins = Data.coins;
+        h.Click(Offline.AdBtn!);
+        h.Click(Offline.UIObj!.FindDeep("ClaimBtn")!);
+        h.WatchVideo();
+        Assert.Equal(coins + 30, Data.coins, 0);
+        Assert.False(GetVideoRewardAnime.instance.isShowing);
     }
 }

@@ -123,6 +123,7 @@ public class PlayerLevelTests
         Assert.Equal("3", Bonus.levelTxt.text);
         h.Advance(0.5);
         Bonus.ClaimClick();
+        Bonus.ClaimClick();                                     // pressed twice in one frame: paid once
         Assert.False(Bonus.UIObj.activeSelf);
         Assert.Equal(rows[0].rubies + rows[1].rubies, Data.rubies);
         Assert.Equal(6, Data.matCount);

@@ -10,7 +10,7 @@ public class SpeedUpTests
     private static SpeedUpManager Boost => SpeedUpManager.instance;
     private static MainUIManager Ui => MainUIManager.instance;
 
-    private static double Left => Data.speedUpTime - Data.GetCurrentTime();
+    private static double Left => Data.speedUpTime - Data.GetRunningTime();
 
     [Fact]
     public void RubyBoostsCostMoreEachTimeOnADayAndStackThenTheNextDayStartsAtThree()
@@ -60,7 +60,7 @@ public class SpeedUpTests
     {
         using var h = GameHarness.Start();
         h.Frames(1);
-        Data.speedUpTime = Data.GetCurrentTime() + left;
+        Data.speedUpTime = Data.GetRunningTime() + left;
         Boost.AddSpeedUp(grant);
         Assert.Equal(after, Left, 3);
         Assert.Equal(after, Data.speedUpSec, 3);

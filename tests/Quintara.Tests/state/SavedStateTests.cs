@@ -39,7 +39,7 @@ public class SavedStateTests
     {
         using var h = GameHarness.Start(s => s.Seed("shopBuffLv", buff));
         h.Frames(1);
-        if (boost) Data.speedUpTime = Data.GetCurrentTime() + 100;
+        if (boost) Data.speedUpTime = Data.GetRunningTime() + 100;
         // Exactly the single-precision product widened: 1.1 reads as 1.100000023841858, not 1.1.
         Assert.Equal((double)expected, Data.CoinRatio());
     }

@@ -98,7 +98,7 @@ public class MainScreenTests
     {
         using var h = GameHarness.Start();
         h.Frames(1);
-        Data.speedUpTime = Data.GetCurrentTime() + left;
+        Data.speedUpTime = Data.GetRunningTime() + left;
         Ui.UpdateButtonState(true);
         Assert.Equal(shown, Ui.SpeedBtnTimeText!.text);
         Assert.True(Ui.SpeedBtnTimeText.gameObject.activeSelf);

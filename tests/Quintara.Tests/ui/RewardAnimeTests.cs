@@ -52,30 +52,23 @@ public class RewardAnimeTests
     }
 
     [Fact]
-    public void TheFreeRubiesArePaidOnceAtTheirMoment()
+    public void TheFreeRubiesArePaidWhenTheVideoReportsThemAndTheCelebrationOnlyShowsThem()
     {
         using var h = Open();
+        h.Frames(2);                                    // the first video loaded
         var data = GameDataManager.instance;
-        Anime.UIShow(1, 0);
-        h.Advance(1.8);
-        Assert.Equal(0, data.rubies);
-        h.Advance(0.1);
+        ADManager.instance.PlayMode1Video();
+        h.WatchVideo();
         Assert.Equal(5, data.rubies);
-        Assert.Equal(5, h.store.GetInt("rubies", 0));
-        h.Advance(2);
+        Assert.Equal(5, h.store.GetCommittedEntries().Single(e => e.Key == "rubies").IntValue);
+        Assert.True(Anime.UIObj!.activeSelf);
+        h.Advance(4);
         Assert.Equal(5, data.rubies);
         Assert.Equal("x 5", Anime.rewardCountTxt!.text);
-    }
 
-    [Fact]
-    public void QuittingBeforeThePayoutStillPaysTheFreeRubies()
-    {
-        using var h = Open();
-        Anime.UIShow(1, 0);
-        h.Advance(1.0);
-        h.Restart();
-        h.Frames(1);
-        Assert.Equal(5, GameDataManager.instance.rubies);
+        Anime.UIShow(1, 0);                             // a celebration pays nothing of its own
+        h.Advance(4);
+        Assert.Equal(5, data.rubies);
     }
 
     [Fact]
@@ -93,19 +86,19 @@ public class RewardAnimeTests
     }
 
     [Fact]
-    public void ASecondShowingKeepsTheWindowUpAndEachPaysItsOwnKind()
+    public void ASecondShowingKeepsTheWindowUpAndEachFliesItsOwnKind()
     {
         using var h = Open();
         Anime.UIShow(0, 0);
         h.Advance(1.0);
         Anime.UIShow(1, 0);                             // the second timeline ends 4.3 s after the first began
         Assert.Equal(1, Anime.VideoMode);
-        h.Advance(2.5);                                 // 3.5 s: the first timeline is over
+        h.Advance(1.0);                                 // 2 s: the first showing's coins fly
+        Assert.Equal(20, Flying(0));
+        h.Advance(1.5);                                 // 3.5 s: the first timeline is over
         Assert.True(Anime.UIObj!.activeSelf);
-        Assert.Equal(5, GameDataManager.instance.rubies);
         h.Advance(1.0);
         Assert.False(Anime.UIObj.activeSelf);
-        Assert.Equal(5, GameDataManager.instance.rubies);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class SoundTests
         using var h = GameHarness.Start(s => s.Seed("Music", 0));
         h.Frames(1);
         var data = GameDataManager.instance;
-        data.speedUpTime = data.GetCurrentTime() + 600;
+        data.speedUpTime = data.GetRunningTime() + 600;
         int before = h.Sounds.Count;
         MusicManager.instance.ReSetBGM();
         MusicManager.instance.ReSetBGM();   // an extended boost plays the track again from its start

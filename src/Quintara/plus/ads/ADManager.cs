@@ -93,7 +93,8 @@ public sealed class ADManager : Component
                 OfflineEarning.instance?.DoubleCoins();
                 break;
             case 1:
-                // The celebration adds the rubies while it plays.
+                // Paid now, in this frame's commit; the celebration only shows them.
+                GameDataManager.instance.AddRubies(GetVideoRewardAnime.FreeRubies);
                 GetVideoRewardAnime.instance?.UIShow(1, 0);
                 MainUIManager.instance?.HideFreeRubiesBtn();
                 break;

@@ -206,13 +206,23 @@ public sealed class RAD : AdUnitRotation<IRewardedAd>
         return false;
     }
 
-    /// <summary>Shows the held video; the reward is paid only when the platform reports it earned.</summary>
+    /// <summary>
+    /// Shows the held video; the reward is paid only when the platform reports it earned, and at most once for
+    /// this showing, however often the platform reports it.
+    /// </summary>
     public void ShowRewardBasedVideo()
     {
         if (AdToShow != null && AdToShow.CanShowAd())
         {
+            bool paid = false;
             AdToShow.Show(() => Post(() =>
             {
+                if (paid)
+                {
+                    Log.Warn("rewarded video: the platform reported the reward of one showing again; paid once");
+                    return;
+                }
+                paid = true;
                 ADManager.instance.GetVideoReward();
                 NextID = 0;
             }));

@@ -5,7 +5,8 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// The celebration of a ruby purchase: the pack pops in with its light, its name swells, the title opens, the
-/// rubies are granted and fly to the counter, then the thank-you line and the window goes.
+/// rubies (granted when the store reported the purchase) fly to the counter, then the thank-you line and the
+/// window goes.
 /// </summary>
 public sealed class PurchaseAnime : Component
 {
@@ -20,37 +21,28 @@ public sealed class PurchaseAnime : Component
 
     public GameObject? title, detailTxt1, detailTxt2, purchaseImg, lightImg;
 
-    /// <summary>The transaction of the purchase on screen, until it is granted.</summary>
-    public string? grantDue;
-    private bool granted = true;
+    /// <summary>Whether the purchase on screen was granted now (false: a second report of a granted one), so its icons fly.</summary>
+    private bool granted;
 
     public const double Pop = 0.15, TitleOpen = 0.5, ThanksDelay = 0.75, ThanksHold = 1.0;
 
     protected override void Awake() => instance = this;
 
+    /// <summary>Grants the purchase the store just reported, in this frame's commit, and celebrates it.</summary>
     public void UIShow(int Num, string? transactionId = null)
     {
-        // A second purchase while one is still celebrated: the first is granted now, never dropped.
-        if (!granted) Grant();
+        granted = PurchaseManager.instance.Grant(Num, transactionId);
         purchaseItem = Num;
-        grantDue = transactionId;
-        granted = false;
         for (int i = 0; i < images.Length; i++) images[i].SetActive(i == Num);
         for (int i = 0; i < texts.Length; i++) texts[i].SetActive(i == Num);
-        if (UIObj == null)
-        {
-            Grant();
-            return;
-        }
+        if (UIObj == null) return;
         Celebrate();
     }
 
-    private void Grant()
+    private void FlyIcons()
     {
-        if (granted) return;
-        granted = true;
-        PurchaseManager.instance.PurchaseIconAnime(purchaseItem, grantDue);
-        grantDue = null;
+        if (granted && purchaseItem >= 0 && purchaseItem < PurchaseManager.IconCounts.Length)
+            FlyAniManager.instance?.CreateItem(FlyKind.Rubies, PurchaseManager.IconCounts[purchaseItem]);
     }
 
     private void Celebrate()
@@ -96,7 +88,7 @@ public sealed class PurchaseAnime : Component
                 title.transform.localScale = new Vector3(0, 1, 1);
             }).Append(tw.Scale(title.transform, 1f, TitleOpen));
         }
-        seq.AppendCallback(Grant)
+        seq.AppendCallback(FlyIcons)
             .AppendInterval(ThanksDelay)
             .AppendCallback(() =>
             {

@@ -5,7 +5,7 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// The ruby shop and the game's side of every ruby purchase: the grant, the purchase flag and the event. A
-/// completed purchase opens the celebration, which calls back here to grant while it is on screen.
+/// completed purchase is granted the moment the store reports it; the celebration it opens only shows it.
 /// </summary>
 public sealed class PurchaseManager : Component
 {
@@ -129,20 +129,26 @@ public sealed class PurchaseManager : Component
     /// </summary>
     public void PurchaseIconAnime(int Num, string? transactionId = null)
     {
+        if (Grant(Num, transactionId) && Num >= 0 && Num < IconCounts.Length) FlyAniManager.instance?.CreateItem(FlyKind.Rubies, IconCounts[Num]);
+    }
+
+    /// <summary>
+    /// The grant of pack <paramref name="Num"/> without its icons: the rubies, the event and the purchase flag,
+    /// with the ledger mark in the same commit. False when the transaction was granted before (nothing happens).
+    /// </summary>
+    public bool Grant(int Num, string? transactionId)
+    {
         if (transactionId != null && !PurchaseLedger.MarkGranted(transactionId))
         {
             Log.Warn($"purchase {transactionId} was granted before; not granting it again");
-            return;
+            return false;
         }
         var amounts = PackRubies;
-        if (Num >= 0 && Num < amounts.Length)
-        {
-            GameDataManager.instance.AddRubies(amounts[Num]);
-            FlyAniManager.instance?.CreateItem(FlyKind.Rubies, IconCounts[Num]);
-        }
+        if (Num >= 0 && Num < amounts.Length) GameDataManager.instance.AddRubies(amounts[Num]);
         else Log.Warn($"purchase of pack index {Num} (transaction {transactionId ?? "none"}): there is no such pack; no rubies granted");
         NewEvent(Num + 1);
         IAP();
+        return true;
     }
 
     /// <summary>The player has paid: interstitials become rarer from now on.</summary>

@@ -51,9 +51,9 @@ public sealed class RemoveAdsManager : Component
     /// <summary>The completed ad-removal purchase.</summary>
     public void RemoveAds(PurchaseRecord? record = null)
     {
-        RemoveAdsAnime.instance?.UIShow();
-        SwitchAdsOff();
         if (record != null) PurchaseLedger.MarkGranted(record.transactionId);
+        SwitchAdsOff();
+        RemoveAdsAnime.instance?.UIShow();
         BeforeIAPUI?.SetActive(false);
         AfterIAPUI?.SetActive(true);
     }

@@ -53,15 +53,15 @@ public class RewardVideoTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void TheWindowOfTheModePaysOnceTheRewardIsReportedAndOnlyOnce(int mode)
+    public void TheWindowOfTheModePaysOnceTheRewardIsReportedAndOnceWhenReportedTwice(int mode)
     {
         using var h = StartWithVideoLoaded();
         var data = GameDataManager.instance;
-        BounsManager.instance.CoinsValue = 100;
+        if (mode == 3) BounsManager.instance.UIShow();   // the sum a video doubles is the one on offer
         (Func<double> probe, Func<double, double> paid) = mode switch
         {
             1 => ((Func<double>)(() => data.rubies), (Func<double, double>)(before => before + GetVideoRewardAnime.FreeRubies)),
-            2 => (() => Math.Max(0, data.speedUpTime - data.GetCurrentTime()), _ => SpeedUpManager.GrantSeconds - 4),   // less the 4 s watched after
+            2 => (() => Math.Max(0, data.speedUpTime - data.GetRunningTime()), _ => SpeedUpManager.GrantSeconds - 4),   // less the 4 s watched after
             3 => (() => BounsManager.instance.CoinsValue, before => before * 2),
             _ => (() => data.expHave, _ => GiftKnivesManager.instance.Target),
         };
@@ -70,11 +70,41 @@ public class RewardVideoTests
         h.Advance(1);
         Assert.Equal(before, probe());
 
-        h.Ads.showing!.EarnReward();
-        h.Ads.showing!.EarnReward();
+        h.Ads.showing!.EarnRewardTwice();   // a platform that reports one showing twice
         h.Ads.CloseAd();
-        h.Advance(4);   // the celebration plays out (the rubies come during it)
+        h.Advance(4);   // the celebration plays out
         Assert.Equal(paid(before), probe(), 0);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void AVideoThatFinishesAfterItsWindowWasClaimedPaysNothing(int mode)
+    {
+        using var h = StartWithVideoLoaded();
+        var data = GameDataManager.instance;
+        if (mode == 3)
+        {
+            BounsManager.instance.UIShow();
+            h.Advance(0.5);
+        }
+        else
+        {
+            MissionData.SetBalance(0, 25);
+            MissionManager.instance.UIShow();
+            h.Advance(0.5);
+            h.Click(MissionManager.instance.MissionList[0].rewardBtn!);
+        }
+        Requests[mode]();
+        // The window's own amount is taken while the video plays: collected, or closed without the double.
+        if (mode == 3) BounsManager.instance.UIHide();
+        else MissionRewardAnime.instance.UIHide();
+        double coins = data.coins;
+        int rubies = data.rubies;
+        h.WatchVideo();
+        Assert.False(GetVideoRewardAnime.instance.isShowing);   // nothing to celebrate either
+        h.Advance(4);
+        Assert.Equal((coins, rubies), (data.coins, data.rubies));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class PurchaseTests
     [InlineData(2, 920, 15)]
     [InlineData(3, 1440, 20)]
     [InlineData(4, 2800, 25)]
-    public void EachPackGrantsItsRubiesDuringTheCelebrationAndMarksThePlayerAsPurchaser(int pack, int rubies, int icons)
+    public void EachPackGrantsItsRubiesWhenTheStoreReportsItAndMarksThePlayerAsPurchaser(int pack, int rubies, int icons)
     {
         using var h = Start();
         int before = Data.rubies;
@@ -54,19 +54,20 @@ public class PurchaseTests
         Assert.True(PurchaseAnime.instance.UIObj!.activeSelf);
         Assert.True(PurchaseAnime.instance.images[pack].activeSelf);
         Assert.Single(PurchaseAnime.instance.images, i => i.activeSelf);
-        // Recorded before the grant, and committed: a kill from here on finds it again.
-        Assert.Contains(":" + h.purchases.requests[0], h.store.GetCommittedEntries().Single(e => e.Key == PurchaseLedger.PendingKey).TextValue);
-        h.Advance(0.5);
-        Assert.Equal(before, Data.rubies);
-
-        h.Advance(1.0);
+        // Granted in the frame of the report, its ledger mark in the same commit.
         Assert.Equal(before + rubies, Data.rubies);
-        Assert.Equal((2, icons), (FlyAniManager.instance.SpawnType, FlyAniManager.instance.count));
+        Assert.Equal(before + rubies, h.store.GetCommittedEntries().Single(e => e.Key == "rubies").IntValue);
+        Assert.Equal("", h.store.GetCommittedEntries().Single(e => e.Key == PurchaseLedger.PendingKey).TextValue);
+        Assert.Single(h.store.GetCommittedEntries().Single(e => e.Key == PurchaseLedger.GrantedKey).TextValue!.Split(','));
         Assert.Equal(["Purchase" + (pack + 1).ToString(CultureInfo.InvariantCulture)], h.Events.Where(e => e.StartsWith("Purchase")));
         Assert.True(PurchaseManager.instance.isIAP);
         Assert.Equal(1, h.store.GetInt("IAP", 0));
         Assert.Equal(8, ADManager.instance.needTime);
         Assert.Empty(PurchaseLedger.Pending());
+
+        h.Advance(1.5);                                  // the celebration flies the icons to the counter
+        Assert.Equal(before + rubies, Data.rubies);
+        Assert.Equal((2, icons), (FlyAniManager.instance.SpawnType, FlyAniManager.instance.count));
 
         h.Advance(3);
         Assert.False(PurchaseAnime.instance.UIObj.activeSelf);
