@@ -124,6 +124,8 @@ public static class GameLauncher
 
     private static SqlitePreferenceStore OpenStore(string dataDir)
     {
+        // This run holds the folder, so a half-made backup is a killed run's, never another game's.
+        SqlitePreferenceStore.RemovePartialBackups(SqlitePreferenceStore.BackupFolderOf(dataDir));
         var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
         store.BackupOnClose = true;
         Log.Info($"save: {store.Location}");
