@@ -88,20 +88,18 @@ public static class GameLauncher
 
         // Two games on one save would each write the keys they change over the other's.
         using var folderLock = DataFolderLock.TryTake(dataDir, out bool held, out string lockProblem);
-        if (held)
+        // An export only reads, which is safe beside a running game; an import would be mixed into its save.
+        // So does the list of backups; putting one in place would be written over by the running game.
+        bool onlyReads = options.ExportSave != null || options.RestoreBackup && options.RestoreBackupNumber == null;
+        if (folderLock == null && !onlyReads)
         {
-            // An export only reads, which is safe beside a running game; an import would be mixed into its save.
-            // So does the list of backups; putting one in place would be written over by the running game.
-            bool onlyReads = options.ExportSave != null || options.RestoreBackup && options.RestoreBackupNumber == null;
-            if (!onlyReads)
-            {
-                Console.Error.WriteLine(options.ImportSave != null ? $"error: the game is running on {dataDir}; close it before importing a save"
-                    : options.RestoreBackup ? $"error: the game is running on {dataDir}; close it before restoring a backup"
-                    : $"error: the game is already running on {dataDir}");
-                return 1;
-            }
+            // Without the lock nothing would stop a second game on the folder, whatever kept it from being taken.
+            Console.Error.WriteLine(!held ? $"error: the data folder {dataDir} cannot be locked ({lockProblem}); the game does not start without it"
+                : options.ImportSave != null ? $"error: the game is running on {dataDir}; close it before importing a save"
+                : options.RestoreBackup ? $"error: the game is running on {dataDir}; close it before restoring a backup"
+                : $"error: the game is already running on {dataDir}");
+            return 1;
         }
-        else if (folderLock == null) Console.Error.WriteLine($"warning: no lock file in {dataDir} ({lockProblem}); a second game on this folder would not be stopped");
 
         // A transfer is a command, not a run: it reports on the console and leaves the game's log file alone
         // (a game may be running on the same folder).
@@ -124,6 +122,8 @@ public static class GameLauncher
 
     private static SqlitePreferenceStore OpenStore(string dataDir)
     {
+        // This run holds the folder, so a half-made backup is a killed run's, never another game's.
+        SqlitePreferenceStore.RemovePartialBackups(SqlitePreferenceStore.BackupFolderOf(dataDir));
         var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
         store.BackupOnClose = true;
         Log.Info($"save: {store.Location}");

@@ -126,7 +126,9 @@ public sealed partial class EnginePlatform
         uri = null;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var u)) return false;
         if (u.Scheme is not ("http" or "https" or "market" or "itms-apps")) return false;
-        if (string.IsNullOrEmpty(u.Host) && u.Scheme is "http" or "https") return false;
+        // Every scheme needs a host: "market:--help" or "itms-apps:/home/…" would reach the opener as an
+        // option or a local file.
+        if (string.IsNullOrEmpty(u.Host) || u.IsFile || u.IsUnc) return false;
         uri = u;
         return true;
     }

@@ -3,13 +3,18 @@ using Microsoft.Data.Sqlite;
 
 namespace Kestrune.Engine.Storage;
 
-/// <summary>One backup of the store: its file, when it was made, and whether it reads as a whole save.</summary>
-public sealed record StoreBackup(string Path, DateTime Made, long Bytes);
+/// <summary>
+/// One backup of the store: its file, the clock's time when it was made, its size, and its place in the order
+/// the backups were made (0 for backups named before they were numbered).
+/// </summary>
+public sealed record StoreBackup(string Path, DateTime Made, long Bytes, long Number = 0);
 
 /// <summary>
 /// Backups of the store in <c>backups/</c> beside it, made with SQLite's own online backup so a copy is never
 /// caught half-written. The newest ten are kept, and besides them the newest of each of the last seven days.
 /// A store found damaged at start is replaced by the newest backup that reads whole.
+/// "Newest" is the order the backups were made in, a number in each name: the clock can be set forward and
+/// back, and a backup named by a clock that was ahead would otherwise pass for the newest for as long.
 /// </summary>
 public sealed partial class SqlitePreferenceStore
 {
@@ -18,6 +23,12 @@ public sealed partial class SqlitePreferenceStore
     public const int KeepDays = 7;
     private const string BackupPrefix = "preferences-";
     private const string BackupStamp = "yyyyMMdd-HHmmss";
+    private const string PartialSuffix = ".part";
+
+    // preferences-n<number>-<stamp>.db; the older preferences-<stamp>[-<n>].db still read, as made before any numbered one.
+    private static readonly System.Text.RegularExpressions.Regex BackupName = new(
+        @"^preferences-(?:n(?<number>[0-9]{1,18})-)?(?<stamp>[0-9]{8}-[0-9]{6})(?:-[0-9]+)?\.db$",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>Makes a backup when the store closes (the game's quit), not for one-off commands.</summary>
     public bool BackupOnClose { get; set; }
@@ -37,10 +48,11 @@ public sealed partial class SqlitePreferenceStore
     {
         if (connection is null) return null;
         var folder = BackupFolder;
-        string target = Path.Combine(folder, BackupPrefix + now.ToString(BackupStamp, CultureInfo.InvariantCulture) + ".db");
-        for (int n = 1; File.Exists(target); n++)
-            target = Path.Combine(folder, BackupPrefix + now.ToString(BackupStamp, CultureInfo.InvariantCulture) + "-" + n.ToString(CultureInfo.InvariantCulture) + ".db");
-        string partial = target + ".part";
+        long number = ListBackups(folder, now).Select(b => b.Number).DefaultIfEmpty(0).Max() + 1;
+        string target;
+        while (File.Exists(target = Path.Combine(folder, $"{BackupPrefix}n{number.ToString(CultureInfo.InvariantCulture)}-{now.ToString(BackupStamp, CultureInfo.InvariantCulture)}.db")))
+            number++;
+        string partial = target + PartialSuffix;
         try
         {
             Directory.CreateDirectory(folder);
@@ -65,33 +77,65 @@ public sealed partial class SqlitePreferenceStore
         return target;
     }
 
-    /// <summary>The backups in <paramref name="folder"/>, newest first (by the time in their names).</summary>
-    public static List<StoreBackup> ListBackups(string folder)
+    /// <summary>
+    /// Deletes the half-made backups a killed run left behind. Called by the game that holds the data folder,
+    /// before it makes any backup of its own; a command beside a running game must not take its copy away.
+    /// </summary>
+    public static int RemovePartialBackups(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        foreach (var path in Directory.EnumerateFiles(folder, BackupPrefix + "*" + PartialSuffix))
+        {
+            Log.Info($"Preferences: removing the unfinished backup {path}");
+            if (TryDeleteFile(path)) removed++;
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// The backups in <paramref name="folder"/>, newest first: in the order they were made, the unnumbered ones
+    /// after every numbered one, and among those a time after <paramref name="now"/> counts as the oldest.
+    /// </summary>
+    public static List<StoreBackup> ListBackups(string folder, DateTime? now = null)
     {
         var list = new List<StoreBackup>();
         if (!Directory.Exists(folder)) return list;
+        var clock = now ?? DateTime.Now;
         foreach (var path in Directory.EnumerateFiles(folder, BackupPrefix + "*.db"))
         {
-            var name = Path.GetFileNameWithoutExtension(path)[BackupPrefix.Length..];
-            if (name.Length < BackupStamp.Length ||
-                !DateTime.TryParseExact(name[..BackupStamp.Length], BackupStamp, CultureInfo.InvariantCulture, DateTimeStyles.None, out var made))
+            var match = BackupName.Match(Path.GetFileName(path));
+            if (!match.Success ||
+                !DateTime.TryParseExact(match.Groups["stamp"].Value, BackupStamp, CultureInfo.InvariantCulture, DateTimeStyles.None, out var made))
                 continue;
+            long number = match.Groups["number"].Success ? long.Parse(match.Groups["number"].Value, CultureInfo.InvariantCulture) : 0;
             long bytes = 0;
             try { bytes = new FileInfo(path).Length; }
             catch (IOException) { }
-            list.Add(new StoreBackup(path, made, bytes));
+            list.Add(new StoreBackup(path, made, bytes, number));
         }
-        list.Sort((a, b) => b.Made != a.Made ? b.Made.CompareTo(a.Made) : string.CompareOrdinal(b.Path, a.Path));
+        list.Sort((a, b) =>
+        {
+            if (a.Number != b.Number) return b.Number.CompareTo(a.Number);
+            bool aAhead = a.Made > clock, bAhead = b.Made > clock;
+            if (aAhead != bAhead) return aAhead ? 1 : -1;
+            return b.Made != a.Made ? b.Made.CompareTo(a.Made) : string.CompareOrdinal(b.Path, a.Path);
+        });
         return list;
     }
 
-    /// <summary>Keeps the newest <see cref="KeepNewest"/> and the newest of each of the last <see cref="KeepDays"/> days; deletes the rest.</summary>
+    /// <summary>
+    /// Keeps the newest <see cref="KeepNewest"/> and the newest of each of the last <see cref="KeepDays"/> days;
+    /// deletes the rest. A backup whose time is after <paramref name="now"/> was named by a clock that was ahead:
+    /// it counts as old and takes none of those places.
+    /// </summary>
     public static void Rotate(string folder, DateTime now)
     {
-        var all = ListBackups(folder);
-        var keep = new HashSet<string>(all.Take(KeepNewest).Select(b => b.Path));
+        var all = ListBackups(folder, now);
+        var sound = all.Where(b => b.Made <= now).ToList();
+        var keep = new HashSet<string>(sound.Take(KeepNewest).Select(b => b.Path));
         var firstDay = now.Date.AddDays(-(KeepDays - 1));
-        foreach (var day in all.Where(b => b.Made.Date >= firstDay).GroupBy(b => b.Made.Date))
+        foreach (var day in sound.Where(b => b.Made.Date >= firstDay).GroupBy(b => b.Made.Date))
             keep.Add(day.First().Path);
         foreach (var b in all)
         {
@@ -127,7 +171,7 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>The store file was found damaged and moved aside: the newest backup that reads whole takes its place.</summary>
     private SqliteConnection? OpenNewestBackup(string reason, string movedTo, DateTime now)
     {
-        foreach (var backup in ListBackups(BackupFolder))
+        foreach (var backup in ListBackups(BackupFolder, now))
         {
             if (CheckBackup(backup.Path, out _) is { } problem)
             {
@@ -166,13 +210,18 @@ public sealed partial class SqlitePreferenceStore
         }
         string file = Path.Combine(dataDirectory, DefaultFileName);
         string? keptAt = null;
+        string[] parts = ["", "-wal", "-shm"];
         try
         {
             if (File.Exists(file) || File.Exists(file + "-wal"))
             {
-                keptAt = $"{file}.replaced-{now.ToString(BackupStamp, CultureInfo.InvariantCulture)}";
-                foreach (var suffix in new[] { "", "-wal", "-shm" })
-                    if (File.Exists(file + suffix)) File.Move(file + suffix, keptAt + suffix, overwrite: true);
+                // A kept copy is never written over: two restores in one second each keep their own.
+                string stamp = $"{file}.replaced-{now.ToString(BackupStamp, CultureInfo.InvariantCulture)}";
+                keptAt = stamp;
+                for (int n = 1; parts.Any(suffix => Path.Exists(keptAt + suffix)); n++)
+                    keptAt = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+                foreach (var suffix in parts)
+                    if (File.Exists(file + suffix)) File.Move(file + suffix, keptAt + suffix, overwrite: false);
             }
             File.Copy(backup.Path, file, overwrite: false);
         }
@@ -186,12 +235,17 @@ public sealed partial class SqlitePreferenceStore
         return true;
     }
 
-    private static void TryDeleteFile(string path)
+    private static bool TryDeleteFile(string path)
     {
-        try { File.Delete(path); }
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warn($"Preferences: old backup {path} could not be deleted: {e.Message}");
+            return false;
         }
     }
 }

@@ -95,8 +95,11 @@ public sealed class DesktopNotifications : NotificationPlatform
             return;
         }
         int index = 0;
+        // The moment on the wall clock, in UTC: a timer counting from now would not count the time the
+        // machine sleeps, and a reminder for tomorrow evening would come late by every suspend.
+        var utcNow = DateTime.UtcNow;
         foreach (var n in pending)
-            timers.Start(index++, Math.Max(1, (n.fireTime - localNow).TotalSeconds), n.title, n.text);
+            timers.Start(index++, utcNow.AddSeconds(Math.Max(1, (n.fireTime - localNow).TotalSeconds)), n.title, n.text);
         pending.Clear();
     }
 }
@@ -157,19 +160,30 @@ public sealed class SystemdTimers
         return null;
     }
 
-    /// <summary>A timer that shows one reminder <paramref name="seconds"/> from now.</summary>
-    public void Start(int index, double seconds, string title, string text)
+    /// <summary>A calendar timer that shows one reminder at <paramref name="fireUtc"/> on the wall clock.</summary>
+    public void Start(int index, DateTime fireUtc, string title, string text)
     {
         string unit = UnitPrefix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + "-" +
                       index.ToString(CultureInfo.InvariantCulture);
-        string[] args =
+        if (Run(systemdRun, Arguments(unit, fireUtc, title, text))) mayHaveTimers = true;
+    }
+
+    /// <summary>
+    /// What systemd-run is given for one reminder: a wall-clock (OnCalendar) timer, which fires at its moment
+    /// whatever the machine slept through, rounded up to the next whole second.
+    /// </summary>
+    public string[] Arguments(string unit, DateTime fireUtc, string title, string text)
+    {
+        var utc = fireUtc.Kind == DateTimeKind.Local ? fireUtc.ToUniversalTime() : fireUtc;
+        long ticks = (utc.Ticks + TimeSpan.TicksPerSecond - 1) / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond;
+        string when = new DateTime(ticks).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC";
+        return
         [
             "--user", "--quiet", "--collect", "--unit=" + unit,
-            "--on-active=" + Math.Ceiling(seconds).ToString(CultureInfo.InvariantCulture) + "s",
+            "--on-calendar=" + when,
             "--timer-property=AccuracySec=1s", "--description=Quintara reminder", "--",
             .. notifyCommand, title, text,
         ];
-        if (Run(systemdRun, args)) mayHaveTimers = true;
     }
 
     /// <summary>Stops every reminder timer of the game (the ones of earlier runs too).</summary>

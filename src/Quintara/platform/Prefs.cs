@@ -32,6 +32,8 @@ public static class Prefs
         return !writesStopped;
     }
 
+    public static bool HasStore => store != null;
+
     public static PreferenceStore Store => store ?? throw new InvalidOperationException("no preference store is open");
 
     // Never a stored text of the game's own: tells "no text under this key" from any real text.

@@ -95,7 +95,7 @@ public sealed class GiftKnivesManager : Component
             data.expHave = Target;
             return;
         }
-        data.expHave += 1;
+        data.expHave = Saturating.Add(data.expHave, 1);
         if (data.expHave >= Target) data.expHave = Target;
         ResetProgress();
     }
@@ -184,7 +184,7 @@ public sealed class GiftKnivesManager : Component
             SoundManager.instance?.PlayButtonSound();
             ObjectManager.instance.SpawnANewParcel(data.expLevel, cushion)?.StartAutoOpen();
             PlayerLevel.instance?.UpdateProgress(data.expLevel);
-            if (data.expLevel >= 0 && data.expLevel < data.extraParcelExpList.Count) data.extraParcelExpList[data.expLevel] += TargetStep;
+            if (data.expLevel >= 0 && data.expLevel < data.extraParcelExpList.Count) data.extraParcelExpList[data.expLevel] = Saturating.Add(data.extraParcelExpList[data.expLevel], TargetStep);
             data.SaveExtarParcelExpData();
             data.expHave = 0;
             ResetProgress();

@@ -46,14 +46,14 @@ public sealed class OfflineEarning : Component
 
     /// <summary>The amount for <paramref name="time"/> seconds away at <paramref name="earningPerSec"/>, halves to even.</summary>
     public double Earned(double earningPerSec, double time) =>
-        Math.Round(earningPerSec * time * offlineEarningRate / 100, MidpointRounding.ToEven);
+        Saturating.Finite(Math.Round(earningPerSec * time * offlineEarningRate / 100, MidpointRounding.ToEven));
 
     /// <summary>Opens the window for <paramref name="time"/> seconds away, with what an earlier window kept.</summary>
     public void ShowEarnedCoins(double time)
     {
         UIShow();
         double perSecond = CushionsManager.instance?.earningPerSec ?? 0;
-        value = Earned(perSecond, Math.Max(0, time)) + KeptValue();
+        value = Saturating.Add(Earned(perSecond, Math.Max(0, time)), KeptValue());
         // Kept at once: a quit while the window is open must not lose the amount. The time it pays for is
         // marked counted in the same commit, or a kill before the next full save pays that time again.
         Prefs.SetString(KeptKey, StoredNumber.Format(value));
@@ -124,7 +124,7 @@ public sealed class OfflineEarning : Component
         if (!amountOpen) return;
         var celebration = GetVideoRewardAnime.instance;
         celebration?.UIShow(0, 0);
-        Doublevalue = value * 2;
+        Doublevalue = Saturating.Times(value, 2);
         if (celebration?.rewardCountTxt is { } count) count.text = "x " + Doublevalue.ToString("F0", CultureInfo.InvariantCulture);
         GameDataManager.instance.AddCoins(Doublevalue);
         Taken();

@@ -9,8 +9,20 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class AppParseManager
 {
-    /// <summary>Appended to every page link; the links carry a query part already.</summary>
-    public const string TrackingSuffix = "&utm_source=rp_Dunmarrow";
+    /// <summary>Added to the query of every page link.</summary>
+    public const string TrackingParameter = "utm_source=rp_Dunmarrow";
+
+    /// <summary>
+    /// <paramref name="link"/> with <see cref="TrackingParameter"/> joined to its query: after '&amp;' when it
+    /// has one, as its query ('?') when it has none, and before any '#' part.
+    /// </summary>
+    public static string WithTracking(string link)
+    {
+        int hash = link.IndexOf('#');
+        string body = hash < 0 ? link : link[..hash], fragment = hash < 0 ? "" : link[hash..];
+        string joint = !body.Contains('?') ? "?" : body.EndsWith('?') || body.EndsWith('&') ? "" : "&";
+        return body + joint + TrackingParameter + fragment;
+    }
 
     public const int Fields = 5;
 
@@ -50,7 +62,7 @@ public sealed class AppParseManager
             id = fields[0],
             name = fields[1],
             icon = fields[2],
-            aaddres = fields[3] + TrackingSuffix,
+            aaddres = WithTracking(fields[3]),
             iaddres = fields[4],
         };
     }

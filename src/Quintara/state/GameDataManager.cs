@@ -74,17 +74,20 @@ public sealed class GameDataManager : Component
     public void LoadData()
     {
         var limits = SavedValues.Limits.Of(ConfigManager.instance);
+        // What the load will mend, found before it reads: once the board stands again the mended values are
+        // written back, so the next start reads a sound save and an export of it passes the import.
+        repairs = Prefs.HasStore ? SavedValues.ProblemsByKey(Prefs.Store.GetEntries().ToList(), limits) : [];
         int Int(string key, int fallback) => SavedValues.Repair(key, Prefs.GetInt(key, fallback), limits);
         double Number(string key, double fallback) =>
             SavedValues.Repair(key, StoredNumber.ReadDouble(key, Prefs.GetString(key, StoredNumber.Format(fallback)), fallback));
 
         guide = Int(SaveKeys.Guide, 0);
-        matCount = Int(SaveKeys.MatCount, 4);
         rubies = Int(SaveKeys.Rubies, 0);
         coins = Number(SaveKeys.Coins, 5000);
         total_coins = Number(SaveKeys.TotalCoins, 0);
         knivesString = Prefs.GetString(SaveKeys.KnivesString, "0,0,0,0");
         parcelString = Prefs.GetString(SaveKeys.ParcelString, "0,0,0,0");
+        matCount = LoadMatCount(limits);
         coinsPriceString = Prefs.GetString(SaveKeys.CoinsPriceString, "");
         rubiesPriceString = Prefs.GetString(SaveKeys.RubiesPriceString, "");
         lastUnlock = Int(SaveKeys.LastUnlock, 1);
@@ -108,6 +111,41 @@ public sealed class GameDataManager : Component
         dailyRewardDate = Prefs.GetString(SaveKeys.DailyRewardDate, "");
         speedUpTime = GetRunningTime();
     }
+
+    /// <summary>
+    /// The cushion count. A stored count that cannot be used (not a number, or out of range) is taken from the
+    /// board texts, which hold one entry per cushion: the default of four would drop every knife past the fourth.
+    /// </summary>
+    private int LoadMatCount(SavedValues.Limits limits)
+    {
+        var (min, max) = SavedValues.IntRange(SaveKeys.MatCount, limits)!.Value;
+        int boardLength = Math.Max(knivesString.Split(',').Length, parcelString.Split(',').Length);
+        bool present = Prefs.HasKey(SaveKeys.MatCount);
+        if (!present && boardLength <= SavedValues.FirstCushions) return SavedValues.FirstCushions;
+        string shown = "missing";
+        if (present)
+        {
+            var store = Prefs.Store;
+            int stored = store.GetInt(SaveKeys.MatCount, int.MinValue);
+            shown = StoredNumber.Format(stored);
+            if (stored == int.MinValue)
+            {
+                string text = store.GetString(SaveKeys.MatCount, "");
+                shown = "'" + StoredNumber.Clip(text) + "'";
+                // A whole number kept as a text is read across, as every int key is.
+                if (StoredNumber.TryParseInt(text, out int across)) stored = across;
+            }
+            if (stored >= min && stored <= max) return stored;
+        }
+        int derived = Math.Clamp(boardLength, min, max);
+        Log.Warn($"saved '{SaveKeys.MatCount}' is {shown}, not a cushion count; using {derived} from the {boardLength} cushions of the saved board");
+        derivedFromBoard = true;
+        return derived;
+    }
+
+    // Problems of the save as it was found, by key; and whether a value was taken from the board instead.
+    private List<(string key, string problem)> repairs = [];
+    private bool derivedFromBoard;
 
     /// <summary>The moment of the last full save, mended by <see cref="SaveRepair.LeavingTime"/>.</summary>
     private double LoadLeavingTime() =>
@@ -133,6 +171,19 @@ public sealed class GameDataManager : Component
         FitToTable(SaveKeys.ExtraParcelExpString, extraParcelExpList, i => Table[i].extraExp);
 
         RepairBoard();
+        RaiseLastUnlockToTheBoard();
+    }
+
+    /// <summary>A knife or parcel on the board has been unlocked, whatever the stored highest level says.</summary>
+    private void RaiseLastUnlockToTheBoard()
+    {
+        int highest = 0;
+        foreach (int k in knivesList) highest = Math.Max(highest, k);
+        foreach (int k in parcelList) highest = Math.Max(highest, k);
+        if (highest <= lastUnlock) return;
+        Log.Warn($"saved '{SaveKeys.LastUnlock}' is {lastUnlock}, below the level-{highest} knife on the board; using {highest}");
+        lastUnlock = highest;
+        derivedFromBoard = true;
     }
 
     private static void Fill<T>(List<T> list, Func<int, T> fromTable)
@@ -194,7 +245,50 @@ public sealed class GameDataManager : Component
             // Single keys too: a ruby spent with its knife left unsaved would be lost for good.
             Prefs.StopWrites();
         }
+        if (restored) WriteBackRepairs();
     }
+
+    /// <summary>
+    /// Writes the values mended at load back to the store, once the board they describe stands again. Keys of
+    /// other services that were stored as the wrong kind are written as what the game read them as.
+    /// </summary>
+    private void WriteBackRepairs()
+    {
+        if (repairs.Count == 0 && !derivedFromBoard) return;
+        var limits = SavedValues.Limits.Of(ConfigManager.instance);
+        foreach (var (key, _) in repairs.DistinctBy(r => r.key))
+        {
+            if (OwnKeys.Contains(key)) continue;
+            if (SavedValues.KindOf(key) == Kestrune.Engine.Storage.PreferenceKind.Int)
+            {
+                int value = Prefs.GetInt(key, 0);
+                if (SavedValues.IntRange(key, limits) is var (min, max)) value = Math.Clamp(value, min, max);
+                Prefs.SetInt(key, value);
+            }
+            else if (SavedValues.NumberRange(key) is var (lo, hi))
+                Prefs.SetString(key, StoredNumber.Format(Math.Clamp(StoredNumber.ReadDouble(key, Prefs.GetString(key, "0"), 0), lo, hi)));
+            else Prefs.SetString(key, Prefs.GetString(key, ""));
+        }
+        SaveMatsData();
+        SaveGuideData();
+        SaveShopData();
+        SaveRubies();
+        SaveLevelData();
+        SaveData();
+        Log.Info($"the values mended at load are saved ({repairs.Count} problem(s) found)");
+        repairs = [];
+        derivedFromBoard = false;
+    }
+
+    // The keys this service reads at load and writes again itself.
+    private static readonly HashSet<string> OwnKeys = new(StringComparer.Ordinal)
+    {
+        SaveKeys.Guide, SaveKeys.MatCount, SaveKeys.Rubies, SaveKeys.Coins, SaveKeys.TotalCoins, SaveKeys.KnivesString,
+        SaveKeys.ParcelString, SaveKeys.CoinsPriceString, SaveKeys.RubiesPriceString, SaveKeys.LastUnlock, SaveKeys.ShopBuffLv,
+        SaveKeys.PlayerLevel, SaveKeys.LevelExp, SaveKeys.LevelTargetExp, SaveKeys.SpeedUpSec, SaveKeys.LeavingTime,
+        SaveKeys.ExtraParcelExpString, SaveKeys.ExpLevel, SaveKeys.ExpHave, SaveKeys.BounsCount, SaveKeys.RubiesSpeedCount,
+        SaveKeys.DailyRewardTime, SaveKeys.DailyRewardCount,
+    };
 
     // ------------------------------------------------------------------ saving
 
@@ -288,8 +382,8 @@ public sealed class GameDataManager : Component
 
     public void AddCoins(double Count)
     {
-        coins += Count;
-        total_coins += Count;
+        coins = Saturating.Add(coins, Count);
+        total_coins = Saturating.Add(total_coins, Count);
         MainUIManager.instance?.ResetCoinsTxt();
     }
 
@@ -298,13 +392,13 @@ public sealed class GameDataManager : Component
         // A knife priced in rubies takes no coins: nothing was spent, so nothing is counted.
         if (Count > 0) DataManager.DataUpload("UseCoins");
         SoundManager.instance?.PlayCoinSpendSound();
-        coins -= Count;
+        coins = Saturating.Add(coins, -Count);
         MainUIManager.instance?.ResetCoinsTxt();
     }
 
     public void AddRubies(int Count)
     {
-        rubies += Count;
+        rubies = Saturating.Add(rubies, Count);
         MainUIManager.instance?.ResetRubiesTxt();
         SaveRubies();
     }
@@ -314,7 +408,7 @@ public sealed class GameDataManager : Component
         // Every coin-priced purchase also takes its (zero) ruby price.
         if (Count > 0) DataManager.DataUpload("Useruby");
         SoundManager.instance?.PlayCoinSpendSound();
-        rubies -= Count;
+        rubies = Saturating.Add(rubies, -Count);
         MainUIManager.instance?.ResetRubiesTxt();
         SaveRubies();
     }

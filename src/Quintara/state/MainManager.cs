@@ -67,12 +67,12 @@ public sealed class MainManager : Component
                 int q = index / 100;
                 if (rubyPriced)
                 {
-                    data.rubiesPriceList[index] = rubyPrice * (q + 2);
+                    data.rubiesPriceList[index] = Saturating.Times(rubyPrice, q + 2);
                     ObjectManager.instance.ShowRubyEffect(pos);
                 }
                 else
                 {
-                    data.coinsPriceList[index] = (q + 1.6) * coinPrice;
+                    data.coinsPriceList[index] = Saturating.Times(q + 1.6, coinPrice);
                     ObjectManager.instance.ShowCoinEffect(pos);
                 }
                 PlayStats.instance?.CountBought();

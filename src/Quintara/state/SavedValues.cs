@@ -150,9 +150,13 @@ public static class SavedValues
     /// list entries that are not numbers or out of range, a board text that does not fit the cushion count.
     /// Empty when the save is sound. Called before an import replaces anything.
     /// </summary>
-    public static List<string> Problems(IReadOnlyCollection<PreferenceEntry> entries, Limits limits)
+    public static List<string> Problems(IReadOnlyCollection<PreferenceEntry> entries, Limits limits) =>
+        ProblemsByKey(entries, limits).Select(p => p.problem).ToList();
+
+    /// <summary><see cref="Problems"/> with the key each is about, for the load to write its repairs back.</summary>
+    public static List<(string key, string problem)> ProblemsByKey(IReadOnlyCollection<PreferenceEntry> entries, Limits limits)
     {
-        var problems = new List<string>();
+        var problems = new List<(string key, string problem)>();
         int cushions = FirstCushions;
         foreach (var e in entries)
             if (e.Key == SaveKeys.MatCount && e.Kind == PreferenceKind.Int) cushions = e.IntValue;
@@ -162,25 +166,25 @@ public static class SavedValues
             if (KindOf(e.Key) is not { } kind) continue;
             if (e.Kind != kind)
             {
-                problems.Add($"key \"{e.Key}\": stored as {Name(e.Kind)} where the game keeps {Name(kind)}");
+                problems.Add((e.Key, $"key \"{e.Key}\": stored as {Name(e.Kind)} where the game keeps {Name(kind)}"));
                 continue;
             }
             if (kind == PreferenceKind.Int)
             {
                 if (IntRange(e.Key, limits) is var (min, max) && (e.IntValue < min || e.IntValue > max))
-                    problems.Add($"key \"{e.Key}\": {e.IntValue} is {Outside(e.IntValue, min, max)}");
+                    problems.Add((e.Key, $"key \"{e.Key}\": {e.IntValue} is {Outside(e.IntValue, min, max)}"));
                 continue;
             }
             string text = e.TextValue!;
             if (NumberRange(e.Key) is var (lo, hi))
             {
-                if (!StoredNumber.TryParseDouble(text, out double v)) problems.Add($"key \"{e.Key}\": \"{StoredNumber.Clip(text)}\" is not a number");
-                else if (v < lo || v > hi) problems.Add($"key \"{e.Key}\": {text} is {Outside(v, lo, hi)}");
+                if (!StoredNumber.TryParseDouble(text, out double v)) problems.Add((e.Key, $"key \"{e.Key}\": \"{StoredNumber.Clip(text)}\" is not a number"));
+                else if (v < lo || v > hi) problems.Add((e.Key, $"key \"{e.Key}\": {text} is {Outside(v, lo, hi)}"));
             }
             else if (ListRange(e.Key, limits) is var (whole, min, max))
             {
                 string? problem = ListProblem(e.Key, text, whole, min, max, cushions);
-                if (problem != null) problems.Add($"key \"{e.Key}\": {problem}");
+                if (problem != null) problems.Add((e.Key, $"key \"{e.Key}\": {problem}"));
             }
         }
         return problems;

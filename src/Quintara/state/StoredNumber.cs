@@ -20,10 +20,20 @@ public static class StoredNumber
     public static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, Inv, out value);
 
-    /// <summary>A stored double, or the fallback (logged with the key) when the text is not a number.</summary>
+    /// <summary>
+    /// A stored double, or the fallback (logged with the key) when the text is not a number. An infinite value, or
+    /// not-a-number, is what an amount that outgrew a double was once saved as: it reads as the largest finite
+    /// value, since the default would take the player's balance away.
+    /// </summary>
     public static double ReadDouble(string key, string text, double fallback)
     {
         if (TryParseDouble(text, out var v)) return v;
+        if (double.TryParse(text, NumberStyles.Float, Inv, out v))
+        {
+            double kept = double.IsNegativeInfinity(v) ? -double.MaxValue : double.MaxValue;
+            Log.Warn($"saved '{key}' is {Clip(text)}; using {Format(kept)}");
+            return kept;
+        }
         Log.Warn($"saved '{key}' is not a number ('{Clip(text)}'); using {Format(fallback)}");
         return fallback;
     }

@@ -4,8 +4,10 @@ using Kestrune.Engine.Audio;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// Every sound effect of the game goes through this one channel. The switch is read once at start (only a
-/// stored 0 mutes); a muted channel still "plays", silently, so nothing else needs to know about the switch.
+/// Every sound effect of the game goes through this one channel. The switch is read once, before the first
+/// effect plays (only a stored 0 mutes): start-up itself makes sounds (a purchase granted, a parcel opening)
+/// before this component's own start step may come. A muted channel still "plays", silently, so nothing else
+/// needs to know about the switch.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -40,15 +42,21 @@ public sealed class SoundManager : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void Start()
+    private bool switchRead;
+
+    protected override void Start() => ReadSwitch();
+
+    private void ReadSwitch()
     {
-        IsMuted = Prefs.GetInt("Sound", 1) == 0;
+        if (!switchRead) IsMuted = Prefs.GetInt("Sound", 1) == 0;
+        switchRead = true;
         if (audioSource != null) audioSource.mute = IsMuted;
     }
 
     /// <summary>Plays a clip once; called by every Part that makes a sound.</summary>
     public void playFX(AudioClip? clip)
     {
+        if (!switchRead) ReadSwitch();
         if (audioSource == null || clip == null) return;
         if (audioSource.clip != null) audioSource.Stop();
         audioSource.PlayOneShot(clip, Mix(clip));
@@ -57,6 +65,7 @@ public sealed class SoundManager : Component
     /// <summary>Plays a clip once without stopping the channel first.</summary>
     public void playFXSub(AudioClip? clip)
     {
+        if (!switchRead) ReadSwitch();
         if (audioSource == null || clip == null) return;
         audioSource.PlayOneShot(clip, Mix(clip));
     }
@@ -85,6 +94,7 @@ public sealed class SoundManager : Component
     {
         if (audioSource != null) audioSource.mute = true;
         IsMuted = true;
+        switchRead = true;
         Prefs.SetInt("Sound", 0);
     }
 
@@ -93,6 +103,7 @@ public sealed class SoundManager : Component
     {
         if (audioSource != null) audioSource.mute = false;
         IsMuted = false;
+        switchRead = true;
         Prefs.SetInt("Sound", 1);
     }
 }

@@ -124,4 +124,83 @@ public class StoreBackupTests
         Assert.Contains("not usable", message);
         using (var store = new SqlitePreferenceStore(path)) Assert.Equal(3, store.GetInt("rubies", 0));
     }
+
+    [Fact]
+    public void BackupsGoByTheOrderTheyWereMadeAndAClockThatWasAheadHoldsNoPlace()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("preferences.db");
+        var backups = SqlitePreferenceStore.BackupFolderOf(folder.Path);
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            // The clock is set a month ahead for twelve backups, then put right for two more.
+            for (int i = 0; i < 12; i++)
+            {
+                store.SetInt("coins", 100 + i);
+                store.Flush();
+                Assert.NotNull(store.Backup(Start.AddDays(30).AddMinutes(10 * i)));
+            }
+            store.SetInt("coins", 500);
+            store.Flush();
+            store.Backup(Start);
+            store.SetInt("coins", 510);
+            store.Flush();
+            store.Backup(Start.AddMinutes(10));
+        }
+        var listed = SqlitePreferenceStore.ListBackups(backups, Start.AddMinutes(10));
+        Assert.Equal(2, listed.Count);
+        Assert.Equal([14L, 13L], listed.Select(b => b.Number));
+
+        Damage(path);
+        using var restored = new SqlitePreferenceStore(path, Start.AddMinutes(11));
+        Assert.Equal(510, restored.GetInt("coins", 0));
+    }
+
+    [Fact]
+    public void OlderUnnumberedBackupsComeAfterNumberedOnesAndAFutureOneAfterThemAll()
+    {
+        using var folder = new TempFolder();
+        var backups = SqlitePreferenceStore.BackupFolderOf(folder.Path);
+        Directory.CreateDirectory(backups);
+        foreach (var name in new[] { "preferences-20261201-090000.db", "preferences-20270301-090000.db", "preferences-20261130-090000.db", "preferences-n1-20261125-090000.db" })
+            File.WriteAllText(Path.Combine(backups, name), "");
+        var order = SqlitePreferenceStore.ListBackups(backups, Start.AddHours(1)).Select(b => Path.GetFileName(b.Path));
+        Assert.Equal(["preferences-n1-20261125-090000.db", "preferences-20261201-090000.db", "preferences-20261130-090000.db", "preferences-20270301-090000.db"], order);
+    }
+
+    [Fact]
+    public void TwoRestoresInOneSecondEachKeepTheSaveTheyReplaced()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("preferences.db");
+        using (var store = new SqlitePreferenceStore(path))
+        {
+            store.SetInt("rubies", 3);
+            store.Flush();
+            store.Backup(Start);
+            store.SetInt("rubies", 9);
+        }
+        var backup = SqlitePreferenceStore.ListBackups(SqlitePreferenceStore.BackupFolderOf(folder.Path), Start)[0];
+        var when = Start.AddDays(1);
+        Assert.True(SqlitePreferenceStore.RestoreBackup(folder.Path, backup, when, out var first), first);
+        using (var store = new SqlitePreferenceStore(path)) store.SetInt("rubies", 4);
+        Assert.True(SqlitePreferenceStore.RestoreBackup(folder.Path, backup, when, out var second), second);
+
+        Assert.Contains("preferences.db.replaced-20261202-090000-1", second);
+        using (var kept = new SqlitePreferenceStore(folder.File("preferences.db.replaced-20261202-090000"))) Assert.Equal(9, kept.GetInt("rubies", 0));
+        using (var kept = new SqlitePreferenceStore(folder.File("preferences.db.replaced-20261202-090000-1"))) Assert.Equal(4, kept.GetInt("rubies", 0));
+    }
+
+    [Fact]
+    public void HalfMadeBackupsOfAKilledRunAreRemovedAndFinishedOnesStay()
+    {
+        using var folder = new TempFolder();
+        var backups = SqlitePreferenceStore.BackupFolderOf(folder.Path);
+        Directory.CreateDirectory(backups);
+        File.WriteAllText(Path.Combine(backups, "preferences-n3-20261201-090000.db.part"), "half");
+        File.WriteAllText(Path.Combine(backups, "preferences-20261130-090000.db.part"), "half");
+        File.WriteAllText(Path.Combine(backups, "preferences-n2-20261130-090000.db"), "");
+        Assert.Equal(2, SqlitePreferenceStore.RemovePartialBackups(backups));
+        Assert.Equal(["preferences-n2-20261130-090000.db"], Directory.GetFiles(backups).Select(Path.GetFileName));
+    }
 }

@@ -69,6 +69,9 @@ public class ReleaseOutcomeTests
     {
         using var h = Start(knives, parcels);
         var knife = KnifeOn(0)!;
+        // The start wrote the unlocked level up to the board's knives; the drop must save again.
+        h.store.DeleteKey("coins");
+        h.Frames(1);
         Assert.False(h.store.HasKey("coins"));
         h.DragAndDrop(At(0), At(1) + new Vector3(0, offset, 0));
         Assert.Same(knife, KnifeOn(0));

@@ -13,11 +13,14 @@ public class DataFolderLockTests
         Directory.CreateDirectory(dir);
         string import = Path.Combine(dir, "in.json");
         File.WriteAllText(import, """{"rubies": {"type": "int", "value": 5}}""");
-        using var game = Process.Start(new ProcessStartInfo("dotnet", [typeof(GameLauncher).Assembly.Location, "--headless", "--data-dir", dir])
+        var start = new ProcessStartInfo("dotnet", [typeof(GameLauncher).Assembly.Location, "--headless", "--data-dir", dir])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
-        })!;
+        };
+        // The runtime then takes no lock of its own for a FileShare.None: the game's hold must not depend on it.
+        start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
+        using var game = Process.Start(start)!;
         var output = new System.Text.StringBuilder();
         game.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         game.OutputDataReceived += (_, e) => { };
@@ -50,6 +53,48 @@ public class DataFolderLockTests
             if (!game.HasExited) game.Kill();
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void ALockFileThatIsAFolderKeepsTheGameFromStartingWithTheReason()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "quintara-lockdir-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, DataFolderLock.FileName));
+        var error = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Null(DataFolderLock.TryTake(dir, out bool held, out string problem));
+            Assert.False(held);
+            Assert.Contains("is a folder", problem);
+            Assert.Equal(1, GameLauncher.Run(["--data-dir", dir, "--headless", "--frames", "1"]));
+            Assert.Contains("cannot be locked", error.ToString());
+            Assert.False(File.Exists(Path.Combine(dir, "preferences.db")));
+        }
+        finally
+        {
+            Console.SetError(was);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AReadOnlyLockFileStillHoldsTheFolderForOneGame()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "quintara-lockro-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, DataFolderLock.FileName);
+        File.WriteAllText(path, "");
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        try
+        {
+            using var first = DataFolderLock.TryTake(dir, out _, out string problem);
+            Assert.True(first != null, problem);
+            Assert.Null(DataFolderLock.TryTake(dir, out bool held, out _));
+            Assert.True(held);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     [Fact]

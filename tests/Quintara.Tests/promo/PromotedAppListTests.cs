@@ -24,6 +24,14 @@ public class PromotedAppListTests
     }
 
     [Theory]
+    [InlineData("https://www.example.com/a?x=1", "https://www.example.com/a?x=1&utm_source=rp_Dunmarrow")]
+    [InlineData("https://www.example.com/a", "https://www.example.com/a?utm_source=rp_Dunmarrow")]
+    [InlineData("https://www.example.com/a?", "https://www.example.com/a?utm_source=rp_Dunmarrow")]
+    [InlineData("https://www.example.com/a#top", "https://www.example.com/a?utm_source=rp_Dunmarrow#top")]
+    public void TheTrackingPartJoinsTheLinksQueryOrStartsOne(string link, string tracked) =>
+        Assert.Equal(tracked, AppParseManager.WithTracking(link));
+
+    [Theory]
     [InlineData(null, 0)]
     [InlineData("", 0)]
     [InlineData(Header, 0)]

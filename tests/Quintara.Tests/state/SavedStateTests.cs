@@ -127,7 +127,11 @@ public class SavedStateTests
     public void DamagedBoardTextsAreRepairedWithoutDroppingWhatFits(string key, string stored, string expected, string[] logged)
     {
         using var log = Log.Capture();
-        using var h = GameHarness.Start(s => s.Seed(key, stored));
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 4);
+            s.Seed(key, stored);
+        });
         h.Frames(1);
         string top = ConfigManager.instance.knivesDataList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(expected.Replace("{top}", top), Kestrune.Quintara.StoredNumber.Join(Data.knivesList));
@@ -169,18 +173,20 @@ public class SavedStateTests
         Assert.False(log.Contains("rubiesPriceString"));
     }
 
-    private static int MostCushions() => 4 + ConfigManager.instance.LevelUpBonusList.Count(b => b.cushion != 0);
-
     public static TheoryData<string, object, Func<double>, Func<double>, string> ScalarRepairs => new()
     {
         // key, stored value, what it reads as, what that should be, log fragment
         { "matCount", 0, () => Data.matCount, () => 4, "'matCount' is 0" },
-        { "matCount", 250000, () => Data.matCount, () => MostCushions(), "'matCount' is 250000" },
+        // An unusable count is the board's own: the default board text has four cushions.
+        { "matCount", 250000, () => Data.matCount, () => 4, "'matCount' is 250000" },
         { "shopBuffLv", 0, () => Data.shopBuffLv, () => 1, "'shopBuffLv' is 0" },
         { "shopBuffLv", 9, () => Data.shopBuffLv, () => 6, "'shopBuffLv' is 9" },
         { "coins", "12,5", () => Data.coins, () => 5000, "'coins' is not a number" },
-        { "total_coins", "NaN", () => Data.total_coins, () => 0, "'total_coins' is not a number" },
-        { "speedUpSec", "1e400", () => Data.speedUpSec, () => 0, "'speedUpSec' is not a number" },
+        { "coins", "pots", () => Data.coins, () => 5000, "'coins' is not a number" },
+        // What outgrew a double was once saved so: the largest finite value, never the default.
+        { "total_coins", "NaN", () => Data.total_coins, () => double.MaxValue, "'total_coins' is NaN" },
+        { "coins", "Infinity", () => Data.coins, () => double.MaxValue, "'coins' is Infinity" },
+        { "speedUpSec", "1e400", () => Data.speedUpSec, () => SavedValues.MostBoostSeconds, "'speedUpSec' is 1e400" },
     };
 
     [Theory]

@@ -20,6 +20,22 @@ public class SoundTests
     }
 
     [Fact]
+    public void EffectsSwitchedOffStaySilentThroughStartUp()
+    {
+        // A purchase granted at start and parcels opening at start both sound before the first frame ends.
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("Sound", 0);
+            s.Seed("iapPending", "t1:quintara.rubies.40");
+            s.Seed("parcelString", "0,2,0,0");
+        });
+        h.Advance(3);
+        var effects = h.Sounds.Where(s => !s.clip.StartsWith("bgm_", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(effects);
+        Assert.All(effects, s => Assert.False(s.audible, s.clip));
+    }
+
+    [Fact]
     public void UnmutingWritesTheSwitchAndIsHeardAtOnce()
     {
         using var h = GameHarness.Start(s => s.Seed("Sound", 0));

@@ -5,17 +5,15 @@ using Kestrune.Quintara;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// Shares the best knife's picture or an invitation with the store links. On the desktop the share goes
+/// Shares the best knife's picture or an invitation with the game's page. On the desktop the share goes
 /// through <see cref="ShareSheet"/>: the picture is saved to the pictures folder, the text to the clipboard.
 /// </summary>
 public sealed class ShareManager : Component
 {
     public static ShareManager instance = null!;
 
-    public string Gurl = "https://play.google.com/store/apps/details?id=";
-    public string GAppID = "com.kestrune.quintara";
-    public string Aurl = "https://apps.apple.com/app/id";
-    public string AAppID = "6471852390";
+    /// <summary>Where the invitation sends a friend: the game's own page, as every link of the game does.</summary>
+    public string pageLink = MakerLinks.StorePage;
 
     /// <summary>The last picture shared.</summary>
     public Sprite? image;
@@ -35,14 +33,13 @@ public sealed class ShareManager : Component
         MissionManager.instance?.AddMissionNum(7);
     }
 
-    /// <summary>Bound to an invite button: the invitation with both store links.</summary>
+    /// <summary>Bound to an invite button: the invitation with the game's page.</summary>
     public void ShareString()
     {
         ShareSheet.instance?.ShareText(InvitationText());
         MissionManager.instance?.AddMissionNum(7);
     }
 
-    /// <summary>The invitation: the localized message, then the two store links.</summary>
-    public string InvitationText() =>
-        Loc.Get("ShareMsg") + "  Google Play  " + Gurl + GAppID + "  App Store  " + Aurl + AAppID;
+    /// <summary>The invitation: the localized message, then the game's page.</summary>
+    public string InvitationText() => Loc.Get("ShareMsg") + "  " + pageLink;
 }

@@ -26,12 +26,12 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
-    public void TheInvitationGoesToTheClipboardWithBothStoreLinks()
+    public void TheInvitationGoesToTheClipboardWithTheGamesOwnPage()
     {
         using var h = Start();
         var share = ShareManager.instance;
         share.ShareString();
-        string expected = Loc.Get("ShareMsg") + "  Google Play  " + share.Gurl + share.GAppID + "  App Store  " + share.Aurl + share.AAppID;
+        string expected = Loc.Get("ShareMsg") + "  " + MakerLinks.StorePage;
         Assert.Equal(expected, h.world.platform.LastClipboardText);
         Assert.True(ShareSheet.instance.banner!.activeSelf);
         Assert.Equal(Loc.Get("ShareCopied"), ShareSheet.instance.lastMessage);
