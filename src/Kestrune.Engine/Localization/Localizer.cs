@@ -40,7 +40,8 @@ public sealed class Localizer
     {
         try
         {
-            return new Localizer(File.ReadAllText(path), Path.GetFileName(path));
+            var text = Storage.RegularFile.ReadText(path, 64L * 1024 * 1024, out string problem) ?? throw new IOException(problem);
+            return new Localizer(text, Path.GetFileName(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

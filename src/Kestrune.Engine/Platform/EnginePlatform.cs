@@ -77,15 +77,18 @@ public sealed partial class EnginePlatform
             var path = Path.Combine(dataDirectory, "device-id");
             try
             {
-                if (File.Exists(path))
+                if (Path.Exists(path))
                 {
-                    var id = File.ReadAllText(path).Trim();
-                    if (Guid.TryParse(id, out _)) return id;
-                    Log.Warn($"device id in {path} is not valid; making a new one");
+                    var id = Storage.RegularFile.ReadText(path, 1024, out string problem)?.Trim();
+                    if (id != null && Guid.TryParse(id, out _)) return id;
+                    Log.Warn($"device id in {path} is not valid ({(id == null ? problem : "not an id")}); making a new one");
                 }
                 Directory.CreateDirectory(dataDirectory);
                 var fresh = Guid.NewGuid().ToString("N");
-                File.WriteAllText(path, fresh);
+                // Written beside it and moved over: writing into a pipe left at that name would wait for a reader.
+                var written = path + ".new";
+                File.WriteAllText(written, fresh);
+                File.Move(written, path, overwrite: true);
                 return fresh;
             }
             catch (Exception e)

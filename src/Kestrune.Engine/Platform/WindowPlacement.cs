@@ -98,14 +98,21 @@ public sealed record WindowPlacement(ScreenRect Bounds, bool Maximized, bool Ful
             values.GetValueOrDefault("maximized") == 1, values.GetValueOrDefault("fullscreen") == 1);
     }
 
+    private const long MostBytes = 64 * 1024;
+
     /// <summary>The placement kept in <paramref name="folder"/>, or null (logged when the file is there but unusable).</summary>
     public static WindowPlacement? Load(string folder)
     {
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (!File.Exists(path)) return null;
-            var placement = Parse(File.ReadAllText(path), out var problem);
+            if (!Path.Exists(path)) return null;
+            if (Storage.RegularFile.ReadText(path, MostBytes, out var readProblem) is not { } text)
+            {
+                Log.Warn($"window place in {path} could not be read ({readProblem}); the window opens at its default place");
+                return null;
+            }
+            var placement = Parse(text, out var problem);
             if (placement == null) Log.Warn($"window place in {path} is not usable ({problem}); the window opens at its default place");
             return placement;
         }

@@ -178,8 +178,8 @@ public sealed class ResourceStore
         var full = Resolve(relativePath);
         if (full != null)
         {
-            try { content = File.ReadAllText(full); }
-            catch (Exception e) { Report(relativePath, $"could not be read: {e.Message}"); }
+            content = Storage.RegularFile.ReadText(full, 64L * 1024 * 1024, out string problem);
+            if (content == null) Report(relativePath, $"could not be read: {problem}");
         }
         texts[relativePath] = content;
         return content;

@@ -100,18 +100,11 @@ public static class SaveTransfer
         ArgumentNullException.ThrowIfNull(store);
         ArgumentException.ThrowIfNullOrEmpty(path);
 
-        byte[] bytes;
-        try
-        {
-            long length = new FileInfo(path).Length;
-            if (length > MostImportBytes)
-                return ImportFailed(path, $"the file is {length} bytes, more than a save can be ({MostImportBytes} bytes)", out message);
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return ImportFailed(path, $"cannot read the file: {e.Message}", out message);
-        }
+        // Only a regular file, read no further than a save can be: a pipe or a device would never end.
+        if (RegularFile.Read(path, MostImportBytes, out string readProblem) is not { } bytes)
+            return ImportFailed(path, readProblem.StartsWith("it is larger", StringComparison.Ordinal)
+                ? $"the file is more than a save can be ({MostImportBytes} bytes)"
+                : $"cannot read the file: {readProblem}", out message);
 
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];

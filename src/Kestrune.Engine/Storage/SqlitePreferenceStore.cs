@@ -269,21 +269,89 @@ public sealed partial class SqlitePreferenceStore : PreferenceStore
     /// </summary>
     private void LoadReadOnly(string writeReason)
     {
+        List<PreferenceEntry> loaded;
         try
         {
             Fault("open-read-only");
             using var opened = Connect(SqliteOpenMode.ReadOnly);
-            string check = Scalar<string>(opened, "PRAGMA quick_check");
-            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            var loaded = Scalar<long>(opened, "SELECT count(*) FROM sqlite_schema") == 0 ? [] : ReadChecked(opened);
-            foreach (var entry in loaded) SetCommitted(entry);
-            Log.Error($"Preferences file {FilePath} cannot be written ({writeReason}); its values are loaded, changes are kept in memory and retried");
+            loaded = ReadWhole(opened);
+        }
+        catch (SqliteException e) when (!IsDamage(e))
+        {
+            // A save in WAL mode is read through its -shm file, which a read-only folder or a full disk will
+            // not let SQLite make: the file is read without it.
+            try
+            {
+                loaded = ReadWithoutSharedMemory(e.Message.TrimEnd('.'));
+            }
+            catch (Exception again) when (again is SqliteException or InvalidDataException)
+            {
+                Unreadable(writeReason, again);
+                return;
+            }
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
-            CouldNotRead = true;
-            Log.Error($"Preferences file {FilePath} could not be read ({writeReason}; {e.Message.TrimEnd('.')}); it is left untouched and nothing of this session will be saved to it");
+            Unreadable(writeReason, e);
+            return;
         }
+        foreach (var entry in loaded) SetCommitted(entry);
+        Log.Error($"Preferences file {FilePath} cannot be written ({writeReason}); its values are loaded, changes are kept in memory and retried");
+    }
+
+    private void Unreadable(string writeReason, Exception e)
+    {
+        CouldNotRead = true;
+        Log.Error($"Preferences file {FilePath} could not be read ({writeReason}; {e.Message.TrimEnd('.')}); it is left untouched and nothing of this session will be saved to it");
+    }
+
+    private static List<PreferenceEntry> ReadWhole(SqliteConnection opened)
+    {
+        string check = Scalar<string>(opened, "PRAGMA quick_check");
+        if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+        return Scalar<long>(opened, "SELECT count(*) FROM sqlite_schema") == 0 ? [] : ReadChecked(opened);
+    }
+
+    /// <summary>
+    /// Reads the file without the shared-memory file of its write-ahead log. A log with commits in it is
+    /// copied with the file into a scratch folder and read there, where SQLite replays it; otherwise (or when
+    /// no copy can be made) the file is opened as immutable, which needs nothing beside it.
+    /// </summary>
+    private List<PreferenceEntry> ReadWithoutSharedMemory(string why)
+    {
+        Fault("open-immutable");
+        string wal = FilePath + "-wal";
+        if (File.Exists(wal) && new FileInfo(wal).Length > 0)
+        {
+            string scratch = Path.Combine(Path.GetTempPath(), "kestrune-read-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                Directory.CreateDirectory(scratch);
+                string copy = Path.Combine(scratch, Path.GetFileName(FilePath));
+                File.Copy(FilePath, copy);
+                File.Copy(wal, copy + "-wal");
+                using var opened = Connect(copy, SqliteOpenMode.ReadOnly);
+                var entries = ReadWhole(opened);
+                Log.Warn($"Preferences file {FilePath} read from a copy with its write-ahead log ({why})");
+                return entries;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+            {
+                Log.Warn($"Preferences file {FilePath}: no copy to read its write-ahead log from ({e.Message.TrimEnd('.')}); " +
+                         "reading the file alone, without the changes since its last checkpoint");
+            }
+            finally
+            {
+                try { Directory.Delete(scratch, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        // The URI form lets a path hold any character; immutable=1 takes no locks and makes no -shm.
+        string uri = new Uri(FilePath).AbsoluteUri + "?immutable=1";
+        using var immutable = Connect(uri, SqliteOpenMode.ReadOnly);
+        var read = ReadWhole(immutable);
+        Log.Warn($"Preferences file {FilePath} read as unchanging, without its -shm ({why})");
+        return read;
     }
 
     private static List<PreferenceEntry> ReadChecked(SqliteConnection opened)
@@ -355,11 +423,13 @@ public sealed partial class SqlitePreferenceStore : PreferenceStore
         return opened;
     }
 
-    private SqliteConnection Connect(SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
+    private SqliteConnection Connect(SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) => Connect(FilePath, mode);
+
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var settings = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
+            DataSource = dataSource,
             Mode = mode,
             // Without pooling, closing really closes the file, so it can be moved aside or reopened.
             Pooling = false,

@@ -57,7 +57,10 @@ public sealed class DesktopTestStore : PurchaseStore
         if (ownedPath == null) return;
         try
         {
-            File.WriteAllLines(ownedPath, owned.Select(p => p.Key + "\t" + p.Value));
+            // Written beside it and moved over: a pipe left at that name would hold the write until a reader came.
+            var written = ownedPath + ".new";
+            File.WriteAllLines(written, owned.Select(p => p.Key + "\t" + p.Value));
+            File.Move(written, ownedPath, overwrite: true);
         }
         catch (Exception e)
         {
@@ -69,10 +72,16 @@ public sealed class DesktopTestStore : PurchaseStore
     {
         try
         {
-            if (!File.Exists(ownedPath!)) return;
-            int n = 0;
-            foreach (var line in File.ReadAllLines(ownedPath!))
+            if (!Path.Exists(ownedPath!)) return;
+            if (Kestrune.Engine.Storage.RegularFile.ReadText(ownedPath!, 1024 * 1024, out string problem) is not { } text)
             {
+                Log.Error($"store: could not read {ownedPath}: {problem}");
+                return;
+            }
+            int n = 0;
+            foreach (var raw in text.Split('\n'))
+            {
+                var line = raw.TrimEnd('\r');
                 n++;
                 var parts = line.Split('\t');
                 if (parts.Length == 2 && parts[0].Length > 0) owned[parts[0]] = parts[1];

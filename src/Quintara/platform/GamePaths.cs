@@ -27,11 +27,8 @@ public static class GamePaths
     public static string? ReadDataFile(string name)
     {
         var path = Path.Combine(DataDir, name);
-        try { return File.ReadAllText(path); }
-        catch (Exception e)
-        {
-            Kestrune.Engine.Log.Error($"data file {path} could not be read: {e.Message}");
-            return null;
-        }
+        var text = Kestrune.Engine.Storage.RegularFile.ReadText(path, 64L * 1024 * 1024, out string problem);
+        if (text == null) Kestrune.Engine.Log.Error($"data file {path} could not be read: {problem}");
+        return text;
     }
 }

@@ -21,25 +21,27 @@ public static class XdgDirs
     public static string UserDir(string name, string fallback, string home, string configHome)
     {
         var file = Path.Combine(configHome, "user-dirs.dirs");
-        try
+        foreach (var raw in ConfigLines(file))
         {
-            if (File.Exists(file))
-                foreach (var raw in File.ReadLines(file))
-                {
-                    var line = raw.Trim();
-                    var prefix = $"XDG_{name}_DIR=";
-                    if (!line.StartsWith(prefix, StringComparison.Ordinal)) continue;
-                    var value = line[prefix.Length..].Trim().Trim('"');
-                    if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
-                    if (Path.IsPathRooted(value) && Directory.Exists(value)) return value;
-                }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Kestrune.Engine.Log.Warn($"{file} could not be read: {e.Message}");
+            var line = raw.Trim();
+            var prefix = $"XDG_{name}_DIR=";
+            if (!line.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var value = line[prefix.Length..].Trim().Trim('"');
+            if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
+            if (Path.IsPathRooted(value) && Directory.Exists(value)) return value;
         }
         var plain = Path.Combine(home, fallback);
         return Directory.Exists(plain) ? plain : home;
+    }
+
+    /// <summary>The lines of a small settings file of the desktop; none when it is absent or not a regular file (logged).</summary>
+    public static string[] ConfigLines(string file)
+    {
+        if (!Path.Exists(file)) return [];
+        var text = Kestrune.Engine.Storage.RegularFile.ReadText(file, 64 * 1024, out string problem);
+        if (text != null) return text.Split('\n');
+        Kestrune.Engine.Log.Warn($"{file} could not be read: {problem}");
+        return [];
     }
 
     /// <summary>~/… for a path under the home folder, so a message shows where without the user's name.</summary>

@@ -15,10 +15,20 @@ public sealed class SaveNotice : Component
     private bool told, wasFailing;
     private double lastToldAt;
 
+    /// <summary>
+    /// Whether the player can see the board: the first notice waits for it (at most
+    /// <see cref="SaveBackups.NoticeWaitsAtMost"/> seconds), since the loading screen or a window over the
+    /// board would hide the message just when it matters.
+    /// </summary>
+    private bool BoardInSight() =>
+        world.time.time >= SaveBackups.NoticeWaitsAtMost ||
+        !(UIManager.instance is { blockTap: true } || Hotkeys.instance?.OpenWindows().Count > 0 || LoadingManager.instance is { IsShown: true });
+
     protected override void Update()
     {
         var store = world.platform.prefs;
         if (store == null || TipsManager.instance == null) return;
+        if (!told && !wasFailing && (store.CouldNotRead || store.IsFailing) && !BoardInSight()) return;
         if (store.CouldNotRead)
         {
             if (told) return;

@@ -168,6 +168,43 @@ public class SqlitePreferenceStoreTests
         Assert.Equal([PreferenceEntry.Text("coins", "123456"), PreferenceEntry.Int("rubies", 41)], later.GetEntries());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveWhoseSharedMemoryFileCannotBeMadeIsStillRead(bool killedWithCommitsInItsLog)
+    {
+        using var folder = new TempFolder();
+        using var other = new TempFolder();
+        string path = folder.File("preferences.db");
+        var store = new SqlitePreferenceStore(path);
+        store.SetInt("rubies", 40);
+        store.SetString("coins", "123456");
+        store.Flush();
+        if (killedWithCommitsInItsLog)
+        {
+            // What a kill leaves: the file and a log holding commits, never folded in.
+            store.SetInt("rubies", 41);
+            store.Flush();
+            File.Copy(path, other.File("preferences.db"));
+            File.Copy(path + "-wal", other.File("preferences.db-wal"));
+            store.Close();
+            path = other.File("preferences.db");
+        }
+        else store.Close();
+
+        using var cap = Log.Capture();
+        // A read-only folder or a full disk: neither a writing connection nor a reading one that needs its -shm.
+        var cannot = new SqliteException("unable to open database file", 14);
+        using var read = new SqlitePreferenceStore(path, Now, stage => stage is "open" or "open-read-only" or "write" ? cannot : null);
+        Assert.False(read.CouldNotRead);
+        Assert.Equal(killedWithCommitsInItsLog ? 41 : 40, read.GetInt("rubies", 0));
+        Assert.Equal("123456", read.GetString("coins", ""));
+        read.SetInt("rubies", 50);
+        read.Flush();
+        Assert.True(read.IsFailing);
+        Assert.True(cap.Contains("its values are loaded"));
+    }
+
     [Fact]
     public void OnlyCorruptAndNotADatabaseCountAsDamage()
     {

@@ -100,4 +100,39 @@ public class RepairWriteBackTests
         Assert.Equal(7, Data.lastUnlock);
         Assert.Equal(7, h.store.GetInt("lastUnlock", 0));
     }
+
+    public static TheoryData<string, object, int> KillsAfterAMendedStart()
+    {
+        // damaged key, stored value, frames before the kill
+        var data = new TheoryData<string, object, int>();
+        foreach (var (key, stored) in new (string, object)[] { ("matCount", "junk"), ("matCount", -1), ("lastUnlock", -1), ("coins", "Infinity"), ("rubies", "abc") })
+            foreach (int frames in new[] { 0, 1, 2, 30, 600 })
+                data.Add(key, stored, frames);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KillsAfterAMendedStart))]
+    public void AKillAtAnyMomentAfterAMendedStartLosesNoKnife(string key, object stored, int frames)
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 6);
+            s.Seed("knivesString", "1,2,0,0,0,7");
+            s.Seed("parcelString", "0,0,0,0,3,0");
+            s.Seed("lastUnlock", 7);
+            s.Seed("rubies", 9);
+            if (stored is int i) s.Seed(key, i);
+            else s.Seed(key, (string)stored);
+        });
+        h.Frames(frames);
+        h.Crash();
+        h.Frames(1);
+        Assert.Equal(6, Data.matCount);
+        Data.SaveKnifeAndParcelData();
+        // The parcel opens within a fraction of a second: its knife stands on its cushion either way.
+        Assert.Equal([1, 2, 0, 0, 3, 7], Data.knivesList.Zip(Data.parcelList, Math.Max));
+        Assert.Equal(7, Data.lastUnlock);
+        Assert.Empty(SavedValues.Problems(h.store.GetCommittedEntries(), SavedValues.Limits.Of(ConfigManager.instance)));
+    }
 }

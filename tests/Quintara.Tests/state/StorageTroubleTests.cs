@@ -33,6 +33,26 @@ public class StorageTroubleTests
     }
 
     [Fact]
+    public void ASaveThatCannotBeWrittenFromTheStartIsToldOnceTheBoardIsInSight()
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("knivesString", "3,2,0,0");
+            s.Seed("rubies", 7);
+            s.FailCommits = true;
+        }, loadingScreen: true);
+        h.Frames(3);
+        Assert.True(LoadingManager.instance.IsShown);
+        Assert.True(h.store.IsFailing);
+        Assert.Empty(h.Toasts);
+        h.Advance(SaveBackups.NoticeWaitsAtMost);
+        Assert.False(LoadingManager.instance.IsShown);
+        Assert.Equal([Text("TipSaveFailing")], h.Toasts);
+        Assert.Equal(7, GameDataManager.instance.rubies);
+        Assert.Equal(3, GameDataManager.instance.knivesList[0]);
+    }
+
+    [Fact]
     public void ASaveThatCouldNotBeReadIsToldOnce()
     {
         using var h = GameHarness.Start(s => s.SimulateUnreadableFile());

@@ -59,7 +59,8 @@ public sealed class SaveFiles : Component
         try
         {
             if (!Directory.Exists(folder)) return null;
-            return Directory.EnumerateFiles(folder, FilePrefix + "*.json")
+            // Only regular files: a pipe or a device under such a name would hold the window while it is read.
+            return Directory.EnumerateFiles(folder, FilePrefix + "*.json").Where(RegularFile.IsRegular)
                 .OrderByDescending(File.GetLastWriteTimeUtc).ThenByDescending(f => f, StringComparer.Ordinal).FirstOrDefault();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,7 +98,8 @@ public sealed class SaveFiles : Component
         try
         {
             Directory.CreateDirectory(world.platform.dataDirectory);
-            File.Copy(path, pending, overwrite: true);
+            var bytes = RegularFile.Read(path, SaveTransfer.MostImportBytes, out string problem) ?? throw new IOException(problem);
+            File.WriteAllBytes(pending, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

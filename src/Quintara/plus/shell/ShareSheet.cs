@@ -90,8 +90,7 @@ public sealed class ShareSheet : Component
         var file = Path.Combine(configDir, "user-dirs.dirs");
         try
         {
-            if (!File.Exists(file)) return null;
-            foreach (var raw in File.ReadLines(file))
+            foreach (var raw in XdgDirs.ConfigLines(file))
             {
                 var line = raw.Trim();
                 if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
