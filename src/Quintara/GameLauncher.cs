@@ -87,7 +87,9 @@ public static class GameLauncher
         }
         if (options.InstallDesktopEntry) return DesktopEntry.Install();
 
-        if (options.NotifyTitle != null) return DBusNotifier.NotifyOnce(options.NotifyTitle, options.NotifyText ?? "", DesktopNotifications.AppIcon()) ? ExitOk : ExitRefused;
+        // A reminder after the game has quit: a click on it starts the game.
+        if (options.NotifyTitle != null)
+            return DBusNotifier.NotifyOnce(options.NotifyTitle, options.NotifyText ?? "", DesktopNotifications.AppIcon(), onClick: StartGame) ? ExitOk : ExitRefused;
 
         string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : SqlitePreferenceStore.DefaultDataDirectory(GamePaths.GameName);
         try
@@ -134,6 +136,23 @@ public static class GameLauncher
             int exit = RunWindowed(options, OpenStore(dataDir), dataDir, out bool restart);
             if (!restart) return exit == RaylibHost.ExitOk ? ExitOk : ExitFault;
             using (var store = SqlitePreferenceStore.OpenInDirectory(dataDir)) SaveFiles.ApplyPendingImport(store, dataDir);
+        }
+    }
+
+    /// <summary>Starts this copy of the game as a process of its own (a second start on the same save is refused by the lock).</summary>
+    private static void StartGame()
+    {
+        var command = SystemdTimers.SelfCommand();
+        if (command == null) return;
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(command[0]) { UseShellExecute = false };
+            foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+            System.Diagnostics.Process.Start(info)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warn($"the game could not be started from its notification: {e.Message}");
         }
     }
 
@@ -257,7 +276,7 @@ public static class GameLauncher
             PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
             PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
             // A run with a frame limit is a tool's (screenshots, checks): nobody is away, nothing is left behind.
-            if (options.Frames == null) NotificationPlatform.Choose(world, new DesktopNotifications());
+            if (options.Frames == null) NotificationPlatform.Choose(world, new DesktopNotifications { onClick = world.platform.RaiseWindow });
             GameScene.BuildFirstScreen(world);
         }, world =>
         {
