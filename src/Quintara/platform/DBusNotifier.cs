@@ -37,10 +37,22 @@ public sealed class DBusNotifier : IDisposable
         this.appIcon = appIcon;
     }
 
+    /// <summary>Inside a Flatpak the sandbox reaches the desktop's notifications through the portal instead.</summary>
+    public static bool ThroughPortal { get; set; } = File.Exists("/.flatpak-info");
+
+    private uint portalIds;
+
     /// <summary>Shows one notification; the id the service gave it.</summary>
     public async Task<uint> NotifyAsync(string title, string body)
     {
         var c = await Connected().ConfigureAwait(false);
+        if (ThroughPortal)
+        {
+            // The portal answers clicks by starting the application itself; it reports nothing back here.
+            uint portalId = Interlocked.Increment(ref portalIds);
+            await c.CallMethodAsync(PortalMessage(c, portalId, title, body)).ConfigureAwait(false);
+            return portalId;
+        }
         uint id = await c.CallMethodAsync(NotifyMessage(c, title, body), (Message m, object? _) => m.GetBodyReader().ReadUInt32()).ConfigureAwait(false);
         lock (gate) shownIds.Add(id);
         return id;
@@ -59,6 +71,16 @@ public sealed class DBusNotifier : IDisposable
         writer.WriteArray(new[] { DefaultAction, AppName });
         writer.WriteDictionary(new Dictionary<string, VariantValue> { ["desktop-entry"] = VariantValue.String(DesktopEntry.IconName) });
         writer.WriteInt32(-1);
+        return writer.CreateMessage();
+    }
+
+    private static MessageBuffer PortalMessage(DBusConnection c, uint id, string title, string body)
+    {
+        using var writer = c.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: "org.freedesktop.portal.Desktop", path: "/org/freedesktop/portal/desktop",
+            @interface: "org.freedesktop.portal.Notification", signature: "sa{sv}", member: "AddNotification");
+        writer.WriteString($"reminder-{id}");
+        writer.WriteDictionary(new Dictionary<string, VariantValue> { ["title"] = VariantValue.String(title), ["body"] = VariantValue.String(body) });
         return writer.CreateMessage();
     }
 

@@ -44,7 +44,33 @@ public sealed class PrivateSessionBus : IDisposable, IPathMethodHandler
         server = new DBusConnection(address);
         server.ConnectAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
         server.AddMethodHandler(this);
+        server.AddMethodHandler(new Portal(this));
         server.RequestNameAsync(DBusNotifier.Service, RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(10));
+        server.RequestNameAsync("org.freedesktop.portal.Desktop", RequestNameOptions.Default).Wait(TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>The notification portal a Flatpak talks to: it records what it is asked to add, under the app name "portal".</summary>
+    private sealed class Portal(PrivateSessionBus bus) : IPathMethodHandler
+    {
+        public string Path => "/org/freedesktop/portal/desktop";
+        public bool HandlesChildPaths => false;
+
+        public ValueTask HandleMethodAsync(MethodContext context)
+        {
+            var request = context.Request;
+            if (request.InterfaceAsString != "org.freedesktop.portal.Notification" || request.MemberAsString != "AddNotification")
+            {
+                context.ReplyUnknownMethodError();
+                return ValueTask.CompletedTask;
+            }
+            var reader = request.GetBodyReader();
+            reader.ReadString();
+            var fields = reader.ReadDictionaryOfStringToVariantValue();
+            using (var writer = context.CreateReplyWriter(null))
+                context.Reply(writer.CreateMessage());
+            bus.shown.Add(("portal", fields["title"].GetString(), fields["body"].GetString()));
+            return ValueTask.CompletedTask;
+        }
     }
 
     public string Path => DBusNotifier.ObjectPath;
@@ -139,6 +165,23 @@ public class DBusReminderTests
         Assert.True(p.WaitForExit(30000));
         Assert.Equal(0, p.ExitCode);
         Assert.Equal((DBusNotifier.AppName, "Deine Messer warten!", "Hol sie dir ab!"), bus.Next());
+    }
+
+    [NeedsSessionBusFact]
+    public void InsideAFlatpakRemindersGoThroughTheNotificationPortal()
+    {
+        using var bus = new PrivateSessionBus();
+        DBusNotifier.ThroughPortal = true;
+        try
+        {
+            using var notifier = new DBusNotifier(bus.address);
+            Assert.True(notifier.NotifyAsync("Coins waiting", "Come back!").Wait(TimeSpan.FromSeconds(10)));
+            Assert.Equal(("portal", "Coins waiting", "Come back!"), bus.Next());
+        }
+        finally
+        {
+            DBusNotifier.ThroughPortal = false;
+        }
     }
 
     [NeedsSessionBusFact]
