@@ -33,6 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default playback device; the host makes one per run.</summary>
     public RaylibAudioBackend()
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -114,6 +114,11 @@ public sealed class RaylibHost
         world.platform.targetFrameRate = options.TargetFps;
         world.platform.fullscreenToggler = ToggleFullscreen;
         world.platform.fullscreenReader = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        world.platform.windowRaiser = () =>
+        {
+            if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+            Raylib.SetWindowFocused();
+        };
         World = world;
         ApplyFps(options.TargetFps);
         stages.Mark("window setup and audio");

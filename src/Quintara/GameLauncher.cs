@@ -17,6 +17,20 @@ public static class GameLauncher
     /// <summary>1 when the last window drew through a software renderer, so the next opens without multisampling at once.</summary>
     public const string SoftwareRendererKey = "softwareRenderer";
 
+    /// <summary>The process's exit codes, as the help and the README list them.</summary>
+    public const int ExitOk = 0, ExitRefused = 1, ExitBadCommandLine = 2, ExitStorage = 3, ExitFault = 4;
+
+    /// <summary>The exit codes' lines of the help.</summary>
+    public const string ExitCodesHelp = """
+        Exit codes:
+          0  done
+          1  refused: the game already runs on this data folder, a save to import is not whole or valid, a backup or
+             a notification could not be put in place
+          2  a wrong command line
+          3  a storage error: the data folder, the save or a file to write cannot be used
+          4  the game stopped on a fault: no window could be opened, the scene failed, a screenshot was not written
+        """;
+
     public static int Run(string[] args)
     {
         try
@@ -56,9 +70,10 @@ public static class GameLauncher
         var options = GameOptions.Parse(args, out var error);
         if (options == null)
         {
+            // The error alone, so it does not scroll away under the whole help.
             Console.Error.WriteLine($"error: {error}");
-            Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
+            Console.Error.WriteLine("see --help for the options");
+            return ExitBadCommandLine;
         }
         if (options.Help)
         {
@@ -70,9 +85,11 @@ public static class GameLauncher
             Console.WriteLine($"{GamePaths.GameName} {GamePaths.Version}");
             return 0;
         }
-        if (options.InstallDesktopEntry) return DesktopEntry.Install() ? 0 : 1;
+        if (options.InstallDesktopEntry) return DesktopEntry.Install();
 
-        if (options.NotifyTitle != null) return DBusNotifier.NotifyOnce(options.NotifyTitle, options.NotifyText ?? "", DesktopNotifications.AppIcon()) ? 0 : 1;
+        // A reminder after the game has quit: a click on it starts the game.
+        if (options.NotifyTitle != null)
+            return DBusNotifier.NotifyOnce(options.NotifyTitle, options.NotifyText ?? "", DesktopNotifications.AppIcon(), onClick: StartGame) ? ExitOk : ExitRefused;
 
         string dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : SqlitePreferenceStore.DefaultDataDirectory(GamePaths.GameName);
         try
@@ -83,7 +100,7 @@ public static class GameLauncher
         {
             // Most often a file of that name, or a file somewhere on the way to it.
             Console.Error.WriteLine($"error: the data folder {dataDir} cannot be used: {e.Message}");
-            return 2;
+            return ExitStorage;
         }
 
         // Two games on one save would each write the keys they change over the other's.
@@ -98,7 +115,7 @@ public static class GameLauncher
                 : options.ImportSave != null ? $"error: the game is running on {dataDir}; close it before importing a save"
                 : options.RestoreBackup ? $"error: the game is running on {dataDir}; close it before restoring a backup"
                 : $"error: the game is already running on {dataDir}");
-            return 1;
+            return ExitRefused;
         }
 
         // A transfer is a command, not a run: it reports on the console and leaves the game's log file alone
@@ -115,8 +132,25 @@ public static class GameLauncher
         while (true)
         {
             int exit = RunWindowed(options, OpenStore(dataDir), dataDir, out bool restart);
-            if (!restart) return exit;
+            if (!restart) return exit == RaylibHost.ExitOk ? ExitOk : ExitFault;
             using (var store = SqlitePreferenceStore.OpenInDirectory(dataDir)) SaveFiles.ApplyPendingImport(store, dataDir);
+        }
+    }
+
+    /// <summary>Starts this copy of the game as a process of its own (a second start on the same save is refused by the lock).</summary>
+    private static void StartGame()
+    {
+        var command = SystemdTimers.SelfCommand();
+        if (command == null) return;
+        try
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(command[0]) { UseShellExecute = false };
+            foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+            System.Diagnostics.Process.Start(info)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warn($"the game could not be started from its notification: {e.Message}");
         }
     }
 
@@ -137,7 +171,7 @@ public static class GameLauncher
         if (backups.Count == 0)
         {
             Console.WriteLine($"No backups in {SqlitePreferenceStore.BackupFolderOf(dataDir)} yet (one is made every ten minutes of play and at every quit).");
-            return number == null ? 0 : 1;
+            return number == null ? ExitOk : ExitBadCommandLine;
         }
         if (number == null)
         {
@@ -155,11 +189,11 @@ public static class GameLauncher
         if (number > backups.Count)
         {
             Console.Error.WriteLine($"error: there are {backups.Count} backups; {number} is not one of them");
-            return 1;
+            return ExitBadCommandLine;
         }
         bool ok = SqlitePreferenceStore.RestoreBackup(dataDir, backups[number.Value - 1], DateTime.Now, out var message);
         (ok ? Console.Out : Console.Error).WriteLine(ok ? message : "error: " + message);
-        return ok ? 0 : 1;
+        return ok ? ExitOk : ExitRefused;
     }
 
     private static int TransferSave(GameOptions options, string dataDir)
@@ -182,14 +216,15 @@ public static class GameLauncher
         {
             // Exporting the defaults would look like a good backup; importing over an unread file could hide it.
             Console.Error.WriteLine($"error: the save {store.Location} could not be read; nothing was {(options.ExportSave != null ? "exported" : "imported")}");
-            return 1;
+            return ExitStorage;
         }
         if (options.ExportSave != null) ok = SaveTransfer.Export(store, options.ExportSave, out message);
         else ok = SaveTransfer.Import(store, options.ImportSave!, out message, entries => SavedValues.Problems(entries, SavedValues.Limits.Shipped()));
         store.Close();
-        // A failure has already been logged as an error with its reason.
+        // A failure has already been logged as an error with its reason. An export fails on the file it writes;
+        // an import on the file it was given.
         if (ok) Console.WriteLine(message);
-        return ok ? 0 : 1;
+        return ok ? ExitOk : options.ExportSave != null ? ExitStorage : ExitRefused;
     }
 
     /// <summary>Everything a world needs before the scene is built: store, language, fonts, clock, data folder.</summary>
@@ -241,7 +276,7 @@ public static class GameLauncher
             PlatformServices.Choose(world, w => DesktopPlatforms.Make(w, options.HouseAds));
             PurchaseStore.Choose(world, new DesktopTestStore(dataDir, options.StoreOffline));
             // A run with a frame limit is a tool's (screenshots, checks): nobody is away, nothing is left behind.
-            if (options.Frames == null) NotificationPlatform.Choose(world, new DesktopNotifications());
+            if (options.Frames == null) NotificationPlatform.Choose(world, new DesktopNotifications { onClick = world.platform.RaiseWindow });
             GameScene.BuildFirstScreen(world);
         }, world =>
         {
@@ -269,33 +304,47 @@ public static class GameLauncher
         for (long i = 0; i < frames && !stop; i++) world.Step(1.0 / 60.0);
         world.Quit();
         Log.Info($"headless run ended after {world.time.frameCount} frames ({world.time.time:F1} s of game time)");
-        return 0;
+        return ExitOk;
     }
 
     /// <summary>
     /// The log file of a run, <c>quintara.log</c> in the data folder. The previous run's log is kept beside it as
-    /// <c>quintara.previous.log</c>, so the log of a session that crashed survives the relaunch.
+    /// <c>quintara.previous.log</c>, so the log of a session that crashed survives the relaunch. A long run's log
+    /// that passes <see cref="MaxBytes"/> is moved to <c>quintara.older.log</c> and a new one begins, so the logs
+    /// never hold more than about three times that.
     /// </summary>
     internal sealed class LogFile : IDisposable
     {
-        public const string FileName = "quintara.log", PreviousFileName = "quintara.previous.log";
+        public const string FileName = "quintara.log", PreviousFileName = "quintara.previous.log", OlderFileName = "quintara.older.log";
+        public const long DefaultMaxBytes = 4 << 20;
 
-        private readonly StreamWriter writer;
+        private readonly string path, olderPath;
+        private readonly long maxBytes;
+        private StreamWriter? writer;
+        private long written;
         private readonly Action<string> sink;
 
-        private LogFile(StreamWriter writer)
+        private LogFile(string path, StreamWriter writer, long maxBytes)
         {
+            this.path = path;
+            olderPath = Path.Combine(Path.GetDirectoryName(path)!, OlderFileName);
             this.writer = writer;
-            sink = line => writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
+            this.maxBytes = maxBytes;
+            sink = Write;
             Log.AddSink(sink);
         }
 
-        public static LogFile? Open(string dataDir)
+        /// <summary>The file's size limit, in bytes.</summary>
+        public long MaxBytes => maxBytes;
+
+        public static LogFile? Open(string dataDir, long maxBytes = DefaultMaxBytes)
         {
             var path = Path.Combine(dataDir, FileName);
             try
             {
                 if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, PreviousFileName), overwrite: true);
+                // The first part of the previous run's log, if it grew that long: not this run's.
+                File.Delete(Path.Combine(dataDir, OlderFileName));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -303,7 +352,7 @@ public static class GameLauncher
             }
             try
             {
-                return new LogFile(new StreamWriter(path, append: false) { AutoFlush = true });
+                return new LogFile(path, NewWriter(path), maxBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -312,12 +361,38 @@ public static class GameLauncher
             }
         }
 
+        private static StreamWriter NewWriter(string path) => new(path, append: false) { AutoFlush = true };
+
+        // Called under the log's lock, one line at a time.
+        private void Write(string line)
+        {
+            if (writer == null) return;
+            string stamped = $"{DateTime.Now:HH:mm:ss.fff} {line}";
+            writer.WriteLine(stamped);
+            written += System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
+            if (written >= maxBytes) Rotate();
+        }
+
+        private void Rotate()
+        {
+            writer!.Dispose();
+            writer = null;
+            written = 0;
+            try { File.Move(path, olderPath, overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The file starts over instead: the limit holds either way.
+            }
+            writer = NewWriter(path);
+            writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [info] the log went on past {maxBytes / 1024} KB; its earlier part is {OlderFileName}");
+        }
+
         public void Dispose()
         {
             Log.RemoveSink(sink);
             try
             {
-                writer.Dispose();
+                writer?.Dispose();
             }
             catch (IOException)
             {

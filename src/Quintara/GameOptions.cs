@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Kestrune.Quintara;
 
@@ -49,8 +50,8 @@ public sealed class GameOptions
     // One parser for the process: the options are fixed, and building them costs more than reading them.
     private static readonly Options Line = new();
 
-    /// <summary>The list of options, as --help prints it.</summary>
-    public static string Usage => Line.Help();
+    /// <summary>The list of options and the exit codes, as --help prints it.</summary>
+    public static string Usage => Line.Help().TrimEnd() + "\n\n" + GameLauncher.ExitCodesHelp;
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> when they are wrong.</summary>
     public static GameOptions? Parse(string[] args, out string? error)
@@ -74,7 +75,7 @@ public sealed class GameOptions
         private readonly Option<bool> fixedStep = Flag("--fixed-step", "every frame of the window is 1/60 s of game time (screenshots that can be compared)");
         private readonly Option<bool> debugLog = Flag("--debug-log", "also write the developer's debug lines to the log");
         private readonly Option<bool> version = Flag("--version", "the game's version");
-        private readonly Option<bool> installDesktopEntry = Flag("--install-desktop-entry", "add the game to the desktop's menu (a .desktop file and the icon), then exit");
+        private readonly Option<bool> installDesktopEntry = Flag("--install-desktop-entry", "add the game to the desktop's menu (a .desktop file and its icons), then exit");
         private readonly Option<string> dataDir = Text("--data-dir", "DIR", "where the save lives (default: $XDG_DATA_HOME/Quintara or ~/.local/share/Quintara)", "--data-dir needs a folder");
         private readonly Option<(int, int)> size = new("--size")
         {
@@ -236,7 +237,13 @@ public sealed class GameOptions
         {
             var output = new StringWriter();
             root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
-            return output.ToString();
+            string text = output.ToString();
+            // The library writes a value that may be left out as if it were needed: "--restore-backup <N>".
+            foreach (var option in root.Options)
+                if (option.Arity is { MinimumNumberOfValues: 0, MaximumNumberOfValues: > 0 } && option.HelpName is { } value)
+                    // The two added brackets take two spaces of the column's padding.
+                    text = Regex.Replace(text, $"{Regex.Escape(option.Name)} <{Regex.Escape(value)}>(  )?", $"{option.Name} [<{value}>]");
+            return text;
         }
     }
 }

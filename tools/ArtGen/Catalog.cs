@@ -32,6 +32,16 @@ internal static class Catalog
         Add("UI/bg_main.png", 1080, 1920, "main screen background (opaque)", c => Backgrounds.MainScreen(c, 1080, 1920));
         Add("UI/bg_loading.png", 1080, 1920, "loading screen with the title art (opaque)", c => Backgrounds.Loading(c, 1080, 1920));
         Add("UI/app_icon.png", 256, 256, "window icon", c => Backgrounds.AppIcon(c, 256, 256));
+        // The desktop's icon theme wants the icon at its own sizes (its scalable one, Icons/quintara.svg, is drawn by hand).
+        foreach (int size in new[] { 48, 64, 128, 256 })
+        {
+            int s = size;
+            Add($"Icons/quintara-{s}.png", s, s, $"desktop menu icon at {s} px", c =>
+            {
+                c.Scale(s / 256f);
+                Backgrounds.AppIcon(c, 256, 256);
+            });
+        }
         Add("UI/title_logo.png", 900, 640, "title art alone: emblem and \"Quintara\" (extra, for windows over the board)", c =>
         {
             Backgrounds.Emblem(c, 450, 250, 470);

@@ -46,8 +46,8 @@ var sw = Stopwatch.StartNew();
 long total = 0;
 Parallel.ForEach(jobs, job =>
 {
-    using var bmp = Png.Render(job.Width, job.Height, job.Paint);
     string file = Path.Combine(outDir, job.Path.Replace('/', Path.DirectorySeparatorChar));
+    using var bmp = Png.Render(job.Width, job.Height, job.Paint);
     Png.Save(bmp, file);
     Interlocked.Add(ref total, new FileInfo(file).Length);
 });

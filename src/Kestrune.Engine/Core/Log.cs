@@ -1,14 +1,16 @@
 namespace Kestrune.Engine;
 
 /// <summary>
-/// The one diagnostic log. Lines go to every sink (stderr by default, plus a file the host adds);
+/// The one diagnostic log. Lines go to every sink (stderr by default, which takes warnings and errors only, plus a
+/// file the host adds, which takes info too);
 /// a test wraps its work in <see cref="Capture"/> to read the lines its own code wrote, safely in
 /// parallel with other tests because captures follow the async flow, not a global.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static readonly List<Action<string>> Sinks = [Console.Error.WriteLine];
+    private static readonly Action<string> Stderr = Console.Error.WriteLine;
+    private static readonly List<Action<string>> Sinks = [Stderr];
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
 
     /// <summary>When false, lines reach captures only (tests keep their output quiet).</summary>
@@ -65,10 +67,13 @@ public static class Log
         CurrentCapture.Value?.Add(level, message);
         if (!WriteToSinks || (!InfoToSinks && level == "info") || (!DebugToSinks && level == "debug")) return;
         string line = $"[{level}] {message}";
+        // The console is for what a player must see; the routine lines are the log file's.
+        bool consoleToo = level is "warn" or "error";
         lock (Gate)
         {
             foreach (var sink in Sinks)
             {
+                if (!consoleToo && sink == Stderr) continue;
                 try
                 {
                     sink(line);

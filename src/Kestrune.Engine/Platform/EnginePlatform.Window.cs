@@ -49,6 +49,16 @@ public sealed partial class EnginePlatform
     /// <summary>The cursor the game wants over the window this frame; the host shows it.</summary>
     public CursorShape cursor { get; set; }
 
+    /// <summary>Set by the windowed host: restores the window from minimised and gives it the focus.</summary>
+    public Action? windowRaiser { get; set; }
+
+    /// <summary>Brings the game's window forward (a click on one of its notifications); nothing without a window.</summary>
+    public void RaiseWindow()
+    {
+        try { windowRaiser?.Invoke(); }
+        catch (Exception e) { Log.Warn($"the window could not be brought forward: {e.Message}"); }
+    }
+
     /// <summary>False while another window has the keyboard; the host keeps it up to date.</summary>
     public bool isFocused { get; set; } = true;
 

@@ -4,16 +4,18 @@ using System.Text;
 namespace Kestrune.Engine.Text;
 
 /// <summary>
-/// Where a paragraph may wrap: after spaces, after a hyphen inside a word, and between characters of
-/// Chinese, Japanese, Korean and Thai. Thai, Chinese and Japanese write no spaces between words: where
-/// the system's ICU is there, its dictionaries keep their words whole (<see cref="DictionaryWords"/>);
-/// without it Thai wraps between letter clusters, keeping leading and following vowels with their consonant.
-/// Never inside a letter cluster, never before closing punctuation or after opening punctuation.
+/// Where a paragraph may wrap. Where the system's ICU is there, its line breaker decides for every language (the
+/// Unicode line breaking rules: no break before "!" after a space in French, nor before "/" after Korean), and
+/// for Thai, Chinese and Japanese, which write no spaces between words, its dictionaries keep words whole
+/// (<see cref="DictionaryWords"/>). Without ICU the rules below approximate it: after spaces, after a hyphen
+/// inside a word, between characters of Chinese, Japanese, Korean and Thai (Thai keeping leading and following
+/// vowels with their consonant), never before closing punctuation or after opening punctuation. Either way never
+/// inside a letter cluster.
 /// </summary>
 internal static class LineBreaker
 {
     private const string NoBreakBefore =
-        ")]}>,.!?:;%'\"»›’”\u2026\u2025\u00B7\u30FB\u3001\u3002\uFF0C\uFF0E\uFF01\uFF1F\uFF1A\uFF1B\uFF09\uFF3D\uFF5D" +
+        ")]}>,.!?:;%/'\"»›’”\u2026\u2025\u00B7\u30FB\u3001\u3002\uFF0C\uFF0E\uFF01\uFF1F\uFF1A\uFF1B\uFF09\uFF3D\uFF5D" +
         "\u300D\u300F\u3011\u3015\u3009\u300B\u3017\u3019\u301F\uFF63\u30FC\u30FD\u30FE\u309D\u309E\u3005\u301C\uFF5E" +
         "\u3041\u3043\u3045\u3047\u3049\u3063\u3083\u3085\u3087\u308E\u3095\u3096" +
         "\u30A1\u30A3\u30A5\u30A7\u30A9\u30C3\u30E3\u30E5\u30E7\u30EE\u30F5\u30F6\u0E2F\u0E46\u0964\u0965";
@@ -22,13 +24,18 @@ internal static class LineBreaker
 
     /// <summary>
     /// Marks in <paramref name="canBreak"/> (one entry per UTF-16 unit) every index where a new line
-    /// may start. Index 0 is never marked. Without <paramref name="dictionary"/> only the rules here
+    /// may start. Index 0 is never marked. Without <paramref name="icu"/> only the rules here
     /// apply, as on a system without ICU.
     /// </summary>
-    public static void Find(ReadOnlySpan<char> text, Span<bool> canBreak, bool dictionary = true)
+    public static void Find(ReadOnlySpan<char> text, Span<bool> canBreak, bool icu = true)
     {
         int n = text.Length;
         canBreak[..n].Clear();
+        if (icu && IcuLines.Find(text, canBreak))
+        {
+            DictionaryWords.Restrict(text, canBreak);
+            return;
+        }
         int previousStart = -1;
         for (int pos = 0; pos < n;)
         {
@@ -44,14 +51,14 @@ internal static class LineBreaker
             previousStart = pos;
             pos += length;
         }
-        if (dictionary) DictionaryWords.Restrict(text, canBreak);
     }
 
     private static bool Allowed(int beforeThat, int before, int after)
     {
         if (IsSpace(after)) return false;
-        if (IsSpace(before) || before == 0x200B) return true;
+        // Before the space check: French sets "!" and "?" after a space, and the line must not start with them.
         if (after < 0x10000 && NoBreakBefore.Contains((char)after)) return false;
+        if (IsSpace(before) || before == 0x200B) return true;
         if (before < 0x10000 && NoBreakAfter.Contains((char)before)) return false;
 
         if (before is '-' or 0x2010 or 0x2013)

@@ -125,7 +125,7 @@ public sealed class GameHarness : IDisposable
         Kestrune.Quintara.ShareSheet.instance.homeDirectory = scratchHome;
         Kestrune.Quintara.ShareSheet.instance.configDirectory = Path.Combine(scratchHome, ".config");
         Kestrune.Quintara.SaveFiles.instance.homeDirectory = scratchHome;
-        Kestrune.Quintara.SaveFiles.instance.configDirectory = Path.Combine(scratchHome, ".config");
+        Kestrune.Quintara.SaveFiles.instance.documentsDirectory = Path.Combine(scratchHome, "Documents");
     }
 
     private double extraWall;

@@ -1,3 +1,5 @@
+using Kestrune.Engine;
+
 namespace Kestrune.Quintara;
 
 /// <summary>
@@ -43,7 +45,17 @@ public sealed class AdRequest
 
 public sealed record AdError(int code, string message)
 {
+    /// <summary>The code of a network that simply had no ad to give.</summary>
+    public const int NoFillCode = 3;
+
     public override string ToString() => $"{message} (code {code})";
+
+    /// <summary>Logs a failure: a no-fill is routine (info), anything else an error.</summary>
+    public static void Report(string text, AdError? error)
+    {
+        if (error is { code: NoFillCode }) Log.Info(text + error);
+        else Log.Error(text + (error?.ToString() ?? "no ad"));
+    }
 }
 
 /// <summary>What an ad earned: micro-units of the currency.</summary>

@@ -16,6 +16,10 @@ public sealed class DesktopNotifications : NotificationPlatform
     private readonly DBusNotifier? bus;
     private readonly SystemdTimers? timers;
     private bool warnedNoScheduler, warnedFailure;
+    private int clicks;
+
+    /// <summary>What a click on one of the game's notifications does while it runs (the launcher: bring the window forward).</summary>
+    public Action? onClick;
 
     /// <summary>
     /// <paramref name="busAddress"/>: the session bus (default: this login's; "" for none); <paramref name="scheduler"/>: the
@@ -30,6 +34,10 @@ public sealed class DesktopNotifications : NotificationPlatform
             return;
         }
         bus = new DBusNotifier(busAddress, AppIcon());
+        bus.Answered += (_, click) =>
+        {
+            if (click) Interlocked.Increment(ref clicks);
+        };
         timers = scheduler ?? (findScheduler ? SystemdTimers.Find() : null);
     }
 
@@ -60,6 +68,8 @@ public sealed class DesktopNotifications : NotificationPlatform
 
     public override void Tick(DateTime localNow)
     {
+        // Clicks arrive on the bus's thread; the window is only touched here, on the main one.
+        if (Volatile.Read(ref clicks) > 0 && Interlocked.Exchange(ref clicks, 0) > 0) onClick?.Invoke();
         if (bus == null || pending.Count == 0) return;
         for (int i = 0; i < pending.Count; i++)
         {
@@ -139,7 +149,7 @@ public sealed class SystemdTimers
     }
 
     /// <summary>How to start this game again: its own executable, or the runtime with the game's assembly.</summary>
-    private static string[]? SelfCommand()
+    internal static string[]? SelfCommand()
     {
         var exe = Environment.ProcessPath;
         if (exe == null) return null;

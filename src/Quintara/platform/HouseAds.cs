@@ -82,8 +82,8 @@ public sealed class HouseAds : IAdsPlatform
         }
         Later(unit.loadSeconds, () =>
         {
-            if (apps.Count == 0) done(null, new AdError(3, "No fill: no house ads to show"));
-            else if (fill.NextDouble() >= unit.fillRate) done(null, new AdError(3, $"No fill from {unitId}"));
+            if (apps.Count == 0) done(null, new AdError(AdError.NoFillCode, "No fill: no house ads to show"));
+            else if (fill.NextDouble() >= unit.fillRate) done(null, new AdError(AdError.NoFillCode, $"No fill from {unitId}"));
             else done(new HouseFullScreenAd(this, format, NextApp()), null);
         });
     }
@@ -199,7 +199,7 @@ public sealed class HouseBanner(HouseAds platform, string unitId, AdSize size) :
         {
             if (destroyed) return;
             if (unit == null || unit.format != HouseAds.BannerFormat) OnBannerAdLoadFailed?.Invoke(new AdError(1, $"no banner ad unit '{unitId}'"));
-            else if (platform.apps.Count == 0 || platform.view == null) OnBannerAdLoadFailed?.Invoke(new AdError(3, "No fill: no house ads to show"));
+            else if (platform.apps.Count == 0 || platform.view == null) OnBannerAdLoadFailed?.Invoke(new AdError(AdError.NoFillCode, "No fill: no house ads to show"));
             else
             {
                 app = platform.NextApp();

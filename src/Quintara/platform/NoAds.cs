@@ -3,7 +3,7 @@ namespace Kestrune.Quintara;
 /// <summary>An ads platform that never fills: every load fails, so the game's "no ad" paths can be seen.</summary>
 public sealed class NoAds : IAdsPlatform
 {
-    private static readonly AdError NoFill = new(3, "No fill: ads are switched off");
+    private static readonly AdError NoFill = new(AdError.NoFillCode, "No fill: ads are switched off");
 
     public void SetAppPauseOnFullScreenAd(bool pause) { }
     public void Initialize(Action onComplete) => onComplete();

@@ -10,29 +10,12 @@ public static class XdgDirs
     public static string DataHome(string home) =>
         Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } d && Path.IsPathFullyQualified(d) ? d : Path.Combine(home, ".local", "share");
 
-    /// <summary>$XDG_CONFIG_HOME, else ~/.config.</summary>
-    public static string ConfigHome(string home) =>
-        Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") is { Length: > 0 } c && Path.IsPathFullyQualified(c) ? c : Path.Combine(home, ".config");
-
     /// <summary>
-    /// A user folder from user-dirs.dirs (<paramref name="name"/>: DOCUMENTS, PICTURES, …) with $HOME expanded, when
-    /// that folder exists; else ~/<paramref name="fallback"/> when it exists; else the home folder itself.
+    /// The documents folder as .NET looks it up (XDG_DOCUMENTS_DIR of user-dirs.dirs, else ~/Documents) when it
+    /// exists, else the home folder.
     /// </summary>
-    public static string UserDir(string name, string fallback, string home, string configHome)
-    {
-        var file = Path.Combine(configHome, "user-dirs.dirs");
-        foreach (var raw in ConfigLines(file))
-        {
-            var line = raw.Trim();
-            var prefix = $"XDG_{name}_DIR=";
-            if (!line.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            var value = line[prefix.Length..].Trim().Trim('"');
-            if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
-            if (Path.IsPathRooted(value) && Directory.Exists(value)) return value;
-        }
-        var plain = Path.Combine(home, fallback);
-        return Directory.Exists(plain) ? plain : home;
-    }
+    public static string Documents(string home) =>
+        Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments) is { Length: > 0 } d && Directory.Exists(d) ? d : home;
 
     /// <summary>The lines of a small settings file of the desktop; none when it is absent or not a regular file (logged).</summary>
     public static string[] ConfigLines(string file)

@@ -7,7 +7,7 @@ namespace Kestrune.Engine.Tests.Text;
 public class LineBreakerTests
 {
     [Theory]
-    // text, whether ICU's dictionaries take part, the pieces between break opportunities
+    // text, whether ICU takes part, the pieces between break opportunities
     [InlineData("Merge two knives", false, "Merge |two |knives")]
     [InlineData("Merge  two", false, "Merge  |two")]
     [InlineData("Level-up bonus", false, "Level-|up |bonus")]
@@ -22,6 +22,8 @@ public class LineBreakerTests
     [InlineData("ไทย\u200Bภาษา", false, "ไท|ย\u200B|ภา|ษา")]                   // a zero-width space is a break
     [InlineData("चाकू मिलाएँ।", false, "चाकू |मिलाएँ।")]
     [InlineData("Wow!", false, "Wow!")]
+    [InlineData("Terminé ! Bravo", false, "Terminé ! |Bravo")]                // French: a line never starts with the "!"
+    [InlineData("칼/코인", false, "칼/|코|인")]                                  // nor with a "/" after Korean
     // With ICU's dictionaries the languages without spaces break between words only.
     [InlineData("เหรียญทอง", true, "เหรียญ|ทอง")]
     [InlineData("รับเงินมา", true, "รับ|เงิน|มา")]
@@ -31,11 +33,18 @@ public class LineBreakerTests
     [InlineData("获得金币。好！", true, "获得|金币。|好！")]
     [InlineData("Merge two knives", true, "Merge |two |knives")]
     [InlineData("칼을 합쳐서", true, "칼|을 |합|쳐|서")]
-    public void BreakOpportunities(string text, bool dictionary, string expected)
+    // ICU's line breaker: the Unicode rules for every language.
+    [InlineData("Terminé ! Bravo", true, "Terminé ! |Bravo")]
+    [InlineData("Terminé ?", true, "Terminé ?")]
+    [InlineData("칼/코인", true, "칼/|코|인")]
+    [InlineData("Level-up bonus", true, "Level-|up |bonus")]
+    [InlineData("Merge  two", true, "Merge  |two")]
+    [InlineData("é ́a", true, "é ́a")]                    // a mark after a space stays with it
+    public void BreakOpportunities(string text, bool icu, string expected)
     {
-        Assert.True(!dictionary || DictionaryWords.Available, "the system's ICU could not be loaded");
+        Assert.True(!icu || DictionaryWords.Available && IcuLines.Available, "the system's ICU could not be loaded");
         var canBreak = new bool[text.Length];
-        LineBreaker.Find(text, canBreak, dictionary);
+        LineBreaker.Find(text, canBreak, icu);
         var pieces = new List<string>();
         int start = 0;
         for (int i = 1; i < text.Length; i++)
@@ -60,10 +69,10 @@ public class LineBreakerTests
     [Fact]
     public void ALineNeverStartsInsideALetterCluster()
     {
-        Gen.Select(Gen.OneOf(Pieces).Array[0, 24].Select(string.Concat), Gen.Bool).Sample((text, dictionary) =>
+        Gen.Select(Gen.OneOf(Pieces).Array[0, 24].Select(string.Concat), Gen.Bool).Sample((text, icu) =>
         {
             var canBreak = new bool[text.Length];
-            LineBreaker.Find(text, canBreak, dictionary);
+            LineBreaker.Find(text, canBreak, icu);
             var clusterStarts = StringInfo.ParseCombiningCharacters(text).ToHashSet();
             Assert.False(text.Length > 0 && canBreak[0]);
             for (int i = 0; i < text.Length; i++)

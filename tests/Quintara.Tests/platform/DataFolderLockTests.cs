@@ -98,14 +98,14 @@ public class DataFolderLockTests
     }
 
     [Fact]
-    public void ADataFolderThatIsAFileIsRefusedWithExitTwo()
+    public void ADataFolderThatIsAFileIsAStorageError()
     {
         string file = Path.Combine(Path.GetTempPath(), "quintara-notdir-" + Guid.NewGuid().ToString("N"));
         File.WriteAllText(file, "a file, not a folder");
         try
         {
-            Assert.Equal(2, GameLauncher.Run(["--data-dir", file, "--headless", "--frames", "1"]));
-            Assert.Equal(2, GameLauncher.Run(["--data-dir", Path.Combine(file, "under"), "--headless", "--frames", "1"]));
+            Assert.Equal(GameLauncher.ExitStorage, GameLauncher.Run(["--data-dir", file, "--headless", "--frames", "1"]));
+            Assert.Equal(GameLauncher.ExitStorage, GameLauncher.Run(["--data-dir", Path.Combine(file, "under"), "--headless", "--frames", "1"]));
         }
         finally { File.Delete(file); }
     }

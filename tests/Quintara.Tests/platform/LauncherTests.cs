@@ -51,10 +51,12 @@ public class LauncherTests
     public void TheHelpListsEveryOption()
     {
         Assert.True(GameOptions.Parse(["-h"], out _)!.Help);
-        foreach (var option in new[] { "--data-dir <DIR>", "--size <WxH>", "--frames <N>", "--screenshot <PATH>", "--headless", "--fixed-step", "--autoplay <SPEED>",
-                     "--export-save <FILE>", "--import-save <FILE>", "--ads <none|house>", "--store <offline>", "--notify <TITLE TEXT>", "--restore-backup <N>",
+        foreach (var option in new[] { "--data-dir <DIR>", "--size <WxH>", "--frames <N>", "--screenshot <PATH>", "--headless", "--fixed-step", "--autoplay [<SPEED>]",
+                     "--export-save <FILE>", "--import-save <FILE>", "--ads <none|house>", "--store <offline>", "--notify <TITLE TEXT>", "--restore-backup [<N>]",
                      "--install-desktop-entry", "--version", "--debug-log", "--help" })
             Assert.Contains(option, GameOptions.Usage);
+        foreach (var code in new[] { "0  done", "1  refused", "2  a wrong command line", "3  a storage error" })
+            Assert.Contains(code, GameOptions.Usage);
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public class StorageTroubleTests
             var store = new MemoryPreferenceStore();
             store.SimulateUnreadableFile();
             var options = export ? new GameOptions { ExportSave = file + ".out" } : new GameOptions { ImportSave = file };
-            Assert.Equal(1, GameLauncher.TransferSave(options, store));
+            Assert.Equal(GameLauncher.ExitStorage, GameLauncher.TransferSave(options, store));
             Assert.False(File.Exists(file + ".out"));
         }
         finally { File.Delete(file); }

@@ -87,7 +87,7 @@ public abstract class AdUnitRotation<TAd> : Component where TAd : class, IFullSc
     {
         if (error != null || ad == null)
         {
-            Log.Error(LoadFailedText + (error?.ToString() ?? "no ad"));
+            AdError.Report(LoadFailedText, error);
             ad?.Destroy();
             return;
         }
@@ -105,14 +105,14 @@ public abstract class AdUnitRotation<TAd> : Component where TAd : class, IFullSc
 
     private void RegisterEventHandlers(TAd ad)
     {
-        ad.OnAdPaid += value => Post(() => Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        ad.OnAdPaid += value => Post(() => Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             Format + " ad paid {0} {1}.", value.value, value.currencyCode)));
-        ad.OnAdImpressionRecorded += () => Post(() => Log.Info(Format + " ad recorded an impression."));
-        ad.OnAdClicked += () => Post(() => Log.Info(Format + " ad was clicked."));
-        ad.OnAdFullScreenContentOpened += () => Post(() => Log.Info(Format + " ad full screen content opened."));
+        ad.OnAdImpressionRecorded += () => Post(() => Log.Debug(Format + " ad recorded an impression."));
+        ad.OnAdClicked += () => Post(() => Log.Debug(Format + " ad was clicked."));
+        ad.OnAdFullScreenContentOpened += () => Post(() => Log.Debug(Format + " ad full screen content opened."));
         ad.OnAdFullScreenContentClosed += () => Post(() =>
         {
-            Log.Info(Format + " ad full screen content closed.");
+            Log.Debug(Format + " ad full screen content closed.");
             RequestAds();
         });
         ad.OnAdFullScreenContentFailed += error => Post(() =>
@@ -126,7 +126,7 @@ public abstract class AdUnitRotation<TAd> : Component where TAd : class, IFullSc
     {
         ad.OnAdFullScreenContentClosed += () => Post(() =>
         {
-            Log.Info(ReloadClosedText());
+            Log.Debug(ReloadClosedText());
             RequestAds();
         });
         ad.OnAdFullScreenContentFailed += error => Post(() =>

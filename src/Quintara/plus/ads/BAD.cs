@@ -102,22 +102,22 @@ public sealed class BAD : Component
         banner.OnBannerAdLoaded += () => Post(() =>
         {
             if (AllBanner != banner) return;
-            Log.Info("Banner view loaded an ad with response : " + banner.ResponseDescription);
+            Log.Debug("Banner view loaded an ad with response : " + banner.ResponseDescription);
             if (bannerImg == null) return;
             bannerImg.SetActive(true);
             FitBackdrop(banner);
         });
         banner.OnBannerAdLoadFailed += error => Post(() =>
         {
-            Log.Error("Banner view failed to load an ad with error : " + error);
+            AdError.Report("Banner view failed to load an ad with error : ", error);
             bannerImg?.SetActive(false);
         });
-        banner.OnAdPaid += value => Post(() => Log.Info(string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.value, value.currencyCode)));
-        banner.OnAdImpressionRecorded += () => Post(() => Log.Info("Banner view recorded an impression."));
-        banner.OnAdClicked += () => Post(() => Log.Info("Banner view was clicked."));
-        banner.OnAdFullScreenContentOpened += () => Post(() => Log.Info("Banner view full screen content opened."));
-        banner.OnAdFullScreenContentClosed += () => Post(() => Log.Info("Banner view full screen content closed."));
-        Log.Info("Loading banner ad.");
+        banner.OnAdPaid += value => Post(() => Log.Debug(string.Format(CultureInfo.InvariantCulture, "Banner view paid {0} {1}.", value.value, value.currencyCode)));
+        banner.OnAdImpressionRecorded += () => Post(() => Log.Debug("Banner view recorded an impression."));
+        banner.OnAdClicked += () => Post(() => Log.Debug("Banner view was clicked."));
+        banner.OnAdFullScreenContentOpened += () => Post(() => Log.Debug("Banner view full screen content opened."));
+        banner.OnAdFullScreenContentClosed += () => Post(() => Log.Debug("Banner view full screen content closed."));
+        Log.Debug("Loading banner ad.");
         banner.LoadAd(NewRequest());
     }
 

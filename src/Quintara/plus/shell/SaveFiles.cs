@@ -17,9 +17,9 @@ public sealed class SaveFiles : Component
     public const string FilePrefix = "Quintara save ";
     public const string PendingImportName = "import-pending.json";
 
-    /// <summary>The home and config folders the documents folder is looked up from; tests point them at a scratch folder.</summary>
+    /// <summary>The home folder, and the documents folder when it is not the desktop's own; tests point both at a scratch folder.</summary>
     public string homeDirectory = XdgDirs.Home;
-    public string? configDirectory;
+    public string? documentsDirectory;
 
     /// <summary>The file the last export wrote, or null.</summary>
     public string? lastExport;
@@ -27,7 +27,7 @@ public sealed class SaveFiles : Component
     protected override void Awake() => instance = this;
 
     public string DocumentsFolder() =>
-        XdgDirs.UserDir("DOCUMENTS", "Documents", homeDirectory, configDirectory ?? XdgDirs.ConfigHome(homeDirectory));
+        documentsDirectory ?? XdgDirs.Documents(homeDirectory);
 
     private string Shown(string path) => XdgDirs.Shorten(path, homeDirectory);
 
