@@ -108,6 +108,7 @@ public static class GameLauncher
         if (options.ExportSave != null || options.ImportSave != null) return TransferSave(options, dataDir);
         if (options.RestoreBackup) return RestoreBackup(options.RestoreBackupNumber, dataDir);
         Log.DebugToSinks = options.DebugLog;
+        syncFolderGiven = options.SyncFolder;
         InstallCrashLog();
         using var logFile = LogFile.Open(dataDir);
 
@@ -122,11 +123,14 @@ public static class GameLauncher
         }
     }
 
+    private static string? syncFolderGiven;
+
     private static SqlitePreferenceStore OpenStore(string dataDir)
     {
         var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
         store.BackupOnClose = true;
         Log.Info($"save: {store.Location}");
+        if (syncFolderGiven != null) Kestrune.Quintara.SyncFolder.SetFolder(store, syncFolderGiven, XdgDirs.Home);
         return store;
     }
 

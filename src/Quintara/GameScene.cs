@@ -65,6 +65,7 @@ public static class GameScene
             world.Create("PlayStats", services).AddComponent<PlayStats>();
             world.Create("SaveBackups", services).AddComponent<SaveBackups>();
             world.Create("SaveFiles", services).AddComponent<SaveFiles>();
+            world.Create("SyncFolder", services).AddComponent<SyncFolder>();
             AudioScene.Build(world, services);
 
             var board = BoardScene.Build(world, camera);
@@ -104,7 +105,9 @@ public static class GameScene
             OfflineEarningScene.Build(world, mainCanvas);
             LevelUpBonusScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
-            MultisamplingRow.Add(SettingScene.Build(world, mainCanvas).rows!);
+            var settingRows = SettingScene.Build(world, mainCanvas).rows!;
+            MultisamplingRow.Add(settingRows);
+            SyncFolderRow.Add(settingRows);
             TransScene.Build(world, mainCanvas, trans);
             RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
             PromoScene.Build(world, mainCanvas);
@@ -113,6 +116,7 @@ public static class GameScene
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);
             ConfirmDialog.Build(world);
+            SyncOfferScene.Build(world);
         });
     }
 }

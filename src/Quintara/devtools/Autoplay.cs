@@ -145,6 +145,7 @@ public sealed partial class Autoplay : Component
     private Func<bool>[] WindowSteps() =>
     [
         TryAds,
+        TrySyncOffer,
         TryWatchCelebration,
         TryStoreOverlay,
         TryOfflineEarning,
