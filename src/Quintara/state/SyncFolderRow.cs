@@ -18,6 +18,7 @@ public sealed class SyncFolderRow : Component
         var row = button.gameObject.AddComponent<SyncFolderRow>();
         row.value = value;
         button.onClick = row.BtnNext;
+        row.Show();
         return row;
     }
 
