@@ -13,6 +13,7 @@ public sealed class SyncOffer : Component
     public static SyncOffer instance = null!;
 
     public GameObject? UIObj;
+    public GameObject? panel;
     public readonly List<Button> continueButtons = [];
     public readonly List<Label> continueTexts = [];
     private readonly List<SyncSave> shown = [];
@@ -36,6 +37,7 @@ public sealed class SyncOffer : Component
             continueButtons[i].gameObject.SetActive(used);
             if (used) continueTexts[i].SetKey("BtnSyncContinue", Arguments(shown[i], now));
         }
+        if (panel != null) panel.rectTransform.sizeDelta = new System.Numerics.Vector2(panel.rectTransform.sizeDelta.X, SyncOfferScene.PanelHeight(shown.Count));
         bool wasOpen = UIObj.activeSelf;
         UIObj.SetActive(true);
         if (!wasOpen) SyncOfferScene.ShowAnime(UIObj);
