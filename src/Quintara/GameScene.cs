@@ -117,6 +117,7 @@ public static class GameScene
             QuitConfirm.Build(world, mainCanvas);
             ConfirmDialog.Build(world);
             SyncOfferScene.Build(world);
+            SyncFolderScene.Build(world);
         });
     }
 }

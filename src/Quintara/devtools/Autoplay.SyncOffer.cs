@@ -14,4 +14,14 @@ public sealed partial class Autoplay
         else waits++;
         return true;
     }
+
+    /// <summary>The sync folder's window: a soak leaves the player's folders alone, so it cancels.</summary>
+    private bool TrySyncFolderWindow()
+    {
+        var window = SyncFolderWindow.instance;
+        if (window?.UIObj is not { activeSelf: true }) return false;
+        if (TryClick(FindButton(window.UIObj, "CloseBtn"))) closes++;
+        else waits++;
+        return true;
+    }
 }

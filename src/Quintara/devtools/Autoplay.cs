@@ -146,6 +146,7 @@ public sealed partial class Autoplay : Component
     [
         TryAds,
         TrySyncOffer,
+        TrySyncFolderWindow,
         TryWatchCelebration,
         TryStoreOverlay,
         TryOfflineEarning,

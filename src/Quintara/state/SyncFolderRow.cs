@@ -4,13 +4,16 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// The settings row for the sync folder: off, or the folder the save follows the player through. The row turns
-/// it on with the suggested folder (the documents folder's "Quintara sync") and off again; any other folder is
-/// given with --sync-folder.
+/// The settings row for the sync folder: shows it (or off) and opens its window, where the player types a folder,
+/// takes the suggested one (the documents folder's "Quintara sync") or turns it off.
 /// </summary>
 public sealed class SyncFolderRow : Component
 {
+    public static SyncFolderRow? instance;
+
     public Label? value;
+
+    protected override void Awake() => instance = this;
 
     public static SyncFolderRow Add(SettingRows rows)
     {
@@ -27,18 +30,7 @@ public sealed class SyncFolderRow : Component
     public void BtnNext()
     {
         SoundManager.instance?.PlayButtonSound();
-        var sync = SyncFolder.instance;
-        if (sync == null) return;
-        if (sync.Folder() != null)
-        {
-            sync.Choose(null, out _);
-            TipsManager.instance?.ShowMessage(Loc.Get("TipSyncOff"), 2f);
-        }
-        else if (sync.Choose(sync.Suggested(), out string problem))
-            TipsManager.instance?.ShowMessage(Loc.Get("TipSyncOn", sync.FolderShown()), 4f);
-        else
-            TipsManager.instance?.ShowMessage(Loc.Get("TipSyncFolderBad", problem), 4f);
-        Show();
+        SyncFolderWindow.instance?.UIShow();
     }
 
     public void Show()

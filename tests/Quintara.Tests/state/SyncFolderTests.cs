@@ -403,24 +403,46 @@ public sealed class SyncFolderTests : IDisposable
     // ------------------------------------------------------------------ the setting
 
     [Fact]
-    public void TheSettingsRowTurnsTheSuggestedFolderOnAndOffAndTheFileIsWrittenAtOnce()
+    public void TheSettingsWindowTakesATypedFolderTheSuggestedOneOrOffAndWritesTheFileAtOnce()
     {
         using var h = GameHarness.Start(beforeBuild: w => w.platform.dataDirectory = Path.Combine(root, "here"));
         var sync = SyncFolder.instance;
-        sync.homeDirectory = Path.Combine(root, "home");
-        Directory.CreateDirectory(Path.Combine(root, "home", "Documents"));
-        sync.configDirectory = Path.Combine(root, "home", ".config");
+        var home = Path.Combine(root, "home");
+        sync.homeDirectory = home;
+        sync.configDirectory = Path.Combine(home, ".config");
+        Directory.CreateDirectory(Path.Combine(home, "Documents"));
         h.Frames(1);
         Assert.Null(sync.Folder());
         SettingManager.instance.UIShow();
         h.Advance(1);
-        var row = SettingManager.instance.rows!.gameObject.FindDeep("SyncFolder")!.GetComponent<SyncFolderRow>()!;
+        var row = SyncFolderRow.instance!;
         Assert.Equal("TxtSyncOff", row.value!.key);
+        // The row is near the end of the list: scrolled into view as a player would.
+        var list = SettingManager.instance.rows!.list!;
+        var (min, max) = row.gameObject.rectTransform.rect;
+        for (int i = 0; i < 400 && !list.gameObject.rectTransform.Contains(System.Numerics.Vector2.Transform((min + max) * 0.5f, row.gameObject.rectTransform.WorldMatrix)); i++)
+            list.Scroll(-0.1f);
+        h.Frames(1);
 
-        row.BtnNext();
-        var folder = Path.Combine(root, "home", "Documents", SyncFolder.SuggestedName);
+        // The window opens on the suggested folder; the player types another over it.
+        h.Click(row.gameObject);
+        h.Advance(1);
+        var window = SyncFolderWindow.instance;
+        Assert.True(window.IsOpen);
+        Assert.Equal("~/Documents/" + SyncFolder.SuggestedName, window.typed);
+        Assert.True(h.world.input.textEntry);
+        h.world.input.backspaces = window.typed.Length;
+        h.Frames(1);
+        h.world.input.textTyped.Append("~/Sync/Quintara\n");
+        h.Frames(1);
+        Assert.Equal("~/Sync/Quintara", window.typed);
+        h.Click(window.UIObj!.FindDeep("UseBtn")!);
+        h.Advance(1);
+        var folder = Path.Combine(home, "Sync", "Quintara");
         Assert.Equal(folder, sync.Folder());
-        Assert.Equal("~/Documents/" + SyncFolder.SuggestedName, row.value.text);
+        Assert.False(window.IsOpen);
+        Assert.False(h.world.input.textEntry);
+        Assert.Equal("~/Sync/Quintara", row.value.text);
         var file = Assert.Single(Directory.GetFiles(folder));
         Assert.EndsWith(SyncSaveFile.Suffix, file);
         // The file holds the save without this device's own keys.
@@ -428,9 +450,33 @@ public sealed class SyncFolderTests : IDisposable
         Assert.True(save != null, problem);
         Assert.DoesNotContain(save!.entries, e => SyncFolder.IsDeviceKey(e.Key));
 
-        row.BtnNext();
+        h.Click(row.gameObject);
+        h.Advance(1);
+        h.Click(window.UIObj!.FindDeep("SuggestedBtn")!);
+        h.Click(window.UIObj!.FindDeep("UseBtn")!);
+        h.Advance(1);
+        Assert.Equal(Path.Combine(home, "Documents", SyncFolder.SuggestedName), sync.Folder());
+
+        h.Click(row.gameObject);
+        h.Advance(1);
+        h.Click(window.UIObj!.FindDeep("TurnOffBtn")!);
+        h.Advance(1);
         Assert.Null(sync.Folder());
         Assert.Equal("TxtSyncOff", row.value.key);
+        Assert.Contains(h.Toasts, t => t == "Sync folder turned off");
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeIsRefusedAndTheSettingStaysAsItWas()
+    {
+        using var h = GameHarness.Start(beforeBuild: w => w.platform.dataDirectory = Path.Combine(root, "here"));
+        h.Frames(1);
+        Directory.CreateDirectory(root);
+        var blocker = Path.Combine(root, "a-file");
+        File.WriteAllText(blocker, "");
+        Assert.False(SyncFolder.instance.Choose(Path.Combine(blocker, "sync"), out string problem));
+        Assert.NotEmpty(problem);
+        Assert.Null(SyncFolder.instance.Folder());
     }
 
     [Theory]
