@@ -18,6 +18,14 @@ public sealed class SyncFolderRow : Component
     public static SyncFolderRow Add(SettingRows rows)
     {
         var button = rows.Entry("SyncFolder", UiArt.IconShare, "TxtSyncFolder", null, out var value);
+        // Beside the save's export and import, where a player looks for what moves a save.
+        int import = rows.rows.FindIndex(r => r.name == "ImportSave");
+        if (import >= 0)
+        {
+            rows.rows.Remove(button.gameObject);
+            rows.rows.Insert(import + 1, button.gameObject);
+            rows.Relayout();
+        }
         var row = button.gameObject.AddComponent<SyncFolderRow>();
         row.value = value;
         button.onClick = row.BtnNext;
