@@ -16,10 +16,10 @@ public sealed class SyncFolder : Component
     public static SyncFolder instance = null!;
 
     /// <summary>This device's own keys: they never go into the folder and an adopted save never replaces them.</summary>
-    public const string FolderKey = "syncFolder", DeviceKey = "syncDevice", WrittenKey = "syncWritten", DismissedKey = "syncDismissed";
+    public const string FolderKey = "syncFolder", WrittenKey = "syncWritten", DismissedKey = "syncDismissed";
 
     public static readonly string[] DeviceKeys =
-        [FolderKey, DeviceKey, WrittenKey, DismissedKey, GameLauncher.MultisamplingKey, GameLauncher.SoftwareRendererKey, DesktopConsent.ChoiceKey];
+        [FolderKey, WrittenKey, DismissedKey, GameLauncher.MultisamplingKey, GameLauncher.SoftwareRendererKey, DesktopConsent.ChoiceKey];
 
     public const string SuggestedName = "Quintara sync";
     public const string AdoptedName = "sync-adopt.json";
@@ -138,17 +138,34 @@ public sealed class SyncFolder : Component
         return true;
     }
 
+    /// <summary>The file in the data folder that names this device; no import or restored backup can carry it elsewhere.</summary>
+    public const string DeviceFileName = "sync-device";
+
+    private string? deviceId;
+
     /// <summary>This device's id, made once per data folder.</summary>
     public string DeviceId()
     {
-        var store = Store!;
-        var id = store.GetString(DeviceKey, "");
-        if (!SyncSaveFile.IsDeviceId(id))
+        if (deviceId != null) return deviceId;
+        var path = Path.Combine(world.platform.dataDirectory, DeviceFileName);
+        try
         {
-            id = Guid.NewGuid().ToString("N");
-            store.SetString(DeviceKey, id);
+            if (File.Exists(path) && new FileInfo(path).Length < 200 && File.ReadAllText(path).Trim() is var read && SyncSaveFile.IsDeviceId(read))
+                return deviceId = read;
         }
-        return id;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn($"{path} could not be read: {e.Message}"); }
+        deviceId = Guid.NewGuid().ToString("N");
+        try
+        {
+            Directory.CreateDirectory(world.platform.dataDirectory);
+            SyncSaveFile.WriteAtomically(path, System.Text.Encoding.ASCII.GetBytes(deviceId + "\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // This run still has an id; the next makes another, and its old file in the folder is simply left behind.
+            Log.Warn($"{path} could not be written: {e.Message}");
+        }
+        return deviceId;
     }
 
     public static bool IsDeviceKey(string key) => Array.IndexOf(DeviceKeys, key) >= 0;
@@ -337,6 +354,13 @@ public sealed class SyncFolder : Component
             .Concat(store.GetEntries().Where(e => IsDeviceKey(e.Key) && e.Key != WrittenKey))
             .Append(PreferenceEntry.Text(WrittenKey, Stamp(UtcNow)))
             .ToList();
+        // Today's daily reward claimed here stays claimed in the save taken.
+        if (GameDataManager.instance is { } data && data.dailyRewardTime == Today() && save.Text(SaveKeys.DailyRewardTime) != Today())
+        {
+            entries.RemoveAll(e => e.Key is SaveKeys.DailyRewardTime or SaveKeys.DailyRewardCount);
+            entries.Add(PreferenceEntry.Text(SaveKeys.DailyRewardTime, data.dailyRewardTime));
+            entries.Add(PreferenceEntry.Int(SaveKeys.DailyRewardCount, data.dailyRewardCount));
+        }
         string staged = Path.Combine(world.platform.dataDirectory, AdoptedName);
         try
         {
@@ -360,6 +384,13 @@ public sealed class SyncFolder : Component
 
     // ------------------------------------------------------------------ the daily reward
 
+    /// <summary>Today as the daily reward stores its claims: month_day, local.</summary>
+    private string Today()
+    {
+        var local = world.wallClock.LocalNow;
+        return local.Month.ToString(CultureInfo.InvariantCulture) + "_" + local.Day.ToString(CultureInfo.InvariantCulture);
+    }
+
     /// <summary>
     /// A daily reward claimed today on another device is claimed here too: this save takes that claim (its day and
     /// streak), and a daily window still open closes without paying.
@@ -369,8 +400,7 @@ public sealed class SyncFolder : Component
         var data = GameDataManager.instance;
         var daily = DailyRewardManager.instance;
         if (data == null || daily == null) return;
-        var local = world.wallClock.LocalNow;
-        string today = local.Month.ToString(CultureInfo.InvariantCulture) + "_" + local.Day.ToString(CultureInfo.InvariantCulture);
+        string today = Today();
         if (data.dailyRewardTime == today) return;
         // Only month and day are kept: a claim of the same date a year ago is not today's, so the file must be recent.
         var claim = saves.Where(s => s.Text(SaveKeys.DailyRewardTime) == today && UtcNow - s.writtenUtc < TimeSpan.FromDays(2))

@@ -27,7 +27,7 @@ public sealed class SyncFolderTests : IDisposable
     private static SyncOffer Offer => SyncOffer.instance;
 
     /// <summary>One computer: its own data folder and store, the shared folder set in its settings.</summary>
-    private sealed class Device(string name, string dataDir, string shared, Action<MemoryPreferenceStore>? firstSave = null)
+    private sealed class Device(string name, string dataDir, string shared, Action<MemoryPreferenceStore>? firstSave = null, bool dailyReward = false)
     {
         public readonly string name = name;
         private List<PreferenceEntry> saved = [];
@@ -41,7 +41,7 @@ public sealed class SyncFolderTests : IDisposable
                 if (!started) firstSave?.Invoke(s);
                 foreach (var e in saved) s.Seed(e);
                 s.Seed(SyncFolder.FolderKey, shared);
-            }, localNow, beforeBuild: w => w.platform.dataDirectory = dataDir);
+            }, localNow, beforeBuild: w => w.platform.dataDirectory = dataDir, dailyReward: dailyReward);
             started = true;
             Named();
             return h;
@@ -81,8 +81,8 @@ public sealed class SyncFolderTests : IDisposable
         }
     }
 
-    private Device Make(string name, Action<MemoryPreferenceStore>? firstSave = null) =>
-        new(name, Path.Combine(root, name), Shared, firstSave);
+    private Device Make(string name, Action<MemoryPreferenceStore>? firstSave = null, bool dailyReward = false) =>
+        new(name, Path.Combine(root, name), Shared, firstSave, dailyReward);
 
     private static void ARunningBoard(MemoryPreferenceStore s)
     {
@@ -156,7 +156,7 @@ public sealed class SyncFolderTests : IDisposable
         var aState = State(a.h);
         Assert.Equal(4, aState.level);
         Assert.Equal(1, aState.mission);
-        Assert.True(File.Exists(Path.Combine(Shared, SyncSaveFile.FileName(a.h.store.GetString(SyncFolder.DeviceKey, ""))))); 
+        Assert.True(File.Exists(Path.Combine(Shared, SyncSaveFile.FileName(File.ReadAllText(Path.Combine(root, "Desk", SyncFolder.DeviceFileName)).Trim()))));
 
         // B, a new player, is offered A's game two hours later and takes it.
         b.Start(aLeft.AddHours(2));
@@ -315,6 +315,29 @@ public sealed class SyncFolderTests : IDisposable
             Assert.Equal("12_18", h.store.GetString("dailyRewardTime", ""));
             Assert.Equal(3, h.store.GetInt("dailyRewardCount", 0));
         }
+    }
+
+    [Fact]
+    public void TodaysDailyRewardClaimedHereStaysClaimedInTheSaveTaken()
+    {
+        var t0 = new DateTime(2026, 12, 18, 10, 0, 0);
+        var a = Make("Desk", s => { ARunningBoard(s); s.Seed("dailyRewardTime", "12_17"); });
+        a.Start(t0);
+        Play(a.h, 5);
+        var left = a.Quit();
+
+        var b = Make("Laptop", s => { s.Seed("guide", GuideManager.Finished); s.Seed("dailyRewardTime", "12_17"); s.Seed("dailyRewardCount", 2); },
+            dailyReward: true);
+        b.Start(left.AddMinutes(10));
+        Assert.True(DailyRewardManager.instance.UIObj!.activeSelf);
+        DailyRewardManager.instance.BtnReward();
+        Assert.Equal("12_18", Data.dailyRewardTime);
+        Adopt(b);
+        Assert.Equal(State(a.h).knives, Data.knivesString);
+        Assert.False(DailyRewardManager.instance.UIObj!.activeSelf);
+        Assert.Equal("12_18", Data.dailyRewardTime);
+        Assert.Equal(3, Data.dailyRewardCount);
+        b.Quit();
     }
 
     // ------------------------------------------------------------------ what is refused
