@@ -145,7 +145,7 @@ public static class SyncSaveFile
     /// </summary>
     public static SyncSave? Read(string path, SavedValues.Limits limits, out string problem)
     {
-        byte[] bytes;
+        ReadOnlyMemory<byte> bytes;
         try
         {
             var info = new FileInfo(path);
@@ -154,7 +154,7 @@ public static class SyncSaveFile
             if (info.Length == 0) { problem = "empty, or not a regular file"; return null; }
             if (info.Length > MostBytes) { problem = $"{info.Length} bytes, more than a save can be ({MostBytes})"; return null; }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096);
-            bytes = ReadCapped(stream, MostBytes, out bool tooLong);
+            bytes = ReadCapped(stream, (int)info.Length, MostBytes, out bool tooLong);
             if (tooLong) { problem = $"more than {MostBytes} bytes"; return null; }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -165,9 +165,10 @@ public static class SyncSaveFile
         return Parse(path, bytes, limits, out problem);
     }
 
-    private static byte[] ReadCapped(Stream stream, int most, out bool tooLong)
+    // The file may grow while it is read (a sync tool writing it): the length seen first is only the first guess.
+    private static ReadOnlyMemory<byte> ReadCapped(Stream stream, int expected, int most, out bool tooLong)
     {
-        var buffer = new byte[Math.Min(most + 1, 64 * 1024)];
+        var buffer = new byte[Math.Min(most, expected) + 1];
         int length = 0;
         while (true)
         {
@@ -181,7 +182,7 @@ public static class SyncSaveFile
             length += n;
         }
         tooLong = length > most;
-        return buffer.AsSpan(0, length).ToArray();
+        return buffer.AsMemory(0, length);
     }
 
     public static SyncSave? Parse(string path, ReadOnlyMemory<byte> json, SavedValues.Limits limits, out string problem)
