@@ -65,7 +65,6 @@ public static class GameScene
             world.Create("PlayStats", services).AddComponent<PlayStats>();
             world.Create("SaveBackups", services).AddComponent<SaveBackups>();
             world.Create("SaveFiles", services).AddComponent<SaveFiles>();
-            world.Create("SyncFolder", services).AddComponent<SyncFolder>();
             AudioScene.Build(world, services);
 
             var board = BoardScene.Build(world, camera);
@@ -118,6 +117,8 @@ public static class GameScene
             ConfirmDialog.Build(world);
             SyncOfferScene.Build(world);
             SyncFolderScene.Build(world);
+            // Made last, so at a quit it writes the sync folder after every other service has put its last word in the store.
+            world.Create("SyncFolder", services).AddComponent<SyncFolder>();
         });
     }
 }

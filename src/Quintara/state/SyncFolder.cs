@@ -68,7 +68,7 @@ public sealed class SyncFolder : Component
         else Write("the window lost focus");
     }
 
-    // GameDataManager was made before this service and has written its full save by now.
+    // Made after every other service, so the full save and every last write at quit are in the store by now.
     protected override void OnApplicationQuit() => Write("quit", saveFirst: false);
 
     // ------------------------------------------------------------------ the setting
