@@ -354,12 +354,11 @@ public sealed class SyncFolder : Component
             .Concat(store.GetEntries().Where(e => IsDeviceKey(e.Key) && e.Key != WrittenKey))
             .Append(PreferenceEntry.Text(WrittenKey, Stamp(UtcNow)))
             .ToList();
-        // Today's daily reward claimed here stays claimed in the save taken.
+        // Today's daily reward claimed here stays claimed in the save taken: the claim's keys as the claim wrote them.
         if (GameDataManager.instance is { } data && data.dailyRewardTime == Today() && save.Text(SaveKeys.DailyRewardTime) != Today())
         {
-            entries.RemoveAll(e => e.Key is SaveKeys.DailyRewardTime or SaveKeys.DailyRewardCount);
-            entries.Add(PreferenceEntry.Text(SaveKeys.DailyRewardTime, data.dailyRewardTime));
-            entries.Add(PreferenceEntry.Int(SaveKeys.DailyRewardCount, data.dailyRewardCount));
+            entries.RemoveAll(e => DailyClaimKeys.Contains(e.Key));
+            entries.AddRange(store.GetEntries().Where(e => DailyClaimKeys.Contains(e.Key)));
         }
         string staged = Path.Combine(world.platform.dataDirectory, AdoptedName);
         try
@@ -383,6 +382,9 @@ public sealed class SyncFolder : Component
     }
 
     // ------------------------------------------------------------------ the daily reward
+
+    /// <summary>The keys a daily claim writes.</summary>
+    private static readonly string[] DailyClaimKeys = [SaveKeys.DailyRewardTime, SaveKeys.DailyRewardCount, "dailyRewardDate"];
 
     /// <summary>Today as the daily reward stores its claims: month_day, local.</summary>
     private string Today()
