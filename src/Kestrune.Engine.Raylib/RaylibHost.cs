@@ -288,8 +288,19 @@ public sealed class RaylibHost
     {
         input.altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // Every press from the queue, so quick presses within one frame all count.
+            if (k == KeyboardKey.Backspace && input.textEntry) input.backspaces++;
             foreach (var (raylib, key) in KeyMap)
-                if (raylib == k) input.keysPressed.Add(key);
+                if (raylib == k && !(input.textEntry && key is not (Key.Escape or Key.Enter or Key.KeypadEnter or Key.F11))) input.keysPressed.Add(key);
+        }
+        // The character queue is read every frame, so nothing typed before a field took the typing arrives late.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (input.textEntry && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) input.textTyped.Append(char.ConvertFromUtf32(c));
+        if (!input.textEntry) return;
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.backspaces++;
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted) input.textTyped.Append(pasted);
     }
 
     private CursorShape shownCursor;

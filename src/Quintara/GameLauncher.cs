@@ -123,6 +123,7 @@ public static class GameLauncher
         if (options.ExportSave != null || options.ImportSave != null) return TransferSave(options, dataDir);
         if (options.RestoreBackup) return RestoreBackup(options.RestoreBackupNumber, dataDir);
         Log.DebugToSinks = options.DebugLog;
+        syncFolderGiven = options.SyncFolder;
         InstallCrashLog();
         using var logFile = LogFile.Open(dataDir);
 
@@ -154,6 +155,8 @@ public static class GameLauncher
         }
     }
 
+    private static string? syncFolderGiven;
+
     private static SqlitePreferenceStore OpenStore(string dataDir)
     {
         // This run holds the folder, so a half-made backup is a killed run's, never another game's.
@@ -161,6 +164,7 @@ public static class GameLauncher
         var store = SqlitePreferenceStore.OpenInDirectory(dataDir);
         store.BackupOnClose = true;
         Log.Info($"save: {store.Location}");
+        if (syncFolderGiven != null) Kestrune.Quintara.SyncFolder.SetFolder(store, syncFolderGiven, XdgDirs.Home);
         return store;
     }
 

@@ -24,6 +24,8 @@ public sealed class GameOptions
     public bool FixedStep;
     public double? AutoplaySpeed;
     public string? ExportSave, ImportSave;
+    /// <summary>--sync-folder DIR: the folder the save follows the player through (an empty text turns it off).</summary>
+    public string? SyncFolder;
     public bool Help;
     public bool DebugLog;
 
@@ -122,6 +124,7 @@ public sealed class GameOptions
         };
         private readonly Option<string> exportSave = Text("--export-save", "FILE", "write the whole save as JSON and exit", "--export-save needs a file path");
         private readonly Option<string> importSave = Text("--import-save", "FILE", "replace the save with a JSON file written by --export-save, then exit", "--import-save needs a file path");
+        private readonly Option<string> syncFolder = Text("--sync-folder", "DIR", "keep the save in a folder a sync tool shares between computers (\"\" turns it off); stored with the settings", "--sync-folder needs a folder");
         private readonly Option<string> ads = Choice("--ads", "none|house", "none: every ad fails to load, to see the game without ads (default: house)", "--ads needs none or house", "none", "house");
         private readonly Option<string> store = Choice("--store", "offline", "the local test store never connects (to try the shops without a store)", "--store takes 'offline'", "offline");
         private readonly Option<string[]> notify = new("--notify")
@@ -151,7 +154,7 @@ public sealed class GameOptions
             // The library's help stays (--help, -h, -?); the version is the game's own, printed by the launcher.
             help = root.Options.OfType<HelpOption>().Single();
             root.Options.Remove(root.Options.OfType<VersionOption>().Single());
-            foreach (Option option in new Option[] { dataDir, size, frames, screenshot, headless, fixedStep, autoplay, exportSave, importSave, ads, store,
+            foreach (Option option in new Option[] { dataDir, size, frames, screenshot, headless, fixedStep, autoplay, exportSave, importSave, syncFolder, ads, store,
                          notify, restoreBackup, installDesktopEntry, version, debugLog })
                 root.Options.Add(option);
             root.Options.Remove(help);
@@ -201,6 +204,7 @@ public sealed class GameOptions
                 ScreenshotPath = Value(screenshot),
                 ExportSave = Value(exportSave),
                 ImportSave = Value(importSave),
+                SyncFolder = Value(syncFolder),
                 HouseAds = Value(ads) != "none",
                 StoreOffline = Value(store) == "offline",
                 RestoreBackup = r.GetResult(restoreBackup) != null,

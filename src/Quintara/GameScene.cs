@@ -104,7 +104,9 @@ public static class GameScene
             OfflineEarningScene.Build(world, mainCanvas);
             LevelUpBonusScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
-            MultisamplingRow.Add(SettingScene.Build(world, mainCanvas).rows!);
+            var settingRows = SettingScene.Build(world, mainCanvas).rows!;
+            MultisamplingRow.Add(settingRows);
+            SyncFolderRow.Add(settingRows);
             TransScene.Build(world, mainCanvas, trans);
             RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
             PromoScene.Build(world, mainCanvas);
@@ -113,6 +115,10 @@ public static class GameScene
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);
             ConfirmDialog.Build(world);
+            SyncOfferScene.Build(world);
+            SyncFolderScene.Build(world);
+            // Made last, so at a quit it writes the sync folder after every other service has put its last word in the store.
+            world.Create("SyncFolder", services).AddComponent<SyncFolder>();
         });
     }
 }

@@ -26,6 +26,18 @@ public sealed class InputState
     /// <summary>Keys that went down this frame, in order; cleared at the end of the frame.</summary>
     public readonly List<Key> keysPressed = [];
 
+    /// <summary>Text typed this frame, pasted text included, for a text field; cleared at the end of the frame.</summary>
+    public readonly System.Text.StringBuilder textTyped = new();
+
+    /// <summary>Backspace presses this frame, held repeats included.</summary>
+    public int backspaces;
+
+    /// <summary>
+    /// Set by a text field while it takes typing: the host then hands letters and the space over as text only, so
+    /// typing a name never presses a shortcut; Escape and Enter still arrive as keys.
+    /// </summary>
+    public bool textEntry;
+
     /// <summary>True while an Alt key is held (Alt+Enter).</summary>
     public bool altHeld;
 

@@ -370,6 +370,8 @@ public sealed class World
         audio.Update();
         platform.prefs?.EndFrame();
         input.keysPressed.Clear();
+        input.textTyped.Clear();
+        input.backspaces = 0;
     }
 
     /// <summary>Draws the current frame through the render backend.</summary>

@@ -133,7 +133,8 @@ public static class SaveTransfer
         return true;
     }
 
-    private static bool TryReadEntries(JsonElement root, out List<PreferenceEntry> entries, out string problem)
+    /// <summary>Reads the entries of an object in the export's form, as an import does; false with what is wrong.</summary>
+    public static bool TryReadEntries(JsonElement root, out List<PreferenceEntry> entries, out string problem)
     {
         entries = [];
         if (root.ValueKind != JsonValueKind.Object)

@@ -145,6 +145,8 @@ public sealed partial class Autoplay : Component
     private Func<bool>[] WindowSteps() =>
     [
         TryAds,
+        TrySyncOffer,
+        TrySyncFolderWindow,
         TryWatchCelebration,
         TryStoreOverlay,
         TryOfflineEarning,

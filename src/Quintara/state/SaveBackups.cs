@@ -25,6 +25,8 @@ public sealed class SaveBackups : Component
 
     public void BackUp()
     {
+        // The sync folder gets its copy at the same points, whatever kind of store this is.
+        SyncFolder.instance?.Write("backup point");
         var store = Store;
         if (store == null || store.IsFailing) return;
         store.Flush();

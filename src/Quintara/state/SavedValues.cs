@@ -171,7 +171,8 @@ public static class SavedValues
             }
             if (kind == PreferenceKind.Int)
             {
-                if (IntRange(e.Key, limits) is var (min, max) && (e.IntValue < min || e.IntValue > max))
+                // A claim at a full streak saves one more than the cells; the load reads it back as the full streak.
+                if (IntRange(e.Key, limits) is var (min, max) && (e.IntValue < min || e.IntValue > (e.Key == SaveKeys.DailyRewardCount ? max + 1 : max)))
                     problems.Add((e.Key, $"key \"{e.Key}\": {e.IntValue} is {Outside(e.IntValue, min, max)}"));
                 continue;
             }

@@ -92,7 +92,8 @@ public sealed class SaveFiles : Component
         ConfirmDialog.instance?.Ask(Loc.Get("TxtImportAsk", when), "BtnLoad", () => StartImport(path));
     }
 
-    private void StartImport(string path)
+    /// <summary>Stages a checked save file for the next start and asks the game to start again.</summary>
+    internal void StartImport(string path)
     {
         var pending = Path.Combine(world.platform.dataDirectory, PendingImportName);
         try
