@@ -91,12 +91,35 @@ public sealed class MainUIManager : Component
     private bool measured;
     private Vector2? bottomRowHome;
 
+    /// <summary>The layout for windows wider than tall; it leaves the portrait layout untouched while the window is tall.</summary>
+    public readonly WideLayout wide = new();
+
+    /// <summary>True while the main screen is laid out for a window wider than tall.</summary>
+    public bool isWide => wide.boardArea != null;
+
+    /// <summary>The player's interface scale (1 = as fitted); the desktop settings set it.</summary>
+    public float uiScale = 1;
+
     private void MeasureScreen()
     {
         SystemNum = world.platform.screenAspect;
         if (CushionsManager.instance != null) CushionsManager.instance.SystemNum = SystemNum;
         PlaceBottomRow();
         measured = true;
+    }
+
+    /// <summary>Wide or tall, from the window's shape now; the wide layout keeps the banner's strip free.</summary>
+    private void LayOut()
+    {
+        var c = canvas ?? GetComponent<Canvas>();
+        if (c != null && WideLayout.IsWide(world.platform.screenWidth, world.platform.screenHeight))
+        {
+            c.UpdateScale();
+            wide.Apply(gameObject, c.gameObject.rectTransform.size, bannerRoom, uiScale);
+            return;
+        }
+        wide.Restore();
+        PlaceTallBottomRow();
     }
 
     /// <summary>
@@ -109,7 +132,9 @@ public sealed class MainUIManager : Component
         CushionsManager.instance?.UpdateMatPosition();
     }
 
-    private void PlaceBottomRow()
+    private void PlaceBottomRow() => LayOut();
+
+    private void PlaceTallBottomRow()
     {
         // A window resized flatter than the first threshold goes back to where the scene put the row.
         if (BottomBtns != null)
@@ -117,15 +142,13 @@ public sealed class MainUIManager : Component
             bottomRowHome ??= BottomBtns.rectTransform.anchoredPosition;
             BottomBtns.rectTransform.anchoredPosition = bottomRowHome.Value;
         }
-        float matched = 0;
         foreach (var (threshold, y) in BottomRowTable)
         {
             if (threshold > SystemNum) continue;
-            matched = threshold;
             if (BottomBtns != null) BottomBtns.rectTransform.anchoredPosition = new Vector2(0, y);
         }
-        // Only where the table placed the row: elsewhere it keeps the scene's place (no banner comes there).
-        if (matched > 0 && BottomBtns != null && bannerRoom > 0) BottomBtns.rectTransform.anchoredPosition += new Vector2(0, BannerLift());
+        // A banner that came while the window was tall, on a screen flatter than the table, lifts the row too.
+        if (BottomBtns != null && bannerRoom > 0) BottomBtns.rectTransform.anchoredPosition += new Vector2(0, BannerLift());
     }
 
     /// <summary>Canvas units along the bottom that the ad banner covers; the bottom row stands clear of them.</summary>
@@ -142,6 +165,8 @@ public sealed class MainUIManager : Component
         if (BottomBtns == null) return;
         var before = BottomBtns.rectTransform.anchoredPosition;
         PlaceBottomRow();
+        // Wide, the board's room above the banner changes with it.
+        if (isWide && measured) CushionsManager.instance?.UpdateMatPosition();
         if (BottomBtns.rectTransform.anchoredPosition != before && DeleteBtnPos is { activeSelf: true }) StartCoroutine(PlaceSellMarker());
     }
 
