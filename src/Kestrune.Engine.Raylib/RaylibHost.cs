@@ -192,6 +192,7 @@ public sealed class RaylibHost
             render!.RefreshSize();
             ReadPointer(world.input, render.ScreenUnitsPerPixel);
             ReadKeys(world.input);
+            ReadPad(world.input);
             bool last = options.FramesLimit is { } limit && FrameCount + 1 >= limit;
 
             Exception? failure = null;
@@ -276,12 +277,32 @@ public sealed class RaylibHost
     [
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.KeypadEnter),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M), (KeyboardKey.B, Key.B),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Tab, Key.Tab),
     ];
+
+    private static readonly (Raylib_cs.GamepadButton raylib, Input.GamepadButton button)[] PadMap =
+    [
+        (Raylib_cs.GamepadButton.LeftFaceUp, Input.GamepadButton.DpadUp), (Raylib_cs.GamepadButton.LeftFaceDown, Input.GamepadButton.DpadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, Input.GamepadButton.DpadLeft), (Raylib_cs.GamepadButton.LeftFaceRight, Input.GamepadButton.DpadRight),
+        (Raylib_cs.GamepadButton.RightFaceDown, Input.GamepadButton.A), (Raylib_cs.GamepadButton.RightFaceRight, Input.GamepadButton.B),
+        (Raylib_cs.GamepadButton.MiddleRight, Input.GamepadButton.Start), (Raylib_cs.GamepadButton.LeftTrigger1, Input.GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, Input.GamepadButton.RightShoulder),
+    ];
+
+    /// <summary>The first pad's buttons pressed since the last frame.</summary>
+    private static void ReadPad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (raylib, button) in PadMap)
+            if (Raylib.IsGamepadButtonPressed(0, raylib)) input.padPressed.Add(button);
+    }
 
     /// <summary>Keys pressed since the last frame, in order (held keys do not repeat).</summary>
     private static void ReadKeys(InputState input)
     {
         input.altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        input.shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
             foreach (var (raylib, key) in KeyMap)
                 if (raylib == k) input.keysPressed.Add(key);

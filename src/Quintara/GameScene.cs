@@ -59,6 +59,8 @@ public static class GameScene
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
             world.Create("SaveNotice", services).AddComponent<SaveNotice>();
             world.Create("UIManager", services).AddComponent<UIManager>();
+            // Before the hotkeys: a key the cursor uses does not reach them too.
+            world.Create("BoardCursor", services).AddComponent<BoardCursor>();
             world.Create("Hotkeys", services).AddComponent<Hotkeys>();
             var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();
             world.Create("DesktopSettings", services).AddComponent<DesktopSettings>();
@@ -110,6 +112,7 @@ public static class GameScene
             PromoScene.Build(world, mainCanvas);
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
             ToastScene.Build(world);
+            FocusRing.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);
             ConfirmDialog.Build(world);

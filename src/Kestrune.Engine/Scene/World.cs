@@ -370,6 +370,7 @@ public sealed class World
         audio.Update();
         platform.prefs?.EndFrame();
         input.keysPressed.Clear();
+        input.padPressed.Clear();
     }
 
     /// <summary>Draws the current frame through the render backend.</summary>
