@@ -64,6 +64,7 @@ public static class GameScene
             world.Create("Hotkeys", services).AddComponent<Hotkeys>();
             var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();
             world.Create("DesktopSettings", services).AddComponent<DesktopSettings>();
+            var display = world.Create("DisplaySettings", services).AddComponent<DisplaySettings>();
             world.Create("PlayStats", services).AddComponent<PlayStats>();
             world.Create("SaveBackups", services).AddComponent<SaveBackups>();
             world.Create("SaveFiles", services).AddComponent<SaveFiles>();
@@ -106,7 +107,9 @@ public static class GameScene
             OfflineEarningScene.Build(world, mainCanvas);
             LevelUpBonusScene.Build(world, mainCanvas);
             RewardAnimeScene.Build(world);
-            MultisamplingRow.Add(SettingScene.Build(world, mainCanvas).rows!);
+            var settingRows = SettingScene.Build(world, mainCanvas).rows!;
+            MultisamplingRow.Add(settingRows);
+            DisplaySettings.AddRows(world, settingRows, display);
             TransScene.Build(world, mainCanvas, trans);
             RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
             PromoScene.Build(world, mainCanvas);

@@ -41,6 +41,9 @@ public sealed class World
     public GameTime time { get; } = new();
     public WallClock wallClock { get; set; }
     public GameRandom random { get; } = new(12345);
+
+    /// <summary>The share of their particles effects emit (1 all; less for a player who asked for calmer effects).</summary>
+    public float particleShare = 1f;
     public MainThreadDispatcher dispatcher { get; } = new();
     public CoroutineRunner coroutines { get; }
     public Invoker invoker { get; }

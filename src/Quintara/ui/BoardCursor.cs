@@ -109,7 +109,7 @@ public sealed class BoardCursor : Component
                 if (fromPad) Hotkeys.instance?.OnKey(Key.Escape, false);
                 return false;
             case Move.Settings:
-                if (window == null && Collect() == null && MainUIManager.instance?.gameObject.FindDeep("SettingBtn") is { } settings &&
+                if (Collect() == null && MainUIManager.instance?.windowButtons.Find(b => b.name == "SettingBtn") is { } settings &&
                     settings.GetComponent<Button>() is { } b && buttons.Contains(b))
                 {
                     Lead(settings);
@@ -152,7 +152,22 @@ public sealed class BoardCursor : Component
             Lead(FirstTarget());
             return true;
         }
-        var from = ScreenCentre(focus!);
+        var best = Nearest(direction);
+        // At the edge of a window's list, the list scrolls to bring the next rows in (as the wheel would).
+        for (int i = 0; i < 4 && best == null && direction.Y != 0 && ScrollWindow(direction.Y > 0 ? -1 : 1); i++)
+        {
+            Collect();
+            best = Nearest(direction);
+        }
+        if (best != null) Lead(best);
+        else if (!usingKeys) Lead(focus!);
+        return true;
+    }
+
+    private GameObject? Nearest(Vector2 direction)
+    {
+        if (focus == null) return null;
+        var from = ScreenCentre(focus);
         GameObject? best = null;
         float bestScore = float.MaxValue;
         foreach (var t in targets)
@@ -170,9 +185,26 @@ public sealed class BoardCursor : Component
                 best = t;
             }
         }
-        if (best != null) Lead(best);
-        else if (!usingKeys) Lead(focus!);
-        return true;
+        return best;
+    }
+
+    /// <summary>Scrolls the top window's list by one wheel step; false when it is at its end or there is none.</summary>
+    private bool ScrollWindow(float wheel)
+    {
+        var list = window != null ? FindList(window) : null;
+        if (list == null) return false;
+        float before = list.scrollOffset;
+        list.Scroll(wheel);
+        return Math.Abs(list.scrollOffset - before) > 0.01f;
+    }
+
+    private static ScrollList? FindList(GameObject go)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.GetComponent<ScrollList>() is { } list) return list;
+        foreach (var child in go.Children)
+            if (FindList(child) is { } found) return found;
+        return null;
     }
 
     private bool Cycle(int by)
@@ -180,13 +212,28 @@ public sealed class BoardCursor : Component
         Collect();
         if (carriedFrom != null) PutBack();
         if (buttons.Count == 0) return false;
-        // Reading order: top to bottom, then left to right.
-        var ordered = buttons.Select(b => b.gameObject).OrderBy(g => MathF.Round(ScreenCentre(g).Y / 24f)).ThenBy(g => ScreenCentre(g).X).ToList();
+        var ordered = Ordered();
         int at = focus != null ? ordered.IndexOf(focus) : -1;
+        // Past the last button in view (or before the first), a window's list scrolls on before the order wraps.
+        for (int i = 0; i < 4 && at >= 0 && (by > 0 ? at == ordered.Count - 1 : at == 0) && ScrollWindow(by > 0 ? -1 : 1); i++)
+        {
+            Collect();
+            ordered = Ordered();
+            at = ordered.IndexOf(focus!);
+            if (at < 0)
+            {
+                Lead(ordered[by > 0 ? ordered.Count - 1 : 0]);
+                return true;
+            }
+        }
         int next = at < 0 ? (by > 0 ? 0 : ordered.Count - 1) : ((at + by) % ordered.Count + ordered.Count) % ordered.Count;
         Lead(ordered[next]);
         return true;
     }
+
+    /// <summary>The buttons in reading order: top to bottom, then left to right.</summary>
+    private List<GameObject> Ordered() =>
+        buttons.Select(b => b.gameObject).OrderBy(g => MathF.Round(ScreenCentre(g).Y / 24f)).ThenBy(g => ScreenCentre(g).X).ToList();
 
     /// <summary>Where the selection starts: the first knife on the board, else the window's or screen's first button.</summary>
     private GameObject FirstTarget()
