@@ -101,6 +101,7 @@ public sealed class RaylibHost
         if (options.Resizable) Raylib.SetWindowMinSize(180, 320);
         if (options.IconPath != null) SetIcon(options.IconPath);
         if (remembered != null) Restore(remembered);
+        else GrowByContentScale();
 
         render = new RaylibRenderBackend { blendMipmaps = blendMipmaps };
         audio = new RaylibAudioBackend();
@@ -159,6 +160,23 @@ public sealed class RaylibHost
             Log.Error($"the scene could not be built: {e}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// A new window on a scaled desktop (200 %) opens that much larger, within its monitor; a remembered one
+    /// already has the pixels it had.
+    /// </summary>
+    private void GrowByContentScale()
+    {
+        var reported = Raylib.GetWindowScaleDPI();
+        float scale = ContentScale.Choose(Environment.GetEnvironmentVariable(ContentScale.OverrideVariable), reported.X);
+        if (Math.Abs(scale - 1) < 0.01f) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = ContentScale.WindowSize(openWidth, openHeight, scale, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w == openWidth && h == openHeight) return;
+        Log.Info($"desktop scale {scale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}: the window opens at {w}x{h}");
+        Raylib.SetWindowSize(w, h);
+        (openWidth, openHeight) = (w, h);
     }
 
     private bool OpenWindow(bool msaa)
