@@ -120,6 +120,11 @@ public sealed class MainUIManager : Component
         }
         wide.Restore();
         PlaceTallBottomRow();
+        if (c != null && Math.Abs(uiScale - 1) > 0.001f)
+        {
+            c.UpdateScale();
+            wide.ApplyTall(gameObject, c.gameObject.rectTransform.size, uiScale);
+        }
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public sealed class WideLayout
     /// <summary>The board keeps at least this share of the free height across.</summary>
     public const float MinBoardShare = 0.55f;
 
-    /// <summary>The scale of the counters and buttons chosen at the last layout; 0 while the layout is tall.</summary>
+    /// <summary>The scale of the counters and buttons chosen at the last layout; 0 while tall at 100 %.</summary>
     public float hudScale;
 
     /// <summary>The board's part of the canvas (canvas units, origin at the centre) while wide.</summary>
@@ -93,6 +93,26 @@ public sealed class WideLayout
 
         float left = -w / 2 + 2 * Pad + column, right = w / 2 - 2 * Pad - column;
         boardArea = new RectF(left, bottom + Pad, Math.Max(1, right - left), Math.Max(1, top - Pad - bottom - Pad));
+    }
+
+    /// <summary>Canvas units from the top edge to the counters' top, and the bottom row's reach below its origin.</summary>
+    private const float TopMargin = 20, BottomRowReach = 540;
+
+    /// <summary>
+    /// A tall window at the player's interface scale: the counters and the window buttons grow from the top edge and
+    /// the bottom row from its foot, as far as the canvas's width allows (a phone-shaped window has no room to grow;
+    /// a smaller scale always applies). At 100 % nothing moves.
+    /// </summary>
+    public void ApplyTall(GameObject root, Vector2 canvasSize, float uiScale)
+    {
+        float k = uiScale < 1 ? uiScale : Math.Min(uiScale, canvasSize.X / 1080f);
+        if (k < 1.001f && k > 0.999f) return;
+        hudScale = k;
+        var bar = root.FindDeep("TopBar");
+        if (bar != null) Place(bar, new Vector2(bar.rectTransform.anchoredPosition.X, -TopMargin - 100 * k), k);
+        if (root.FindDeep("PlayerInfoBtn") is { } info) Place(info, new Vector2(info.rectTransform.anchoredPosition.X * k, -TopMargin - 170 * k), k);
+        if (root.FindDeep("SideButtons") is { } sides) Place(sides, new Vector2(sides.rectTransform.anchoredPosition.X, -TopMargin - 268 * k), k);
+        if (root.FindDeep("BottomBtns") is { } row) Place(row, row.rectTransform.anchoredPosition + new Vector2(0, (k - 1) * BottomRowReach), k);
     }
 
     /// <summary>Puts every piece the wide layout moved back where the scene put it.</summary>

@@ -41,10 +41,14 @@ public sealed class WideLayoutTests : IDisposable
         { 1280, 720 }, { 1366, 768 }, { 1920, 1080 }, { 2560, 1080 }, { 2560, 1440 }, { 3840, 2160 }, { 1600, 1200 },
     };
 
-    [Fact]
-    public void TheBannerNeverCoversAButtonAndEveryButtonStaysOnScreenAtAnySize()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(75)]
+    [InlineData(200)]
+    public void TheBannerNeverCoversAButtonAndEveryButtonStaysOnScreenAtAnySize(int uiScale)
     {
         using var h = StartWithBanner();
+        DisplaySettings.instance!.SetUiScale(uiScale);
         for (int i = 0; i < 10 && !HouseAdsView.instance!.bannerRoot!.activeSelf; i++) h.Advance(1);
         var strip = HouseAdsView.instance!.bannerRoot!;
         Assert.True(strip.activeSelf, "the banner came");
@@ -59,9 +63,9 @@ public sealed class WideLayoutTests : IDisposable
             foreach (var b in buttons)
             {
                 var box = GameHarness.ScreenBox(b);
-                Assert.False(Overlap(box, banner), $"{b.name} under the banner at {width}x{height}");
+                Assert.False(Overlap(box, banner), $"{b.name} under the banner at {width}x{height}, {uiScale} %");
                 Assert.True(box.min.X >= -0.5f && box.min.Y >= -0.5f && box.max.X <= width + 0.5f && box.max.Y <= height + 0.5f,
-                    $"{b.name} off the screen at {width}x{height}");
+                    $"{b.name} off the screen at {width}x{height}, {uiScale} %: {box}");
             }
             // The cushions too: the banner covers nothing of the board.
             foreach (var c in CushionsManager.instance.cushionsList)

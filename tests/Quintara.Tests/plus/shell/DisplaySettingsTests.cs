@@ -78,6 +78,26 @@ public class DisplaySettingsTests
         Assert.True(MainUIManager.instance.wide.hudScale > before * 1.1f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 125, 1f)]     // a phone-shaped window has no room to grow
+    [InlineData(540, 960, 75, 0.75f)]
+    [InlineData(1536, 2048, 125, 1.25f)]
+    [InlineData(1000, 1000, 200, 1.778f)] // as far as the width allows
+    public void ATallWindowScalesItsCountersAsFarAsItsWidthAllows(int width, int height, int percent, float expected)
+    {
+        using var h = GameHarness.Start(width: width, height: height);
+        h.Frames(2);
+        DisplaySettings.instance!.SetUiScale(percent);
+        h.Frames(1);
+        var bar = MainUIManager.instance.gameObject.FindDeep("TopBar")!;
+        Assert.Equal(expected, bar.transform.localScale.X, 2);
+        var (min, _) = GameHarness.ScreenBox(bar);
+        Assert.True(min.Y >= 0, "the counters stay on screen");
+        DisplaySettings.instance.SetUiScale(100);
+        h.Frames(1);
+        Assert.Equal(1f, bar.transform.localScale.X);
+    }
+
     [Fact]
     public void ThePadOpensTheSettingsAndReachesTheirLastRowsThroughTheList()
     {
