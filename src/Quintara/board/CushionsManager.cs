@@ -106,13 +106,15 @@ public sealed class CushionsManager : Component
     {
         if (mainCamera == null) return;
         var ui = MainUIManager.instance;
+        int columns = Columns(n);
+        float height = ui?.canvas?.gameObject.rectTransform.size.Y ?? 1920;
         if (ui == null || !ui.isWide)
         {
             mainCamera.transform.position = mainCamera.transform.position with { X = 0, Y = 0 };
+            // A squarish window whose bottom row the banner lifted: the board stays clear of the row.
+            if (ui?.RoomBetweenRows() is { } room) WideLayout.FitCamera(mainCamera, columns, (n + columns - 1) / columns, height, room, grow: true);
             return;
         }
-        int columns = Columns(n);
-        float height = ui.canvas?.gameObject.rectTransform.size.Y ?? 1920;
         ui.wide.FitCamera(mainCamera, columns, (n + columns - 1) / columns, height);
     }
 

@@ -170,9 +170,44 @@ public sealed class MainUIManager : Component
         if (BottomBtns == null) return;
         var before = BottomBtns.rectTransform.anchoredPosition;
         PlaceBottomRow();
-        // Wide, the board's room above the banner changes with it.
-        if (isWide && measured) CushionsManager.instance?.UpdateMatPosition();
+        // The board's room above the banner changes with it (wide, or a squarish tall window).
+        if (measured && (isWide || SystemNum < BottomRowTable[0].threshold)) CushionsManager.instance?.UpdateMatPosition();
         if (BottomBtns.rectTransform.anchoredPosition != before && DeleteBtnPos is { activeSelf: true }) StartCoroutine(PlaceSellMarker());
+    }
+
+    /// <summary>
+    /// On a tall window flatter than the placement table (a square one, a tablet) with the bottom row lifted for the
+    /// banner, or with the counters grown by the interface size: the room between the window buttons and the bottom
+    /// row (canvas units), else null. Phone shapes at 100 % keep the camera table's sizes, which leave that room.
+    /// </summary>
+    public Kestrune.Engine.Rendering.RectF? RoomBetweenRows()
+    {
+        if (isWide || BottomBtns == null) return null;
+        bool lifted = bannerRoom > 0 && SystemNum < BottomRowTable[0].threshold;
+        bool grown = wide.hudScale > 1.001f;
+        if (!lifted && !grown) return null;
+        var sides = gameObject.FindDeep("SideButtons");
+        if (sides == null) return null;
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var child in sides.Children)
+            if (child.activeSelf) top = Math.Min(top, CanvasBox(child).min.Y - CaptionBelow);
+        foreach (var child in BottomBtns.Children)
+            if (child.activeSelf) bottom = Math.Max(bottom, CanvasBox(child).max.Y);
+        if (top == float.MaxValue || bottom == float.MinValue || top - bottom < 100) return null;
+        float width = (canvas ?? GetComponent<Canvas>())?.gameObject.rectTransform.size.X ?? 1080;
+        return new Kestrune.Engine.Rendering.RectF(-width / 2, bottom, width, top - bottom);
+    }
+
+    /// <summary>A side button's caption hangs this far below the button's own box (canvas units).</summary>
+    private const float CaptionBelow = 30;
+
+    private static (Vector2 min, Vector2 max) CanvasBox(GameObject go)
+    {
+        var rt = go.rectTransform;
+        var (min, max) = rt.rect;
+        var a = Vector2.Transform(min, rt.WorldMatrix);
+        var b = Vector2.Transform(max, rt.WorldMatrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>How far the bottom row, where it stands now, must go up to clear the banner.</summary>

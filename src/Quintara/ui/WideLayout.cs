@@ -70,8 +70,11 @@ public sealed class WideLayout
         // As large as the columns' heights and the board's room across allow, then the player's own scale.
         float byWidth = (w - MinBoardShare * free - 4 * Pad) / (2 * ColumnWidth);
         float byHeight = free / LeftColumnHeight;
-        float k = Math.Clamp(Math.Min(MaxHudScale, Math.Min(byWidth, byHeight)) * uiScale, MinHudScale * Math.Min(1, uiScale),
-            Math.Min(byHeight, MaxHudScale * Math.Max(1, uiScale)));
+        // A very flat window (or one caught halfway through a resize) may leave less height than the smallest
+        // scale needs: the height wins, so nothing runs off the top or bottom.
+        float most = Math.Max(0.05f, Math.Min(byHeight, MaxHudScale * Math.Max(1, uiScale)));
+        float least = Math.Min(most, MinHudScale * Math.Min(1, uiScale));
+        float k = Math.Clamp(Math.Min(MaxHudScale, Math.Min(byWidth, byHeight)) * uiScale, least, most);
         hudScale = k;
         float column = ColumnWidth * k;
         float leftX = -w / 2 + Pad + column / 2, rightX = w / 2 - Pad - column / 2;
@@ -145,15 +148,24 @@ public sealed class WideLayout
     /// </summary>
     public void FitCamera(Camera camera, int columns, int rows, float canvasHeight)
     {
-        if (boardArea is not { } area) return;
+        if (boardArea is { } area) FitCamera(camera, columns, rows, canvasHeight, area, grow: false);
+    }
+
+    /// <summary>
+    /// Sizes and places the camera so the board fits <paramref name="area"/>; with <paramref name="grow"/> only when
+    /// the camera's size now would not fit it (the board then only shrinks and moves, never grows).
+    /// </summary>
+    public static void FitCamera(Camera camera, int columns, int rows, float canvasHeight, RectF area, bool grow)
+    {
         float boardW = (columns - 1) * CushionsManager.Spacing + 2 * BoardMarginX;
         float boardH = (Math.Max(1, rows) - 1) * CushionsManager.Spacing + BoardMarginTop + BoardMarginBottom;
         // World units per canvas unit: whichever of width and height is tighter.
         float u = Math.Max(boardW / area.width, boardH / area.height);
+        if (grow && canvasHeight * u / 2 <= camera.orthographicSize) return;
         camera.orthographicSize = canvasHeight * u / 2;
         float cx = area.x + area.width / 2, cy = area.y + area.height / 2;
         // The rows' centre sits a little below the board's middle, since the payout labels rise over the top row.
-        float boardMidY = (BoardMarginBottom - BoardMarginTop) / 2;
+        float boardMidY = (BoardMarginTop - BoardMarginBottom) / 2;
         camera.transform.position = new Vector3(-cx * u, boardMidY - cy * u, camera.transform.position.Z);
     }
 }

@@ -39,6 +39,7 @@ public sealed class WideLayoutTests : IDisposable
     {
         { 400, 600 }, { 540, 960 }, { 720, 1280 }, { 1080, 2400 }, { 800, 1000 }, { 1000, 1000 }, { 1100, 1000 }, { 1280, 800 },
         { 1280, 720 }, { 1366, 768 }, { 1920, 1080 }, { 2560, 1080 }, { 2560, 1440 }, { 3840, 2160 }, { 1600, 1200 },
+        { 1000, 330 }, { 1920, 500 },   // very flat, as a window is on its way through a resize
     };
 
     [Theory]
@@ -67,11 +68,15 @@ public sealed class WideLayoutTests : IDisposable
                 Assert.True(box.min.X >= -0.5f && box.min.Y >= -0.5f && box.max.X <= width + 0.5f && box.max.Y <= height + 0.5f,
                     $"{b.name} off the screen at {width}x{height}, {uiScale} %: {box}");
             }
-            // The cushions too: the banner covers nothing of the board.
+            // The cushions too: neither the banner nor a button covers the board.
+            float half = BoardCursor.CushionSize / 2 * h.world.mainCamera!.PixelsPerUnit;
             foreach (var c in CushionsManager.instance.cushionsList)
             {
                 var p = h.ScreenOf(c.transform.position);
-                Assert.True(p.Y < banner.min.Y, $"a cushion under the banner at {width}x{height}");
+                var cushion = (p - new Vector2(half), p + new Vector2(half));
+                Assert.False(Overlap(cushion, banner), $"a cushion under the banner at {width}x{height}, {uiScale} %");
+                foreach (var b in buttons)
+                    Assert.False(Overlap(cushion, GameHarness.ScreenBox(b)), $"{b.name} over a cushion at {width}x{height}, {uiScale} %");
             }
         }
     }

@@ -85,7 +85,7 @@ public class DisplaySettingsTests
     [InlineData(1000, 1000, 200, 1.778f)] // as far as the width allows
     public void ATallWindowScalesItsCountersAsFarAsItsWidthAllows(int width, int height, int percent, float expected)
     {
-        using var h = GameHarness.Start(width: width, height: height);
+        using var h = GameHarness.Start(s => s.Seed("matCount", 16), width: width, height: height);
         h.Frames(2);
         DisplaySettings.instance!.SetUiScale(percent);
         h.Frames(1);
@@ -93,6 +93,19 @@ public class DisplaySettingsTests
         Assert.Equal(expected, bar.transform.localScale.X, 2);
         var (min, _) = GameHarness.ScreenBox(bar);
         Assert.True(min.Y >= 0, "the counters stay on screen");
+        // Grown buttons make the board give way, never cover it.
+        var ui = MainUIManager.instance;
+        float half = BoardCursor.CushionSize / 2 * h.world.mainCamera!.PixelsPerUnit;
+        foreach (var button in new[] { ui.ShopBtn!, ui.DeleteBtn!, ui.SpeedBtn!, ui.gameObject.FindDeep("SettingBtn")!, ui.gameObject.FindDeep("MissionBtn")! })
+        {
+            var b = GameHarness.ScreenBox(button);
+            foreach (var c in CushionsManager.instance.cushionsList)
+            {
+                var p = h.ScreenOf(c.transform.position);
+                bool apart = p.X + half <= b.min.X || b.max.X <= p.X - half || p.Y + half <= b.min.Y || b.max.Y <= p.Y - half;
+                Assert.True(apart, $"{button.name} over a cushion");
+            }
+        }
         DisplaySettings.instance.SetUiScale(100);
         h.Frames(1);
         Assert.Equal(1f, bar.transform.localScale.X);
