@@ -111,6 +111,55 @@ public class BoardCursorTests
         Assert.False(KnivesStoreManager.instance.UIObj!.activeSelf);
     }
 
+    [Theory]
+    [InlineData("MissionBtn")]
+    [InlineData("StoreBtn")]
+    [InlineData("SettingBtn")]
+    [InlineData("RubiesShopBtn")]
+    [InlineData("PlayerInfoBtn")]
+    [InlineData("SpeedBtn")]
+    [InlineData("ExtraParcelBtn")]
+    public void EveryWindowOfTheMainScreenOpensAndClosesWithTabAndEnter(string opener)
+    {
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 6);
+            s.Seed("knivesString", "3,3,2,0,0,0");
+            s.Seed("parcelString", "0,0,0,0,0,0");
+            s.Seed("lastUnlock", 12);
+            s.Seed("guide", 5);
+        });
+        h.Frames(2);
+        var button = Ui.gameObject.FindDeep(opener)!;
+        StepTo(h, Keys.next, button);
+        h.Frames(1);
+        Assert.True(FocusRing.instance!.shown);
+        h.PressKey(Key.Enter);
+        h.Advance(0.8);
+        var open = Hotkeys.instance.OpenWindows();
+        Assert.NotEmpty(open);
+        var window = open[^1].root;
+        // Tab goes round the window's own buttons only, and reaches its close button.
+        GameObject? close = null;
+        for (int i = 0; i < 40 && close == null; i++)
+        {
+            Keys.next(h);
+            Assert.True(IsUnder(Cursor.focus!, window), $"{Cursor.focus!.name} is not in {window.name}");
+            if (Cursor.focus!.name == "CloseBtn") close = Cursor.focus;
+        }
+        Assert.NotNull(close);
+        h.PressKey(Key.Enter);
+        h.Advance(0.8);
+        Assert.DoesNotContain(Hotkeys.instance.OpenWindows(), w => w.root == window && !w.leaving);
+    }
+
+    private static bool IsUnder(GameObject go, GameObject root)
+    {
+        for (var p = go; p != null; p = p.parent)
+            if (p == root) return true;
+        return false;
+    }
+
     [Fact]
     public void BackPutsACarriedKnifeHomeAndTheMouseTakesOverWhenItMoves()
     {
