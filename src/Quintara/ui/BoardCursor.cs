@@ -18,6 +18,9 @@ public sealed class BoardCursor : Component
 {
     public static BoardCursor instance = null!;
 
+    /// <summary>Frames between two looks at what can be selected while nothing is pressed.</summary>
+    public const int RecollectFrames = 6;
+
     /// <summary>Where a cushion's frame is drawn: the cushion's picture, in world units.</summary>
     public const float CushionSize = 1.5f;
 
@@ -335,7 +338,14 @@ public sealed class BoardCursor : Component
     /// <summary>The ring follows the selection (windows slide, the board refits); a selection that went away is dropped.</summary>
     private void Follow()
     {
-        Collect();
+        // What can be selected changes only when windows open or close: it is looked at again now and then,
+        // while the ring follows its target every frame.
+        if (focus == null)
+        {
+            FocusRing.instance?.Hide();
+            return;
+        }
+        if (world.time.frameCount % RecollectFrames == 0 || !targets.Contains(focus)) Collect();
         if (!FocusValid())
         {
             if (carriedFrom != null) PutBack();
