@@ -30,6 +30,9 @@ public sealed class WideLayout
     /// <summary>Heights of the two columns at scale 1.</summary>
     public const float LeftColumnHeight = 990, RightColumnHeight = 800;
 
+    /// <summary>The tutorial's buy words, 760 units wide, fit the column at this scale.</summary>
+    public const float BuyCaptionScale = 0.7f;
+
     /// <summary>The board keeps at least this share of the free height across.</summary>
     public const float MinBoardShare = 0.55f;
 
@@ -80,19 +83,23 @@ public sealed class WideLayout
         float leftX = -w / 2 + Pad + column / 2, rightX = w / 2 - Pad - column / 2;
 
         // Left column: the counters at the top, the window buttons under them.
-        var bar = root.FindDeep("TopBar");
+        var bar = root.Find("TopBar");
         float barY = -Pad - 132 * k;
         Place(bar, new Vector2(leftX, barY), k);
-        foreach (var (name, position) in TopBarPlaces) Place(bar?.FindDeep(name), position, 1);
-        Place(root.FindDeep("PlayerInfoBtn"), new Vector2(leftX - 55 * k, barY - 40 * k), k);
-        var sides = root.FindDeep("SideButtons");
+        foreach (var (name, position) in TopBarPlaces) Place(bar?.Find(name), position, 1);
+        Place(root.Find("PlayerInfoBtn"), new Vector2(leftX - 55 * k, barY - 40 * k), k);
+        var sides = root.Find("SideButtons");
         Place(sides, new Vector2(leftX, barY - 240 * k - 150 * k), k);
-        foreach (var (name, position) in SidePlaces) Place(sides?.FindDeep(name), position, 1);
+        foreach (var (name, position) in SidePlaces) Place(sides?.Find(name), position, 1);
 
         // Right column, centred in the height above the banner.
-        var row = root.FindDeep("BottomBtns");
+        var row = root.Find("BottomBtns");
         Place(row, new Vector2(rightX, (top + bottom) / 2 + 30 * k), k);
-        foreach (var (name, position) in BottomPlaces) Place(row?.FindDeep(name), position, 1);
+        foreach (var (name, position) in BottomPlaces) Place(row?.Find(name), position, 1);
+        // The tutorial's words under the buy button, narrowed to the column (it comes while the board is small,
+        // before the sell button shows).
+        // (a direct child: the buy button has a caption of that name too.)
+        Place(row?.Find("BuyCaption"), new Vector2(0, -190), BuyCaptionScale);
 
         float left = -w / 2 + 2 * Pad + column, right = w / 2 - 2 * Pad - column;
         boardArea = new RectF(left, bottom + Pad, Math.Max(1, right - left), Math.Max(1, top - Pad - bottom - Pad));
@@ -111,11 +118,11 @@ public sealed class WideLayout
         float k = uiScale < 1 ? uiScale : Math.Min(uiScale, canvasSize.X / 1080f);
         if (k < 1.001f && k > 0.999f) return;
         hudScale = k;
-        var bar = root.FindDeep("TopBar");
+        var bar = root.Find("TopBar");
         if (bar != null) Place(bar, new Vector2(bar.rectTransform.anchoredPosition.X, -TopMargin - 100 * k), k);
-        if (root.FindDeep("PlayerInfoBtn") is { } info) Place(info, new Vector2(info.rectTransform.anchoredPosition.X * k, -TopMargin - 170 * k), k);
-        if (root.FindDeep("SideButtons") is { } sides) Place(sides, new Vector2(sides.rectTransform.anchoredPosition.X, -TopMargin - 268 * k), k);
-        if (root.FindDeep("BottomBtns") is { } row) Place(row, row.rectTransform.anchoredPosition + new Vector2(0, (k - 1) * BottomRowReach), k);
+        if (root.Find("PlayerInfoBtn") is { } info) Place(info, new Vector2(info.rectTransform.anchoredPosition.X * k, -TopMargin - 170 * k), k);
+        if (root.Find("SideButtons") is { } sides) Place(sides, new Vector2(sides.rectTransform.anchoredPosition.X, -TopMargin - 268 * k), k);
+        if (root.Find("BottomBtns") is { } row) Place(row, row.rectTransform.anchoredPosition + new Vector2(0, (k - 1) * BottomRowReach), k);
     }
 
     /// <summary>Puts every piece the wide layout moved back where the scene put it.</summary>

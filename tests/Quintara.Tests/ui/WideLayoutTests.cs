@@ -114,6 +114,21 @@ public sealed class WideLayoutTests : IDisposable
         Assert.Equal(Vector3.Zero, h.world.mainCamera.transform.position);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1100, 1000)]
+    [InlineData(2560, 1080)]
+    public void ANewPlayersBuyLessonStaysOnScreen(int width, int height)
+    {
+        using var h = GameHarness.Start(width: width, height: height);
+        h.Advance(1.5);
+        var words = Ui.BottomBtns!.Find("BuyCaption")!;
+        Assert.True(words.activeInHierarchy);
+        var box = GameHarness.ScreenBox(words);
+        Assert.True(box.min.X >= 0 && box.max.X <= width && box.min.Y >= 0 && box.max.Y <= height, $"{box} on {width}x{height}");
+        Assert.False(Overlap(box, GameHarness.ScreenBox(Ui.StartBtn!)), "the words cover the buy button");
+    }
+
     [Fact]
     public void DragsMergeAndSellInTheWideLayout()
     {
