@@ -101,6 +101,7 @@ public sealed class RaylibHost
         if (options.Resizable) Raylib.SetWindowMinSize(180, 320);
         if (options.IconPath != null) SetIcon(options.IconPath);
         if (remembered != null) Restore(remembered);
+        else GrowByContentScale();
 
         render = new RaylibRenderBackend { blendMipmaps = blendMipmaps };
         audio = new RaylibAudioBackend();
@@ -166,6 +167,23 @@ public sealed class RaylibHost
         }
     }
 
+    /// <summary>
+    /// A new window on a scaled desktop (200 %) opens that much larger, within its monitor; a remembered one
+    /// already has the pixels it had.
+    /// </summary>
+    private void GrowByContentScale()
+    {
+        var reported = Raylib.GetWindowScaleDPI();
+        float scale = ContentScale.Choose(Environment.GetEnvironmentVariable(ContentScale.OverrideVariable), reported.X);
+        if (Math.Abs(scale - 1) < 0.01f) return;
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = ContentScale.WindowSize(openWidth, openHeight, scale, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w == openWidth && h == openHeight) return;
+        Log.Info($"desktop scale {scale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}: the window opens at {w}x{h}");
+        Raylib.SetWindowSize(w, h);
+        (openWidth, openHeight) = (w, h);
+    }
+
     private bool OpenWindow(bool msaa)
     {
         var flags = ConfigFlags.AlwaysRunWindow;
@@ -197,6 +215,7 @@ public sealed class RaylibHost
             render!.RefreshSize();
             ReadPointer(world.input, render.ScreenUnitsPerPixel);
             ReadKeys(world.input);
+            ReadPad(world.input);
             bool last = options.FramesLimit is { } limit && FrameCount + 1 >= limit;
 
             Exception? failure = null;
@@ -281,12 +300,32 @@ public sealed class RaylibHost
     [
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.KeypadEnter),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M), (KeyboardKey.B, Key.B),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Tab, Key.Tab),
     ];
+
+    private static readonly (Raylib_cs.GamepadButton raylib, Input.GamepadButton button)[] PadMap =
+    [
+        (Raylib_cs.GamepadButton.LeftFaceUp, Input.GamepadButton.DpadUp), (Raylib_cs.GamepadButton.LeftFaceDown, Input.GamepadButton.DpadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, Input.GamepadButton.DpadLeft), (Raylib_cs.GamepadButton.LeftFaceRight, Input.GamepadButton.DpadRight),
+        (Raylib_cs.GamepadButton.RightFaceDown, Input.GamepadButton.A), (Raylib_cs.GamepadButton.RightFaceRight, Input.GamepadButton.B),
+        (Raylib_cs.GamepadButton.MiddleRight, Input.GamepadButton.Start), (Raylib_cs.GamepadButton.LeftTrigger1, Input.GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, Input.GamepadButton.RightShoulder),
+    ];
+
+    /// <summary>The first pad's buttons pressed since the last frame.</summary>
+    private static void ReadPad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (raylib, button) in PadMap)
+            if (Raylib.IsGamepadButtonPressed(0, raylib)) input.padPressed.Add(button);
+    }
 
     /// <summary>Keys pressed since the last frame, in order (held keys do not repeat).</summary>
     private static void ReadKeys(InputState input)
     {
         input.altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        input.shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             // Every press from the queue, so quick presses within one frame all count.

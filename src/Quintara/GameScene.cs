@@ -59,9 +59,12 @@ public static class GameScene
             world.Create("GameDataManager", services).AddComponent<GameDataManager>();
             world.Create("SaveNotice", services).AddComponent<SaveNotice>();
             world.Create("UIManager", services).AddComponent<UIManager>();
+            // Before the hotkeys: a key the cursor uses does not reach them too.
+            world.Create("BoardCursor", services).AddComponent<BoardCursor>();
             world.Create("Hotkeys", services).AddComponent<Hotkeys>();
             var playerLevel = world.Create("PlayerLevel", services).AddComponent<PlayerLevel>();
             world.Create("DesktopSettings", services).AddComponent<DesktopSettings>();
+            var display = world.Create("DisplaySettings", services).AddComponent<DisplaySettings>();
             world.Create("PlayStats", services).AddComponent<PlayStats>();
             world.Create("SaveBackups", services).AddComponent<SaveBackups>();
             world.Create("SaveFiles", services).AddComponent<SaveFiles>();
@@ -107,11 +110,13 @@ public static class GameScene
             var settingRows = SettingScene.Build(world, mainCanvas).rows!;
             MultisamplingRow.Add(settingRows);
             SyncFolderRow.Add(settingRows);
+            DisplaySettings.AddRows(world, settingRows, display);
             TransScene.Build(world, mainCanvas, trans);
             RateScene.Build(world, mainCanvas).review = ReviewPlatform.SetUp(world);
             PromoScene.Build(world, mainCanvas);
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
             ToastScene.Build(world);
+            FocusRing.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);
             ConfirmDialog.Build(world);

@@ -8,9 +8,11 @@ mkdir -p "$out"
 dotnet build src/Quintara -c Release -v q >/dev/null
 game=src/Quintara/bin/Release/net10.0/Quintara.dll
 
-# shot NAME SIZE FRAMES [key=int:V | key=text:V ...]
+# shot NAME SIZE FRAMES [key=int:V | key=text:V ...]   (SCALE=2 stands in for a desktop at 200 %)
 shot() {
   local name=$1 size=$2 frames=$3; shift 3
+  local sizearg=(--size "$size")
+  [ "$size" != default ] || sizearg=()
   local dir; dir=$(mktemp -d)
   local json="{" sep=""
   for kv in "$@"; do
@@ -27,7 +29,7 @@ shot() {
   # xvfb-run -a can race another display starting at the same moment; a second try gets a free one.
   local try
   for try in 1 2 3; do
-    xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" --fixed-step \
+    KESTRUNE_CONTENT_SCALE=${SCALE:-} xvfb-run -a -s "-screen 0 ${SCREEN:-1600x2600}x24" dotnet "$game" --data-dir "$dir/data" "${sizearg[@]}" --fixed-step \
       --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 && [ -s "$out/$name.png" ] && break
     rm -f "$out/$name.png"
     [ $try -lt 3 ] || echo "shot $name failed"
@@ -50,3 +52,11 @@ shot parcels 540x960 30 matCount=int:6 knivesString=text:0,0,0,4,0,0 parcelStrin
 for lang in English German Japanese Thai Tamil Arabic; do
   shot "lang-$lang" 540x960 90 userlanguage=text:$lang matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 guide=int:5 $answered
 done
+# Every window shape a desktop gives: tall, wide, square, and a 200 % desktop (the default window, and
+# one filling a 2560x1440 monitor).
+grown="matCount=int:16 knivesString=text:$board16 parcelString=text:$zeros16 lastUnlock=int:50 guide=int:5 coins=text:123456789 rubies=int:240 playerLevel=int:18"
+for size in 540x960 1080x2400 1280x720 1280x800 1000x1000 2560x1440; do
+  SCREEN=3900x2600 shot "size-$size" "$size" 90 $grown $answered $claimed
+done
+SCALE=2 SCREEN=2560x1440 shot size-2560x1440-at-200-default default 90 $grown $answered $claimed
+SCALE=2 SCREEN=2560x1440 shot size-2560x1440-at-200 1280x720 90 $grown $answered $claimed

@@ -41,7 +41,46 @@ public sealed class InputState
     /// <summary>True while an Alt key is held (Alt+Enter).</summary>
     public bool altHeld;
 
+    /// <summary>True while a Shift key is held (Shift+Tab goes back).</summary>
+    public bool shiftHeld;
+
+    /// <summary>Pad buttons that went down this frame, in order; cleared at the end of the frame.</summary>
+    public readonly List<GamepadButton> padPressed = [];
+
+    /// <summary>
+    /// A pointer the keyboard or a pad moves (the game's own cursor): while <see cref="keyPointerActive"/> it stands
+    /// in for the mouse, so a key press, drag and release reach the same handlers a mouse would. The mouse takes over
+    /// again the moment it moves or its button goes down.
+    /// </summary>
+    public bool keyPointerActive;
+
+    public Vector2 keyPointerPosition;
+    public bool keyPointerHeld;
+
     internal bool wasHeld;
+    private Vector2 lastMouse = new(float.NaN), lastWritten = new(float.NaN);
+    private bool lastMouseHeld;
+
+    /// <summary>Puts the key pointer in the mouse's place for this frame, unless the mouse moved since the last one.</summary>
+    internal void ApplyKeyPointer()
+    {
+        if (keyPointerActive)
+        {
+            bool mouseMoved = pointerPosition != lastWritten && pointerPosition != lastMouse && !float.IsNaN(lastMouse.X);
+            bool mousePressed = pointerHeld && !lastMouseHeld && !keyPointerHeld && !wasHeld;
+            if (mouseMoved || mousePressed) keyPointerActive = false;
+        }
+        lastMouse = pointerPosition;
+        lastMouseHeld = pointerHeld;
+        if (!keyPointerActive)
+        {
+            lastWritten = new Vector2(float.NaN);
+            return;
+        }
+        pointerPosition = lastWritten = keyPointerPosition;
+        pointerHeld = keyPointerHeld;
+        pointerPresent = false;
+    }
 
     public bool pressedThisFrame => pointerHeld && !wasHeld;
     public bool releasedThisFrame => !pointerHeld && wasHeld;

@@ -10,4 +10,9 @@ public enum Key
     F11,
     M,
     B,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
 }

@@ -32,6 +32,7 @@ public sealed class PointerRouter
     internal void Process()
     {
         var input = world.input;
+        input.ApplyKeyPointer();
         if (input.pressedThisFrame) Press();
         else if (input.pointerHeld) Drag();
         if (input.releasedThisFrame) Release();

@@ -76,7 +76,7 @@ public sealed class ParticleSystem : Renderer
         playing = true;
         elapsed = 0;
         emitAccumulator = 0;
-        for (int i = 0; i < burstCount; i++) Emit();
+        for (int i = 0, n = Burst(); i < n; i++) Emit();
         if (withChildren) ForChildren(gameObject, static p => p.Play(false));
     }
 
@@ -104,6 +104,9 @@ public sealed class ParticleSystem : Renderer
             ForChildren(children[i], action);
         }
     }
+
+    /// <summary>The burst at the world's share of particles (calmer effects), one at least so an effect still shows.</summary>
+    private int Burst() => burstCount <= 0 ? 0 : Math.Max(1, (int)MathF.Round(burstCount * world.particleShare));
 
     private void EnsureCapacity()
     {
@@ -142,11 +145,11 @@ public sealed class ParticleSystem : Renderer
             elapsed += dt;
             if (emissionRate > 0)
             {
-                emitAccumulator += dt * emissionRate;
+                emitAccumulator += dt * emissionRate * world.particleShare;
                 while (emitAccumulator >= 1f) { emitAccumulator -= 1f; Emit(); }
             }
             if (!loop && elapsed >= duration) playing = false;
-            else if (loop && duration > 0 && elapsed >= duration) { elapsed -= duration; for (int i = 0; i < burstCount; i++) Emit(); }
+            else if (loop && duration > 0 && elapsed >= duration) { elapsed -= duration; for (int i = 0, n = Burst(); i < n; i++) Emit(); }
         }
         for (int i = 0; i < particles.Length; i++)
         {

@@ -41,6 +41,9 @@ public sealed class World
     public GameTime time { get; } = new();
     public WallClock wallClock { get; set; }
     public GameRandom random { get; } = new(12345);
+
+    /// <summary>The share of their particles effects emit (1 all; less for a player who asked for calmer effects).</summary>
+    public float particleShare = 1f;
     public MainThreadDispatcher dispatcher { get; } = new();
     public CoroutineRunner coroutines { get; }
     public Invoker invoker { get; }
@@ -372,6 +375,7 @@ public sealed class World
         input.keysPressed.Clear();
         input.textTyped.Clear();
         input.backspaces = 0;
+        input.padPressed.Clear();
     }
 
     /// <summary>Draws the current frame through the render backend.</summary>

@@ -120,7 +120,7 @@ public sealed class Label : Graphic, ILocalizedBinding
     private float fittedFor = -1;
     private string? fittedText;
     private Vector2 fittedBox;
-    private float fittedSize;
+    private float fittedSize, fittedFontSize = -1;
 
     /// <summary>Measured size of the text in canvas units at its drawn size.</summary>
     public Vector2 PreferredSize()
@@ -138,9 +138,12 @@ public sealed class Label : Graphic, ILocalizedBinding
         var rt = rectTransform;
         var (min, max) = rt.rect;
         var box = max - min;
-        if (fittedText != content || fittedBox != box || fittedFor != scale || entryStyle.Language != world.localizer?.CurrentLanguage)
+        // A new font size at the same scale (a strip laid out for a new height) is fitted again too.
+        if (fittedText != content || fittedBox != box || fittedFor != scale || fittedFontSize != fontSize ||
+            entryStyle.Language != world.localizer?.CurrentLanguage)
         {
             fittedSize = EffectiveFontSize(scale);
+            fittedFontSize = fontSize;
             fittedText = content;
             fittedBox = box;
             fittedFor = scale;

@@ -68,7 +68,7 @@ public sealed class CushionsManager : Component
     {
         int n = cushionsList.Count;
         SetCameraPos(n);
-        int columns = n <= 6 ? 2 : n <= 12 ? 3 : 4;
+        int columns = Columns(n);
         int rows = (n + columns - 1) / columns;
         float rowOffset = (rows - 1) * 0.5f;
         for (int index = 0; index < n; index++)
@@ -97,8 +97,29 @@ public sealed class CushionsManager : Component
     public void SetCameraPos(int colsNum)
     {
         foreach (var (threshold, upTo4, upTo9, upTo12, more) in CameraSizeTable) SetSize(threshold, colsNum, upTo4, upTo9, upTo12, more);
+        FitWide(colsNum);
         MainUIManager.instance?.BtnCtrl();
     }
+
+    /// <summary>A wide window: the board fills the room between the main screen's columns; a tall one keeps the camera centred.</summary>
+    private void FitWide(int n)
+    {
+        if (mainCamera == null) return;
+        var ui = MainUIManager.instance;
+        int columns = Columns(n);
+        float height = ui?.canvas?.gameObject.rectTransform.size.Y ?? 1920;
+        if (ui == null || !ui.isWide)
+        {
+            mainCamera.transform.position = mainCamera.transform.position with { X = 0, Y = 0 };
+            // A squarish window whose bottom row the banner lifted: the board stays clear of the row.
+            if (ui?.RoomBetweenRows() is { } room) WideLayout.FitCamera(mainCamera, columns, (n + columns - 1) / columns, height, room, grow: true);
+            return;
+        }
+        ui.wide.FitCamera(mainCamera, columns, (n + columns - 1) / columns, height);
+    }
+
+    /// <summary>Cushions per row for a board of <paramref name="n"/>.</summary>
+    public static int Columns(int n) => n <= 6 ? 2 : n <= 12 ? 3 : 4;
 
     /// <summary>One row of the camera size table; applies when <see cref="SystemNum"/> reaches <paramref name="threshold"/>.</summary>
     public void SetSize(float threshold, int colsNum, float initialSize, float sizeThreshold1, float sizeThreshold2, float sizeThreshold3)

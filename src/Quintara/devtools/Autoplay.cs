@@ -50,6 +50,11 @@ public sealed partial class Autoplay : Component
             Continue();
             return;
         }
+        if (keysBusy)
+        {
+            ContinueKeys();
+            return;
+        }
         if (world.time.time < nextDecision) return;
         nextDecision = world.time.time + 1.0 / Math.Max(0.01, speed);
         Decide();
@@ -80,6 +85,7 @@ public sealed partial class Autoplay : Component
         if (FindPair(out var a, out var b))
         {
             merges++;
+            if (TryKeyMerge(a, b)) return;
             StartDrag(a.transform.position, b.transform.position);
             return;
         }

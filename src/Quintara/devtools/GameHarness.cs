@@ -279,6 +279,13 @@ public sealed class GameHarness : IDisposable
         world.input.altHeld = false;
     }
 
+    /// <summary>Presses a button of a pad and runs one frame.</summary>
+    public void PressPad(Kestrune.Engine.Input.GamepadButton button)
+    {
+        world.input.padPressed.Add(button);
+        Frames(1);
+    }
+
     /// <summary>Rests a mouse pointer over an interface element (or takes it away with null) and runs one frame.</summary>
     public void Hover(GameObject? element)
     {

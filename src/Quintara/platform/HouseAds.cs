@@ -225,12 +225,19 @@ public sealed class HouseBanner(HouseAds platform, string unitId, AdSize size) :
         platform.OpenPage(app);
     }
 
-    /// <summary>The strip's height: the banner's 50 units at the window's width, as a phone would draw them.</summary>
+    /// <summary>
+    /// The strip's height: the banner's 50 units at the window's width, as a phone would draw them; a window wider
+    /// than tall measures by its height (as a phone held sideways), so the strip does not eat a fifth of it.
+    /// </summary>
     public float GetHeightInPixels()
     {
-        float width = Math.Max(1, platform.world.platform.screenWidth);
-        return MathF.Round(Math.Clamp(width * size.height / 360f, size.height, size.height * 3f));
+        float width = Math.Max(1, platform.world.platform.screenWidth), height = Math.Max(1, platform.world.platform.screenHeight);
+        float across = WideLayout.IsWide((int)width, (int)height) ? height * WideBannerShare : width;
+        return MathF.Round(Math.Clamp(across * size.height / 360f, size.height, size.height * 3f));
     }
+
+    /// <summary>A wide window's height counts for this much of a phone's width: its caption stays above 14 pixels.</summary>
+    public const float WideBannerShare = 0.68f;
 
     public void Destroy()
     {

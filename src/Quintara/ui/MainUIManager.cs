@@ -91,12 +91,40 @@ public sealed class MainUIManager : Component
     private bool measured;
     private Vector2? bottomRowHome;
 
+    /// <summary>The layout for windows wider than tall; it leaves the portrait layout untouched while the window is tall.</summary>
+    public readonly WideLayout wide = new();
+
+    /// <summary>True while the main screen is laid out for a window wider than tall.</summary>
+    public bool isWide => wide.boardArea != null;
+
+    /// <summary>The player's interface scale (1 = as fitted); the desktop settings set it.</summary>
+    public float uiScale = 1;
+
     private void MeasureScreen()
     {
         SystemNum = world.platform.screenAspect;
         if (CushionsManager.instance != null) CushionsManager.instance.SystemNum = SystemNum;
         PlaceBottomRow();
         measured = true;
+    }
+
+    /// <summary>Wide or tall, from the window's shape now; the wide layout keeps the banner's strip free.</summary>
+    private void LayOut()
+    {
+        var c = canvas ?? GetComponent<Canvas>();
+        if (c != null && WideLayout.IsWide(world.platform.screenWidth, world.platform.screenHeight))
+        {
+            c.UpdateScale();
+            wide.Apply(gameObject, c.gameObject.rectTransform.size, bannerRoom, uiScale);
+            return;
+        }
+        wide.Restore();
+        PlaceTallBottomRow();
+        if (c != null && Math.Abs(uiScale - 1) > 0.001f)
+        {
+            c.UpdateScale();
+            wide.ApplyTall(gameObject, c.gameObject.rectTransform.size, uiScale);
+        }
     }
 
     /// <summary>
@@ -109,7 +137,9 @@ public sealed class MainUIManager : Component
         CushionsManager.instance?.UpdateMatPosition();
     }
 
-    private void PlaceBottomRow()
+    private void PlaceBottomRow() => LayOut();
+
+    private void PlaceTallBottomRow()
     {
         // A window resized flatter than the first threshold goes back to where the scene put the row.
         if (BottomBtns != null)
@@ -117,15 +147,13 @@ public sealed class MainUIManager : Component
             bottomRowHome ??= BottomBtns.rectTransform.anchoredPosition;
             BottomBtns.rectTransform.anchoredPosition = bottomRowHome.Value;
         }
-        float matched = 0;
         foreach (var (threshold, y) in BottomRowTable)
         {
             if (threshold > SystemNum) continue;
-            matched = threshold;
             if (BottomBtns != null) BottomBtns.rectTransform.anchoredPosition = new Vector2(0, y);
         }
-        // Only where the table placed the row: elsewhere it keeps the scene's place (no banner comes there).
-        if (matched > 0 && BottomBtns != null && bannerRoom > 0) BottomBtns.rectTransform.anchoredPosition += new Vector2(0, BannerLift());
+        // A banner that came while the window was tall, on a screen flatter than the table, lifts the row too.
+        if (BottomBtns != null && bannerRoom > 0) BottomBtns.rectTransform.anchoredPosition += new Vector2(0, BannerLift());
     }
 
     /// <summary>Canvas units along the bottom that the ad banner covers; the bottom row stands clear of them.</summary>
@@ -142,7 +170,44 @@ public sealed class MainUIManager : Component
         if (BottomBtns == null) return;
         var before = BottomBtns.rectTransform.anchoredPosition;
         PlaceBottomRow();
+        // The board's room above the banner changes with it (wide, or a squarish tall window).
+        if (measured && (isWide || SystemNum < BottomRowTable[0].threshold)) CushionsManager.instance?.UpdateMatPosition();
         if (BottomBtns.rectTransform.anchoredPosition != before && DeleteBtnPos is { activeSelf: true }) StartCoroutine(PlaceSellMarker());
+    }
+
+    /// <summary>
+    /// On a tall window flatter than the placement table (a square one, a tablet) with the bottom row lifted for the
+    /// banner, or with the counters grown by the interface size: the room between the window buttons and the bottom
+    /// row (canvas units), else null. Phone shapes at 100 % keep the camera table's sizes, which leave that room.
+    /// </summary>
+    public Kestrune.Engine.Rendering.RectF? RoomBetweenRows()
+    {
+        if (isWide || BottomBtns == null) return null;
+        bool lifted = bannerRoom > 0 && SystemNum < BottomRowTable[0].threshold;
+        bool grown = wide.hudScale > 1.001f;
+        if (!lifted && !grown) return null;
+        var sides = gameObject.FindDeep("SideButtons");
+        if (sides == null) return null;
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var child in sides.Children)
+            if (child.activeSelf) top = Math.Min(top, CanvasBox(child).min.Y - CaptionBelow);
+        foreach (var child in BottomBtns.Children)
+            if (child.activeSelf) bottom = Math.Max(bottom, CanvasBox(child).max.Y);
+        if (top == float.MaxValue || bottom == float.MinValue || top - bottom < 100) return null;
+        float width = (canvas ?? GetComponent<Canvas>())?.gameObject.rectTransform.size.X ?? 1080;
+        return new Kestrune.Engine.Rendering.RectF(-width / 2, bottom, width, top - bottom);
+    }
+
+    /// <summary>A side button's caption hangs this far below the button's own box (canvas units).</summary>
+    private const float CaptionBelow = 30;
+
+    private static (Vector2 min, Vector2 max) CanvasBox(GameObject go)
+    {
+        var rt = go.rectTransform;
+        var (min, max) = rt.rect;
+        var a = Vector2.Transform(min, rt.WorldMatrix);
+        var b = Vector2.Transform(max, rt.WorldMatrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>How far the bottom row, where it stands now, must go up to clear the banner.</summary>

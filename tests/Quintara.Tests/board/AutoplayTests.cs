@@ -20,6 +20,18 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void NowAndThenItMergesWithTheKeysInstead()
+    {
+        using var h = Start("1,1,2,2,3,3", more: s => { s.Seed("lastUnlock", 7); s.Seed("matCount", 6); });
+        var player = Autoplay.Attach(h.world, 4);
+        player.keyMergeEvery = 1;
+        h.Advance(4);
+        Assert.True(player.keyMerges >= 2, $"{player.keyMerges} key merges");
+        Assert.Contains(Cushions.cushionsList, c => c.GetKnife()?.level >= 3);
+        Assert.True(h.store.GetInt("missionNum0", 0) >= 2);
+    }
+
+    [Fact]
     public void AJammedBoardSellsTheCheapestKnifeAboveTheLowest()
     {
         using var h = Start("3,1,2,4,5", more: s =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 
@@ -15,6 +16,13 @@ public sealed class CanvasFit : Component
     public float CanvasNum;
 
     private int fittedWidth = -1, fittedHeight = -1;
+    private Vector2? tallReference;
+
+    /// <summary>
+    /// Canvas units a window wider than tall shows from top to bottom: the tallest window (the knife store) with a
+    /// little room, so windows are as large as the height allows instead of keeping the portrait reference's.
+    /// </summary>
+    public const float WideReferenceHeight = 1760;
 
     protected override void Awake()
     {
@@ -36,8 +44,16 @@ public sealed class CanvasFit : Component
         fittedWidth = world.platform.screenWidth;
         fittedHeight = world.platform.screenHeight;
         SystemNum = world.platform.screenAspect;
-        var reference = GameCanvas.referenceResolution;
+        tallReference ??= GameCanvas.referenceResolution;
+        var reference = tallReference.Value;
         CanvasNum = reference.Y / reference.X;
+        if (WideLayout.IsWide(fittedWidth, fittedHeight))
+        {
+            GameCanvas.referenceResolution = reference with { Y = Math.Min(reference.Y, WideReferenceHeight) };
+            SetMatch1();
+            return;
+        }
+        GameCanvas.referenceResolution = reference;
         if (SystemNum < CanvasNum) SetMatch1();
         else SetMatch0();
     }

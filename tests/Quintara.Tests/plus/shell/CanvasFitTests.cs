@@ -20,8 +20,10 @@ public class CanvasFitTests
         Assert.Equal(match, canvas.matchWidthOrHeight);
         Assert.Equal(height / (float)width, fit.SystemNum);
         Assert.Equal(1920f / 1080f, fit.CanvasNum);
-        // Nothing of the reference layout falls off: the canvas is at least the reference size both ways.
-        Assert.True(canvas.size.X >= 1080 - 0.5f && canvas.size.Y >= 1920 - 0.5f, $"{canvas.size}");
+        // Nothing of the reference layout falls off: the canvas is at least the reference size both ways (a wide
+        // window shows the shorter height its windows need, so they are as large as the height allows).
+        float tall = width > height ? CanvasFit.WideReferenceHeight : 1920;
+        Assert.True(canvas.size.X >= 1080 - 0.5f && canvas.size.Y >= tall - 0.5f, $"{canvas.size}");
     }
 
     [Fact]

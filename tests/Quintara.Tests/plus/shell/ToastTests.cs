@@ -95,7 +95,9 @@ public class ToastTests
         h.Advance(0.5);
         var pill = GameHarness.ScreenBox(Tips.TipsUI!.FindDeep("Pill")!);
         var buy = GameHarness.ScreenBox(MainUIManager.instance.StartBtn!);
-        Assert.True(pill.max.Y <= buy.min.Y, $"the toast reaches {pill.max.Y}, the buy button starts at {buy.min.Y}");
+        // Tall, the toast sits over the buy button; wide, the button stands in its own column beside the board.
+        bool apart = pill.max.Y <= buy.min.Y || pill.max.X <= buy.min.X || pill.min.X >= buy.max.X;
+        Assert.True(apart, $"the toast ({pill.min}-{pill.max}) covers the buy button ({buy.min}-{buy.max})");
         Assert.True(pill.min.Y >= 0);
     }
 
