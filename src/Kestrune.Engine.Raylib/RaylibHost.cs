@@ -278,13 +278,33 @@ public sealed class RaylibHost
         (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M), (KeyboardKey.B, Key.B),
     ];
 
-    /// <summary>Keys pressed since the last frame, in order (held keys do not repeat).</summary>
+    private static readonly (KeyboardKey raylib, KeyModifiers modifier)[] ModifierMap =
+    [
+        (KeyboardKey.LeftAlt, KeyModifiers.Alt), (KeyboardKey.RightAlt, KeyModifiers.Alt),
+        (KeyboardKey.LeftControl, KeyModifiers.Ctrl), (KeyboardKey.RightControl, KeyModifiers.Ctrl),
+        (KeyboardKey.LeftShift, KeyModifiers.Shift), (KeyboardKey.RightShift, KeyModifiers.Shift),
+    ];
+
+    private static readonly List<KeyQueue.Entry> keyQueue = [];
+
+    /// <summary>Keys pressed since the last frame, in order (held keys do not repeat), each with its modifiers.</summary>
     private static void ReadKeys(InputState input)
     {
-        input.altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var held = KeyModifiers.None;
+        foreach (var (raylib, modifier) in ModifierMap)
+            if (Raylib.IsKeyDown(raylib)) held |= modifier;
+        keyQueue.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            foreach (var (raylib, key) in KeyMap)
-                if (raylib == k) input.keysPressed.Add(key);
+        {
+            Key? key = null;
+            var modifier = KeyModifiers.None;
+            foreach (var (raylib, m) in ModifierMap)
+                if (raylib == k) modifier = m;
+            foreach (var (raylib, mapped) in KeyMap)
+                if (raylib == k) key = mapped;
+            if (key != null || modifier != KeyModifiers.None) keyQueue.Add(new KeyQueue.Entry(key, modifier));
+        }
+        KeyQueue.Read(held, keyQueue, input.keysPressed);
     }
 
     private CursorShape shownCursor;

@@ -23,11 +23,12 @@ public sealed class InputState
     /// </summary>
     public bool pointerPresent;
 
-    /// <summary>Keys that went down this frame, in order; cleared at the end of the frame.</summary>
-    public readonly List<Key> keysPressed = [];
-
-    /// <summary>True while an Alt key is held (Alt+Enter).</summary>
-    public bool altHeld;
+    /// <summary>
+    /// Keys that went down this frame, in order, each with the modifiers held for it; cleared at the end of the
+    /// frame. A modifier goes with the key it was pressed with, so Alt+Enter pressed and let go between two frames
+    /// is still Alt+Enter.
+    /// </summary>
+    public readonly List<KeyPress> keysPressed = [];
 
     internal bool wasHeld;
 

@@ -109,7 +109,7 @@ public static class MergeWindowScene
         roomy.wideSize = new Vector2(320, 96);
         window.shareBtn = share.gameObject;
 
-        WindowKeys.On(ui, back: close, main: close);
+        GameWindow.On(ui, back: close, main: close);
         ui.SetActive(false);
         return window;
     }

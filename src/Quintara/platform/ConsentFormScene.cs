@@ -42,7 +42,7 @@ public static class ConsentFormScene
         var laterButton = later.AddComponent<Button>();
         laterButton.onClick = view.BtnLater;
         // Esc answers "later"; no key gives or refuses consent.
-        WindowKeys.On(ui, back: laterButton, main: null);
+        GameWindow.On(ui, back: laterButton, main: null, blocksBoard: false, holdsPopups: false);
         var laterText = UiKit.Text(later, "", 40, UiKit.TextBrown, 0, key: "ConsentLater");
         laterText.shadowColor = Color.Clear;
         ui.SetActive(false);

@@ -117,6 +117,8 @@ public static class HouseAdsScene
         var wait = UiKit.Element(world, "Wait", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(100, 100));
         UiKit.Picture(wait, UiArt.RoundButton).color = Color.White.WithAlpha(0.55f);
         view.interstitialWait = UiKit.TextChild(world, "WaitTxt", wait, new Vector2(0, 4), new Vector2(70, 60), "", 50, UiKit.Cream, 5);
+        // Esc is the close button, and does nothing until the close is shown.
+        GameWindow.On(ui, close.GetComponent<Button>(), null, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
     }
 
@@ -141,6 +143,7 @@ public static class HouseAdsScene
         iconButton.onClick = view.BtnCardPlay;
         view.sponsorIcon.raycastTarget = true;
         view.sponsorClose = CloseButton(world, panel, view);
+        GameWindow.On(ui, view.sponsorClose.GetComponent<Button>(), null, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
     }
 

@@ -79,7 +79,7 @@ public static class BounsScene
         UiKit.TextChild(world, "Txt", collect.gameObject, new Vector2(0, 8), new Vector2(330, 86), "", 62, UiKit.Cream, 7, key: "BtnReceive");
         collect.gameObject.AddComponent<ZoomAnime>();
 
-        WindowKeys.On(ui, back: close, main: collect);
+        GameWindow.On(ui, back: close, main: collect);
         ui.SetActive(false);
         return bonus;
     }

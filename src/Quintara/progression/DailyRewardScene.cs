@@ -66,9 +66,8 @@ public static class DailyRewardScene
             manager.BtnReward, UiArt.ButtonSlice, 1.5f);
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(340, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
         claim.gameObject.AddComponent<ZoomAnime>();
-        WindowKeys.On(ui, back: null, main: claim);
         // The claim is the only way out, by keyboard too.
-        WindowKeys.On(ui, claim, claim);
+        GameWindow.On(ui, claim, claim, blocksBoard: false, holdsPopups: false);
 
         ui.SetActive(false);
         return manager;

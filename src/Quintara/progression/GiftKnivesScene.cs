@@ -21,16 +21,17 @@ public static class GiftKnivesScene
         UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
         gift.UIObj = ui;
         gift.UIPos = Vector2.Zero;
-        BuildMain(world, ui, gift);
-        BuildUpgrade(world, ui, gift);
+        var mainClose = BuildMain(world, ui, gift);
+        var upgradeClose = BuildUpgrade(world, ui, gift);
+        GameWindow.On(ui, [mainClose, upgradeClose], []);
         gift.UIWindow!.SetActive(false);
         ui.SetActive(false);
         return gift;
     }
 
-    private static void BuildMain(World world, GameObject ui, GiftKnivesManager gift)
+    private static Button BuildMain(World world, GameObject ui, GiftKnivesManager gift)
     {
-        var main = Panel(world, ui, "UIMain", 1240, "TitleExtraBox", gift.UIHide);
+        var main = Panel(world, ui, "UIMain", 1240, "TitleExtraBox", gift.UIHide, out var close);
         gift.UIMain = main;
 
         var stage = UiKit.Element(world, "Stage", main, Middle, new Vector2(0, 240), new Vector2(720, 440));
@@ -71,11 +72,12 @@ public static class GiftKnivesScene
         UiKit.Icon(world, "Icon", up.gameObject, UiArt.IconUpgrade, new Vector2(-130, 8), 76);
         UiKit.TextChild(world, "Txt", up.gameObject, new Vector2(36, 8), new Vector2(250, 76), "", 52, UiKit.Cream, 7, key: "TextUpgradegift");
         gift.UpGradeBtn = up.gameObject;
+        return close;
     }
 
-    private static void BuildUpgrade(World world, GameObject ui, GiftKnivesManager gift)
+    private static Button BuildUpgrade(World world, GameObject ui, GiftKnivesManager gift)
     {
-        var window = Panel(world, ui, "UIWindow", 1000, "TitleTrade", gift.HideWindow);
+        var window = Panel(world, ui, "UIWindow", 1000, "TitleTrade", gift.HideWindow, out var close);
         gift.UIWindow = window;
 
         var now = UiKit.Element(world, "Now", window, Middle, new Vector2(-240, 140), new Vector2(280, 280));
@@ -98,13 +100,14 @@ public static class GiftKnivesScene
         UiKit.Icon(world, "RubyIcon", buy.gameObject, UiArt.IconRuby, new Vector2(-90, 8), 84);
         gift.upGradeCoseTxt = UiKit.TextChild(world, "Price", buy.gameObject, new Vector2(40, 8), new Vector2(200, 80), "0", 60, UiKit.Cream, 7);
         gift.rubyBtn = buy.gameObject;
+        return close;
     }
 
     /// <summary>
     /// One of the two panels that slide in turn, <paramref name="height"/> tall: the framed panel, the title banner
     /// over its top edge and the close button at its top right.
     /// </summary>
-    private static GameObject Panel(World world, GameObject ui, string name, float height, string titleKey, Action close)
+    private static GameObject Panel(World world, GameObject ui, string name, float height, string titleKey, Action onClose, out Button close)
     {
         float top = height / 2;
         var root = UiKit.Element(world, name, ui, Middle, Vector2.Zero, new Vector2(900, height));
@@ -113,8 +116,9 @@ public static class GiftKnivesScene
         var title = UiKit.Element(world, "Title", root, Middle, new Vector2(0, top - 60), new Vector2(680, 170));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
         UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(470, 90), "", 62, UiKit.Cream, 8, key: titleKey);
-        var closeBtn = UiKit.Button(world, "CloseBtn", root, Middle, new Vector2(390, top - 130), new Vector2(110, 110), UiArt.RoundButton, close, shadow: false);
+        var closeBtn = UiKit.Button(world, "CloseBtn", root, Middle, new Vector2(390, top - 130), new Vector2(110, 110), UiArt.RoundButton, onClose, shadow: false);
         UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
+        close = closeBtn;
         return root;
     }
 }

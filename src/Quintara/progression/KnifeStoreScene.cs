@@ -46,6 +46,7 @@ public static class KnifeStoreScene
         var closeBtn = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(430, 700), new Vector2(110, 110), UiArt.RoundButton,
             close, shadow: false);
         UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
+        GameWindow.On(ui, back: closeBtn, main: null);
         return (ui, content);
     }
 

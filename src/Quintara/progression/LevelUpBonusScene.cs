@@ -69,7 +69,7 @@ public static class LevelUpBonusScene
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
         window.closeBtn = claim.gameObject;
         // The claim is the only way out, by keyboard too.
-        WindowKeys.On(ui, claim, claim);
+        GameWindow.On(ui, claim, claim, holdsPopups: false);
 
         ui.SetActive(false);
         return window;

@@ -113,6 +113,7 @@ public static class MissionScene
         UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(230, 80), "", 56, UiKit.Cream, 7, key: "BtnDouble");
         anime.videoBtn = video.gameObject;
 
+        GameWindow.On(ui, close, null);
         ui.SetActive(false);
         return anime;
     }

@@ -61,7 +61,7 @@ public static class OfflineEarningScene
             window.BtnClaim, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
         // Backing out takes the plain amount: an answer is never lost.
-        WindowKeys.On(ui, claim, claim);
+        GameWindow.On(ui, claim, claim);
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 520), new Vector2(800, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);

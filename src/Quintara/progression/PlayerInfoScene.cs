@@ -77,7 +77,7 @@ public static class PlayerInfoScene
 
         var close = UiKit.Button(world, "CloseBtn", slide, new Vector2(0.5f, 1f), new Vector2(390, -130), new Vector2(110, 110), UiArt.IconClose,
             window.UIHide, shadow: false);
-        WindowKeys.On(ui, close, close);
+        GameWindow.On(ui, close, close);
 
         ui.SetActive(false);
         return window;

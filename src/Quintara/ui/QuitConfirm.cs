@@ -65,7 +65,7 @@ public sealed class QuitConfirm : Component
         var anime = ui.AddComponent<WindowAnimeManager>();
         anime.MainUI = ui;
         anime.WindowUI = panel;
-        WindowKeys.On(ui, back: stay, main: leave);
+        GameWindow.On(ui, back: stay, main: leave, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return quit;
     }

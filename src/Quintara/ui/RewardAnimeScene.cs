@@ -56,6 +56,8 @@ public static class RewardAnimeScene
         UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 20), new Vector2(580, 104), "", 80, UiKit.Cream, 8, key: "TitleGetVideoRewardAnime");
         anime.title = title;
 
+        // It closes by itself; Esc and Enter meanwhile must not reach the window under it.
+        GameWindow.On(ui);
         ui.SetActive(false);
         return anime;
     }

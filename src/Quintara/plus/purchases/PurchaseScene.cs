@@ -54,6 +54,7 @@ public static class PurchaseScene
         var anime = ui.AddComponent<WindowAnimeManager>();
         anime.MainUI = ui;
         anime.WindowUI = panel;
+        GameWindow.On(ui, back: closeBtn, main: null);
         ui.SetActive(false);
         return (ui, panel);
     }
@@ -182,7 +183,7 @@ public static class PurchaseScene
     {
         var ui = UiKit.Stretched(world, "UI", parent);
         // A celebration closes by itself; Esc meanwhile must not close the window under it.
-        WindowKeys.On(ui, null, null);
+        GameWindow.On(ui);
         UiKit.Flat(ui, Color.Black.WithAlpha(0.9f), catchesPointer: true);
         var rays = UiKit.Element(world, "Light", ui, Middle, new Vector2(0, 120), new Vector2(1100, 1100));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
@@ -288,7 +289,7 @@ public static class PurchaseScene
         tips.BtnClose = close.gameObject;
 
         // The overlay covers the shop: Esc closes its failure message and nothing while it connects.
-        WindowKeys.On(ui, close, close);
+        GameWindow.On(ui, close, close, blocksBoard: false, holdsPopups: false);
         failed.SetActive(false);
         close.gameObject.SetActive(false);
         ui.SetActive(false);

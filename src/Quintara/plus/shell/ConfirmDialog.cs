@@ -74,7 +74,7 @@ public sealed class ConfirmDialog : Component
         var anime = ui.AddComponent<WindowAnimeManager>();
         anime.MainUI = ui;
         anime.WindowUI = panel;
-        WindowKeys.On(ui, back: no, main: yes);
+        GameWindow.On(ui, back: no, main: yes, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return dialog;
     }

@@ -51,6 +51,7 @@ public static class LoadingScene
         lt.anchoredPosition = new Vector2(70, 210);
 
         loading.UIObj = ui;
+        GameWindow.On(ui);
         return loading;
     }
 }

@@ -40,7 +40,7 @@ public sealed class RateUsManger : Component
     public void RateUIAutoShow()
     {
         if (num != 0 || GameDataManager.instance.lastUnlock < 10) return;
-        if (UIManager.instance is { blockTap: true } || Hotkeys.instance?.OpenWindows().Count > 0) return;
+        if (UIManager.instance is { anyOpen: true }) return;
         Prefs.SetInt("AutoShowRate", 1);
         num = 1;
         if (UIObj == null) return;

@@ -33,6 +33,7 @@ public static class ShellWindow
         var closeBtn = UiKit.Button(world, "CloseBtn", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(120, 120), UiArt.RoundButton,
             close);
         UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 78);
+        GameWindow.On(ui, back: closeBtn, main: null);
         return (ui, panel, closeBtn);
     }
 }
