@@ -136,14 +136,14 @@ public sealed class SettingManager : Component
     public void OpenRate()
     {
         SoundManager.instance?.PlayButtonSound();
-        HideWindow();
+        // Opened over the settings, so Esc comes back to them.
         RateUsManger.instance?.RateUIShow();
     }
 
     public void OpenTrans()
     {
         SoundManager.instance?.PlayButtonSound();
-        HideWindow();
+        // Opened over the settings, so Esc comes back to them.
         TransManager.instance?.UIShow();
     }
 
@@ -151,7 +151,7 @@ public sealed class SettingManager : Component
     public void OpenUmp()
     {
         SoundManager.instance?.PlayButtonSound();
-        HideWindow();
+        // Opened over the settings, so Esc comes back to them.
         UmpManager.instance?.OpenPrivacyOptions();
     }
 
