@@ -78,7 +78,7 @@ public sealed class BounsManager : Component
         CoinNum = e * 10;
         SetText(CoinsText, CoinsValue.ToString(CultureInfo.InvariantCulture));
         SoundManager.instance?.PlayButtonSound();
-        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
         isHide = false;
     }
 
@@ -138,7 +138,7 @@ public sealed class BounsManager : Component
         FlyAniManager.instance?.CreateItem(FlyKind.Coins, 3 * TimesNum + 3);
         SoundManager.instance?.PlayButtonSound();
         PlayerLevel.instance?.UpdateProgress(TimesNum + 1);
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>True while the window is up and not yet closing: reward coins fly to its own counter.</summary>

@@ -40,7 +40,7 @@ public sealed class SpeedUpManager : Component
         Set_Reward_Video_Btns();
         UIObj?.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
-        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
         SetCostText();
     }
 
@@ -48,7 +48,7 @@ public sealed class SpeedUpManager : Component
     public void UIHide()
     {
         SoundManager.instance?.PlayButtonSound();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>Bound to the ruby button: two minutes for today's price.</summary>

@@ -23,7 +23,7 @@ public sealed class QuitConfirm : Component
         if (UIObj == null || IsOpen) return;
         SoundManager.instance?.PlayButtonSound();
         UIObj.SetActive(true);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>The stay button.</summary>
@@ -31,7 +31,7 @@ public sealed class QuitConfirm : Component
     {
         if (UIObj == null || !IsOpen) return;
         SoundManager.instance?.PlayButtonSound();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>The quit button.</summary>

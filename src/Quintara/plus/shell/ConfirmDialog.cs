@@ -27,7 +27,7 @@ public sealed class ConfirmDialog : Component
         if (message != null) message.text = text;
         yesText?.SetKey(yesKey);
         UIObj.SetActive(true);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     public void BtnNo()
@@ -48,7 +48,7 @@ public sealed class ConfirmDialog : Component
     private void Close()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>Builds the dialog (closed) on a canvas of its own over every window.</summary>

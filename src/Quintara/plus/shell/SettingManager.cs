@@ -69,7 +69,7 @@ public sealed class SettingManager : Component
         if (languageValue != null && world.localizer != null) languageValue.text = TransManager.NativeName(world.localizer.CurrentLanguage);
         rows?.Relayout();
         rows?.ScrollToTop();
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>The remove-ads row: the settings make way for the ad-removal offer.</summary>
@@ -89,7 +89,7 @@ public sealed class SettingManager : Component
     private void HideWindow()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     public void BtnSound()

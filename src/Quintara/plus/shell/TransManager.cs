@@ -79,7 +79,7 @@ public sealed class TransManager : Component
         SoundManager.instance?.PlayButtonSound();
         MarkCurrent();
         if (world.localizer != null) Reveal(world.localizer.CurrentLanguage);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>Bound to the close button.</summary>
@@ -87,7 +87,7 @@ public sealed class TransManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>Bound to a language button: the language of its name.</summary>
