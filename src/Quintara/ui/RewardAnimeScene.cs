@@ -43,17 +43,15 @@ public static class RewardAnimeScene
         anime.pointIcon = UiKit.Icon(world, "PointIcon", reward, UiArt.Star, new Vector2(0, 10), 230).gameObject;
         anime.rewardImg = reward;
 
-        anime.rewardCountTxt = UiKit.TextChild(world, "RewardCountTxt", content, new Vector2(0, -200), new Vector2(700, 130), "", 104,
-            UiKit.GoldLight, 9);
+        anime.rewardCountTxt = UiKit.TextChild(world, "RewardCountTxt", content, new Vector2(0, -200), new Vector2(700, 130), LabelStyle.Counter, 104);
 
-        anime.detailTxt1 = UiKit.TextChild(world, "DetailTxt1", content, new Vector2(0, -360), new Vector2(940, 110), "", 66, UiKit.Cream, 7,
-            key: "TxtGetVideoRewardAnimeDetail1").gameObject;
+        anime.detailTxt1 = UiKit.TextChild(world, "DetailTxt1", content, new Vector2(0, -360), new Vector2(940, 110), LabelStyle.Button, 66, key: "TxtGetVideoRewardAnimeDetail1").gameObject;
         anime.detailTxt2 = UiKit.TextChild(world, "DetailTxt2", content, new Vector2(0, -360), new Vector2(940, 110), "", 66, UiKit.GreenLight, 7,
             key: "TxtGetVideoRewardAnimeDetail2").gameObject;
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 470), new Vector2(820, 210));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 20), new Vector2(580, 104), "", 80, UiKit.Cream, 8, key: "TitleGetVideoRewardAnime");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 20), new Vector2(580, 104), LabelStyle.Title, 80, key: "TitleGetVideoRewardAnime");
         anime.title = title;
 
         // It closes by itself; Esc and Enter meanwhile must not reach the window under it.

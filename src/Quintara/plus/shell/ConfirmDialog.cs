@@ -62,15 +62,14 @@ public sealed class ConfirmDialog : Component
         UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
         var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(860, 600));
         UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
-        dialog.message = UiKit.TextChild(world, "Message", panel, new Vector2(0, 90), new Vector2(740, 280), "", 50, UiKit.TextBrown, 0);
-        dialog.message.shadowColor = Color.Clear;
+        dialog.message = UiKit.TextChild(world, "Message", panel, new Vector2(0, 90), new Vector2(740, 280), LabelStyle.Body, 50);
         dialog.message.wrap = true;
         var no = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(-200, -170), new Vector2(330, 140), UiArt.BlueButton,
             dialog.BtnNo, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", no.gameObject, new Vector2(0, 8), new Vector2(270, 80), "", 52, UiKit.Cream, 7, key: "BtnCancel");
+        UiKit.TextChild(world, "Txt", no.gameObject, new Vector2(0, 8), new Vector2(270, 80), LabelStyle.Button, 52, key: "BtnCancel");
         var yes = UiKit.Button(world, "YesBtn", panel, middle, new Vector2(200, -170), new Vector2(330, 140), UiArt.GreenButton,
             dialog.BtnYes, UiArt.ButtonSlice, 1.4f);
-        dialog.yesText = UiKit.TextChild(world, "Txt", yes.gameObject, new Vector2(0, 8), new Vector2(270, 80), "", 52, UiKit.Cream, 7, key: "BtnOk");
+        dialog.yesText = UiKit.TextChild(world, "Txt", yes.gameObject, new Vector2(0, 8), new Vector2(270, 80), LabelStyle.Button, 52, key: "BtnOk");
         var anime = ui.AddComponent<WindowAnimeManager>();
         anime.MainUI = ui;
         anime.WindowUI = panel;

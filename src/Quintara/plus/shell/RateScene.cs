@@ -38,7 +38,7 @@ public static class RateScene
     private static GameObject TextButton(World world, GameObject window, string name, float x, string picture, string key, Action onClick)
     {
         var button = UiKit.Button(world, name, window, Middle, new Vector2(x, ButtonsY), ButtonSize, picture, onClick, UiArt.ButtonSlice, 1.3f);
-        UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 8), ButtonSize - new Vector2(60, 50), "", 54, UiKit.Cream, 7, key: key);
+        UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 8), ButtonSize - new Vector2(60, 50), LabelStyle.Button, 54, key: key);
         return button.gameObject;
     }
 }

@@ -28,7 +28,7 @@ public static class ShellWindow
 
         var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(700, 190));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(480, 96), "", 68, UiKit.Cream, 8, key: titleKey);
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(480, 96), LabelStyle.Title, 68, key: titleKey);
 
         var closeBtn = UiKit.Button(world, "CloseBtn", panel, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(120, 120), UiArt.RoundButton,
             close);

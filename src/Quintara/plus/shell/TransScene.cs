@@ -53,8 +53,7 @@ public static class TransScene
             var position = new Vector2((i % 2 == 0 ? -0.5f : 0.5f) * ColumnStep, -(i / 2 + 0.5f) * RowStep);
             var button = UiKit.Button(world, language, list, new Vector2(0.5f, 1f), position, ButtonSize, UiArt.BlueButton,
                 () => trans.BtnLanguage(language), UiArt.ButtonSlice, 1f);
-            UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 6), ButtonSize - new Vector2(50, 40),
-                TransManager.NativeName(language), 44, UiKit.Cream, 6);
+            UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 6), ButtonSize - new Vector2(50, 40), LabelStyle.Caption, 44, text: TransManager.NativeName(language));
             if (language == "Tamil") trans.BtnTamil = button.gameObject;
             if (language == "Thai") trans.BtnThai = button.gameObject;
         }
