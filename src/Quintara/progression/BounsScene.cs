@@ -20,23 +20,8 @@ public static class BounsScene
     {
         var holder = UiKit.Stretched(world, "BounsCoins", parent);
         var bonus = holder.AddComponent<BounsManager>();
-        var ui = UiKit.Stretched(world, "BounsWindow", holder);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        var (ui, content, _, _, close, _) = WindowFrame.Build(world, holder, "BounsWindow", WindowLook.Panel, new Vector2(900, 1200), "TitleBonus", bonus.UIHide);
         bonus.UIObj = ui;
-
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 20), new Vector2(900, 1200));
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = content;
-
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -40), new Vector2(900, 1100));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 520), new Vector2(720, 180));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(500, 96), LabelStyle.Title, 64, key: "TitleBonus");
-        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(390, 440), new Vector2(110, 110), UiArt.RoundButton,
-            bonus.UIHide, shadow: false);
-        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
 
         var stage = UiKit.Element(world, "Stage", content, Middle, new Vector2(0, 190), new Vector2(720, 440));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");

@@ -101,22 +101,11 @@ public static class GiftKnivesScene
         return close;
     }
 
-    /// <summary>
-    /// One of the two panels that slide in turn, <paramref name="height"/> tall: the framed panel, the title banner
-    /// over its top edge and the close button at its top right.
-    /// </summary>
+    /// <summary>One of the two panels that slide in turn, <paramref name="height"/> tall.</summary>
     private static GameObject Panel(World world, GameObject ui, string name, float height, string titleKey, Action onClose, out Button close)
     {
-        float top = height / 2;
-        var root = UiKit.Element(world, name, ui, Middle, Vector2.Zero, new Vector2(900, height));
-        var panel = UiKit.Element(world, "Panel", root, Middle, new Vector2(0, -30), new Vector2(900, height - 80));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        var title = UiKit.Element(world, "Title", root, Middle, new Vector2(0, top - 60), new Vector2(680, 170));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(470, 90), LabelStyle.Title, 62, key: titleKey);
-        var closeBtn = UiKit.Button(world, "CloseBtn", root, Middle, new Vector2(390, top - 130), new Vector2(110, 110), UiArt.RoundButton, onClose, shadow: false);
-        UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
-        close = closeBtn;
-        return root;
+        var (part, _, button) = WindowFrame.Part(world, ui, name, WindowLook.Panel, new Vector2(900, height), titleKey, onClose);
+        close = button!;
+        return part;
     }
 }

@@ -22,33 +22,8 @@ public static class KnifeStoreScene
 
     // The panel ends well above the bottom edge: the house-ad banner strip sits there.
 
-    /// <summary>
-    /// The tall window the store and the missions share: a dimmed backdrop that takes presses, the sliding
-    /// content with its panel, the title ribbon and the close button. Returns the window root and the content,
-    /// where the window's own pieces go.
-    /// </summary>
-    internal static (GameObject ui, GameObject content) TallWindow(World world, GameObject holder, string name, string titleKey, Action close)
-    {
-        var ui = UiKit.Stretched(world, name, holder);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(980, 1620));
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = content;
-
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(980, 1500));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 760), new Vector2(700, 170));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(480, 90), LabelStyle.Title, 64, key: titleKey);
-
-        var closeBtn = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(430, 700), new Vector2(110, 110), UiArt.RoundButton,
-            close, shadow: false);
-        UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
-        GameWindow.On(ui, back: closeBtn, main: null);
-        return (ui, content);
-    }
+    /// <summary>The tall window the store and the missions share.</summary>
+    public static readonly Vector2 TallSize = new(980, 1620);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static KnivesStoreManager Build(World world, GameObject parent)
@@ -56,7 +31,7 @@ public static class KnifeStoreScene
         var holder = UiKit.Stretched(world, "KnivesStore", parent);
         var store = holder.AddComponent<KnivesStoreManager>();
 
-        var (ui, content) = TallWindow(world, holder, "StoreWindow", "TitleShop", store.UIHide);
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, holder, "StoreWindow", WindowLook.Tall, TallSize, "TitleShop", store.UIHide);
         store.UIObj = ui;
 
         BuildCounters(world, content, store);

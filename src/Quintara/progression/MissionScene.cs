@@ -22,7 +22,7 @@ public static class MissionScene
     {
         var holder = UiKit.Stretched(world, "Missions", parent);
         var missions = holder.AddComponent<MissionManager>();
-        var (ui, content) = KnifeStoreScene.TallWindow(world, holder, "MissionWindow", "TitleMission", missions.UIHide);
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, holder, "MissionWindow", WindowLook.Tall, KnifeStoreScene.TallSize, "TitleMission", missions.UIHide);
         missions.UIObj = ui;
 
         var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -40), new Vector2(920, 1400));

@@ -22,7 +22,7 @@ public static class PromoScene
 
         var linkHolder = UiKit.Stretched(world, "LinkManager", holder);
         var link = linkHolder.AddComponent<LinkManager>();
-        var (ui, window, _) = ShellWindow.Frame(world, linkHolder, "LinkWindow", WindowSize, "TxtMoregame", link.UIHide);
+        var (ui, window, _, _, _, _) = WindowFrame.Build(world, linkHolder, "LinkWindow", WindowLook.Shell, WindowSize, "TxtMoregame", link.UIHide);
         link.UIObj = ui;
         var icon = UiKit.Element(world, "Icon", window, Middle, new Vector2(0, 150), new Vector2(330, 330));
         link.iconimg = UiKit.Picture(icon, UiArt.IconMore);

@@ -29,6 +29,9 @@ public sealed class GameWindow : Component
     /// <summary>The sound a press on one of its buttons makes, when the window plays it itself.</summary>
     public bool buttonSound = true;
 
+    /// <summary>Its title ribbon, if it has one: a celebration over it hides it, so two ribbons never overlap.</summary>
+    public GameObject? ribbon;
+
     /// <summary>When it last opened, for the stack's order; set by the manager.</summary>
     internal long openedAt;
 

@@ -39,26 +39,6 @@ public static class PurchaseScene
 
     // ------------------------------------------------------------------ pieces
 
-    private static (GameObject ui, GameObject panel) Window(World world, GameObject canvas, string name, Vector2 size, string titleKey, Action close)
-    {
-        var ui = UiKit.Stretched(world, name, canvas);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Window", ui, Middle, Vector2.Zero, size);
-        var frame = UiKit.Element(world, "Panel", panel, Middle, new Vector2(0, -40), new Vector2(size.X, size.Y - 80));
-        UiKit.Frame(frame, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(Math.Min(780, size.X - 60), 180));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(520, 90), LabelStyle.Title, 66, key: titleKey);
-        var closeBtn = UiKit.Button(world, "CloseBtn", panel, new Vector2(1, 1), new Vector2(-40, -150), new Vector2(100, 100), UiArt.RoundButton, close, shadow: false);
-        UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, Vector2.Zero, 56);
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
-        GameWindow.On(ui, back: closeBtn, main: null);
-        ui.SetActive(false);
-        return (ui, panel);
-    }
-
     /// <summary>A store button showing the product's price in the player's money format.</summary>
     private static IAPButton BuyButton(World world, GameObject parent, string name, Vector2 position, Vector2 size, string picture,
         PurchaseStore store, string productId, Action<PurchaseRecord> completed)
@@ -82,7 +62,8 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "PurchaseManager", canvas);
         var shop = holder.AddComponent<PurchaseManager>();
-        var (ui, panel) = Window(world, holder, "RubyShop", new Vector2(940, 1480), "TitleRubyShop", () => shop.RubysUIHide());
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RubyShop", WindowLook.Purchase, new Vector2(940, 1480), "TitleRubyShop", () => shop.RubysUIHide());
+        ui.SetActive(false);
         shop.UIObj = ui;
 
         for (int i = 0; i < 5; i++)
@@ -113,7 +94,8 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "PurchaseNotice", canvas);
         var notice = holder.AddComponent<PurchaseNotice>();
-        var (ui, panel) = Window(world, holder, "RubyNotice", new Vector2(880, 1120), "TitleRubyNotice", () => notice.UIHide());
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RubyNotice", WindowLook.Purchase, new Vector2(880, 1120), "TitleRubyNotice", () => notice.UIHide());
+        ui.SetActive(false);
         notice.UIObj = ui;
 
         var text = UiKit.TextChild(world, "NoticeTxt", panel, new Vector2(0, 300), new Vector2(720, 130), "", 44, UiKit.TextBrown, 0, key: "TextRubyNotice");
@@ -149,7 +131,8 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "RemoveAdsManager", canvas);
         var remove = holder.AddComponent<RemoveAdsManager>();
-        var (ui, panel) = Window(world, holder, "RemoveAds", new Vector2(880, 1000), "TitleRemoveAds", () => remove.RemoveUIHide());
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RemoveAds", WindowLook.Purchase, new Vector2(880, 1000), "TitleRemoveAds", () => remove.RemoveUIHide());
+        ui.SetActive(false);
         remove.UIObj = ui;
 
         var glow = UiKit.Icon(world, "Glow", panel, UiArt.Glow, new Vector2(0, 150), 420);

@@ -17,9 +17,9 @@ public static class RateScene
     {
         var holder = UiKit.Stretched(world, "RateUsManger", parent);
         var rate = holder.AddComponent<RateUsManger>();
-        var (ui, window, close) = ShellWindow.Frame(world, holder, "RateWindow", PanelSize, "TxtRateUs", rate.BtnClose);
+        var (ui, window, _, _, close, _) = WindowFrame.Build(world, holder, "RateWindow", WindowLook.Shell, PanelSize, "TxtRateUs", rate.BtnClose);
         rate.UIObj = ui;
-        rate.CloseBtn = close.gameObject;
+        rate.CloseBtn = close!.gameObject;
 
         UiKit.Icon(world, "Heart", window, UiArt.IconRate, new Vector2(0, 190), 230);
         for (int i = 0; i < 5; i++)

@@ -31,7 +31,7 @@ public static class TransScene
         float viewHeight = Math.Min(listHeight, MostPanelHeight - TitleRoom - BottomRoom);
         var size = new Vector2(940, TitleRoom + viewHeight + BottomRoom);
         var holder = UiKit.Stretched(world, "TransManager", parent);
-        var (ui, window, _) = ShellWindow.Frame(world, holder, "LanguageWindow", size, "TxtLanguage", trans.UIHide);
+        var (ui, window, _, _, _, _) = WindowFrame.Build(world, holder, "LanguageWindow", WindowLook.Shell, size, "TxtLanguage", trans.UIHide);
         trans.UIObj = ui;
         trans.currentPicture = world.resources.LoadSprite(UiArt.GreenButton, border: UiArt.ButtonSlice);
         trans.otherPicture = world.resources.LoadSprite(UiArt.BlueButton, border: UiArt.ButtonSlice);
