@@ -108,7 +108,7 @@ public static class MergeWindowScene
         roomy.wideSize = new Vector2(320, 96);
         window.shareBtn = share.gameObject;
 
-        GameWindow.On(ui, back: close, main: close);
+        GameWindow.On(ui, back: close, main: close).ribbon = title;
         ui.SetActive(false);
         return window;
     }

@@ -65,7 +65,7 @@ public static class DailyRewardScene
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(340, 90), LabelStyle.Button, 64, key: "BtnClaim");
         claim.gameObject.AddComponent<ZoomAnime>();
         // The claim is the only way out, by keyboard too.
-        GameWindow.On(ui, claim, claim, blocksBoard: false, holdsPopups: false);
+        GameWindow.On(ui, claim, claim, blocksBoard: false, holdsPopups: false).ribbon = title;
 
         ui.SetActive(false);
         return manager;

@@ -68,7 +68,7 @@ public static class LevelUpBonusScene
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), LabelStyle.Button, 64, key: "BtnClaim");
         window.closeBtn = claim.gameObject;
         // The claim is the only way out, by keyboard too.
-        GameWindow.On(ui, claim, claim, holdsPopups: false);
+        GameWindow.On(ui, claim, claim, holdsPopups: false).ribbon = title;
 
         ui.SetActive(false);
         return window;

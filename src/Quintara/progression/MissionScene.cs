@@ -72,9 +72,8 @@ public static class MissionScene
     {
         var holder = UiKit.Stretched(world, "MissionReward", parent);
         var anime = holder.AddComponent<MissionRewardAnime>();
-        var ui = UiKit.Stretched(world, "MissionRewardWindow", holder);
         // Dark enough that the rows underneath do not compete with the count.
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.82f), catchesPointer: true);
+        var ui = WindowFrame.Build(world, holder, "MissionRewardWindow", WindowLook.Celebration, RewardAnimeScene.ContentSize, null, null).root;
         anime.UIObj = ui;
 
         var light = UiKit.Element(world, "LightImg", ui, Middle, new Vector2(0, 220), new Vector2(900, 900));
@@ -112,7 +111,7 @@ public static class MissionScene
         UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(230, 80), LabelStyle.Button, 56, key: "BtnDouble");
         anime.videoBtn = video.gameObject;
 
-        GameWindow.On(ui, close, null);
+        GameWindow.On(ui, close, null).ribbon = title;
         ui.SetActive(false);
         return anime;
     }

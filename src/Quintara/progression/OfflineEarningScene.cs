@@ -59,11 +59,12 @@ public static class OfflineEarningScene
             window.BtnClaim, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), LabelStyle.Button, 64, key: "BtnClaim");
         // Backing out takes the plain amount: an answer is never lost.
-        GameWindow.On(ui, claim, claim);
+        var keys = GameWindow.On(ui, claim, claim);
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 520), new Vector2(800, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
         UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(580, 100), LabelStyle.Title, 76, key: "TitleOffline");
+        keys.ribbon = title;
 
         ui.SetActive(false);
         return window;

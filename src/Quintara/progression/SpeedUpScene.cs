@@ -79,7 +79,7 @@ public static class SpeedUpScene
 
         var close = UiKit.Button(world, "CloseBtn", slide, Middle, new Vector2(390, 450), new Vector2(110, 110), UiArt.IconClose, window.UIHide, shadow: false);
         // No key spends rubies.
-        GameWindow.On(ui, close, null);
+        GameWindow.On(ui, close, null).ribbon = title;
 
         ui.SetActive(false);
         return window;

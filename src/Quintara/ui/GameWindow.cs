@@ -32,6 +32,9 @@ public sealed class GameWindow : Component
     /// <summary>Its title ribbon, if it has one: a celebration over it hides it, so two ribbons never overlap.</summary>
     public GameObject? ribbon;
 
+    /// <summary>True for a celebration: while it is open the ribbons of the windows under it are hidden.</summary>
+    public bool hidesRibbonsUnder;
+
     /// <summary>When it last opened, for the stack's order; set by the manager.</summary>
     internal long openedAt;
 
@@ -67,7 +70,16 @@ public sealed class GameWindow : Component
 
     protected override void Awake() => UIManager.Register(this);
 
-    protected override void OnEnable() => UIManager.Stamp(this);
+    protected override void OnEnable()
+    {
+        UIManager.Stamp(this);
+        if (hidesRibbonsUnder) UIManager.instance?.CoverRibbons(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (hidesRibbonsUnder) UIManager.instance?.UncoverRibbons(this);
+    }
 
     /// <summary>Opens the window on top of the others: sliding in, or at rest when <paramref name="slideIn"/> is false.</summary>
     public void Open(bool slideIn = true)

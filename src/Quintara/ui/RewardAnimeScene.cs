@@ -16,16 +16,15 @@ public static class RewardAnimeScene
     /// <summary>Over the windows of the main screen, under toasts (100).</summary>
     public const int CanvasOrder = DrawOrder.RewardCanvas;
 
+    public static readonly Vector2 ContentSize = new(1000, 1200);
+
     public static GetVideoRewardAnime Build(World world, GameObject? parent = null)
     {
         var root = UiKit.FittedCanvas(world, "RewardAnimeCanvas", parent, CanvasOrder).gameObject;
         var anime = root.AddComponent<GetVideoRewardAnime>();
 
-        var ui = UiKit.Stretched(world, "GetVideoRewardAnime", root);
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, root, "GetVideoRewardAnime", WindowLook.Celebration, ContentSize, null, null);
         anime.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.6f), catchesPointer: true);
-
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 60), new Vector2(1000, 1200));
 
         var light = UiKit.Element(world, "LightImg", content, Middle, new Vector2(0, 40), new Vector2(980, 980));
         UiKit.Picture(light, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.7f);
@@ -49,13 +48,8 @@ public static class RewardAnimeScene
         anime.detailTxt2 = UiKit.TextChild(world, "DetailTxt2", content, new Vector2(0, -360), new Vector2(940, 110), "", 66, UiKit.GreenLight, 7,
             key: "TxtGetVideoRewardAnimeDetail2").gameObject;
 
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 470), new Vector2(820, 210));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 20), new Vector2(580, 104), LabelStyle.Title, 80, key: "TitleGetVideoRewardAnime");
-        anime.title = title;
-
-        // It closes by itself; Esc and Enter meanwhile must not reach the window under it.
-        GameWindow.On(ui);
+        // Made last, so the ribbon is drawn over the rays. The celebration closes by itself: no key closes it.
+        anime.title = WindowFrame.Title(world, content, WindowLook.Celebration, ContentSize, "TitleGetVideoRewardAnime");
         ui.SetActive(false);
         return anime;
     }

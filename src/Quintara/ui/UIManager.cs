@@ -55,6 +55,30 @@ public sealed class UIManager : Component
         window.layer = Canvas.Of(window.gameObject)?.sortingOrder ?? 0;
     }
 
+    private readonly List<GameObject> coveredRibbons = [];
+
+    /// <summary>Hides the ribbons of the windows under a celebration that has just opened, so two never overlap.</summary>
+    internal void CoverRibbons(GameWindow celebration)
+    {
+        if (celebration.world != world) return;
+        foreach (var w in windows)
+        {
+            if (w == celebration || !w.isOpen || w.ribbon is not { activeSelf: true } ribbon || Above(w, celebration)) continue;
+            ribbon.SetActive(false);
+            coveredRibbons.Add(ribbon);
+        }
+    }
+
+    /// <summary>Shows them again once no celebration is left open.</summary>
+    internal void UncoverRibbons(GameWindow celebration)
+    {
+        if (celebration.world != world) return;
+        foreach (var w in windows)
+            if (w != celebration && w.hidesRibbonsUnder && w.isOpen) return;
+        foreach (var ribbon in coveredRibbons) ribbon.SetActive(true);
+        coveredRibbons.Clear();
+    }
+
     /// <summary>True while any popup is open, the level-up bonus included; knife drags and the tutorial wait on it.</summary>
     public bool blockTap
     {

@@ -29,6 +29,7 @@ public enum WindowLook
 /// </summary>
 public sealed record WindowLookRow(
     float backdrop,
+    bool slides,
     string slideName,
     Vector2 slideOffset,
     bool slideIsPanel,
@@ -64,20 +65,20 @@ public static class WindowFrame
 
     public static readonly IReadOnlyDictionary<WindowLook, WindowLookRow> Looks = new Dictionary<WindowLook, WindowLookRow>
     {
-        [WindowLook.Panel] = new(0.5f, "Content", new Vector2(0, 20), false, new Vector2(0, -40), 100, true,
+        [WindowLook.Panel] = new(0.5f, true, "Content", new Vector2(0, 20), false, new Vector2(0, -40), 100, true,
             false, 80, new Vector2(720, 180), 0, 1.2f, new Vector2(0, 14), new Vector2(500, 96), 64,
             false, new Vector2(60, 160), 110, false, new Vector2(0, 4), 70),
-        [WindowLook.Tall] = new(0.5f, "Content", new Vector2(0, 40), false, new Vector2(0, -20), 120, true,
+        [WindowLook.Tall] = new(0.5f, true, "Content", new Vector2(0, 40), false, new Vector2(0, -20), 120, true,
             false, 50, new Vector2(700, 170), 0, 1.2f, new Vector2(0, 14), new Vector2(480, 90), 64,
             false, new Vector2(60, 110), 110, false, new Vector2(0, 4), 70),
-        [WindowLook.Shell] = new(0.5f, "Window", Vector2.Zero, true, Vector2.Zero, 0, true,
+        [WindowLook.Shell] = new(0.5f, true, "Window", Vector2.Zero, true, Vector2.Zero, 0, true,
             true, -10, new Vector2(700, 190), 0, 1.3f, new Vector2(0, 16), new Vector2(480, 96), 68,
             true, new Vector2(30, 30), 120, true, new Vector2(0, 4), 78),
-        [WindowLook.Purchase] = new(0.5f, "Window", Vector2.Zero, false, new Vector2(0, -40), 80, true,
+        [WindowLook.Purchase] = new(0.5f, true, "Window", Vector2.Zero, false, new Vector2(0, -40), 80, true,
             true, 70, new Vector2(780, 180), 60, 1.3f, new Vector2(0, 16), new Vector2(520, 90), 66,
             true, new Vector2(40, 150), 100, false, Vector2.Zero, 56),
-        [WindowLook.Celebration] = new(0.85f, "Content", new Vector2(0, 60), false, Vector2.Zero, 0, false,
-            false, 130, new Vector2(820, 210), 0, 1.4f, new Vector2(0, 20), new Vector2(580, 104), 80,
+        [WindowLook.Celebration] = new(0.85f, false, "Content", new Vector2(0, 60), false, Vector2.Zero, 0, false,
+            false, 40, new Vector2(820, 210), 0, 1.4f, new Vector2(0, 20), new Vector2(580, 104), 80,
             false, Vector2.Zero, 0, false, Vector2.Zero, 0),
     };
 
@@ -104,12 +105,17 @@ public static class WindowFrame
             UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
         }
         else panel = slide;
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = slide;
+        if (row.slides)
+        {
+            var anime = ui.AddComponent<WindowAnimeManager>();
+            anime.MainUI = ui;
+            anime.WindowUI = slide;
+        }
         var (title, closeBtn) = Dress(world, slide, row, size, titleKey, close);
         var window = GameWindow.On(ui, back: closeBtn, main: null);
         window.ribbon = title;
+        // A celebration is over everything it celebrates: only its own ribbon shows.
+        window.hidesRibbonsUnder = look == WindowLook.Celebration;
         return new FramedWindow(ui, slide, panel, title, closeBtn, window);
     }
 
@@ -144,9 +150,21 @@ public static class WindowFrame
         return (title, closeBtn);
     }
 
-    /// <summary>A ribbon with its title text, placed on <paramref name="parent"/> (<paramref name="size"/> big) as the look says.</summary>
-    public static GameObject Title(World world, GameObject parent, WindowLook look, Vector2 size, string titleKey) =>
-        Title(world, parent, Looks[look], size, titleKey);
+    /// <summary>
+    /// A ribbon with its title text, placed on <paramref name="parent"/> (<paramref name="size"/> big) as the look
+    /// says; for a window that draws its ribbon over its other pieces, made after them.
+    /// </summary>
+    public static GameObject Title(World world, GameObject parent, WindowLook look, Vector2 size, string titleKey)
+    {
+        var title = Title(world, parent, Looks[look], size, titleKey);
+        for (var p = parent; p != null; p = p.parent)
+            if (p.GetComponent<GameWindow>() is { } window)
+            {
+                window.ribbon = title;
+                break;
+            }
+        return title;
+    }
 
     private static GameObject Title(World world, GameObject parent, WindowLookRow row, Vector2 size, string titleKey)
     {

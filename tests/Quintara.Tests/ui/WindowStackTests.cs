@@ -196,4 +196,33 @@ public sealed class WindowStackTests : IDisposable
         }
         Assert.False(Windows.anyOpen);
     }
+
+    public static TheoryData<string> Celebrations => ["reward over the offline earnings", "mission reward over the missions"];
+
+    [Theory]
+    [MemberData(nameof(Celebrations))]
+    public void ACelebrationDimsWhatIsUnderItAndOnlyItsOwnRibbonShows(string which)
+    {
+        using var h = DesktopStart();
+        h.Frames(1);
+        bool missions = which.StartsWith("mission", StringComparison.Ordinal);
+        if (missions) MissionManager.instance.UIShow();
+        else OfflineEarning.instance.ShowEarnedCoins(3600);
+        h.Advance(1);
+        var under = GameWindow.Of(missions ? MissionManager.instance.UIObj : OfflineEarning.instance.UIObj)!;
+        Assert.True(under.ribbon!.activeInHierarchy);
+
+        if (missions) MissionRewardAnime.instance.UIShow(0);
+        else GetVideoRewardAnime.instance.UIShow(0, 0);
+        h.Advance(1.5);                                  // the ribbon opens after the reward has popped in
+        var celebration = Windows.top!;
+        Assert.True(celebration.hidesRibbonsUnder);
+        Assert.True(celebration.GetComponent<Image>()!.color.a >= 0.8f);
+        Assert.False(under.ribbon.activeSelf);
+        Assert.True(celebration.ribbon!.activeInHierarchy);
+
+        celebration.gameObject.SetActive(false);
+        h.Frames(1);
+        Assert.True(under.ribbon.activeSelf);
+    }
 }

@@ -161,10 +161,8 @@ public static class PurchaseScene
 
     private static GameObject Stage(World world, GameObject parent, out GameObject light)
     {
-        var ui = UiKit.Stretched(world, "UI", parent);
         // A celebration closes by itself; Esc meanwhile must not close the window under it.
-        GameWindow.On(ui);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.9f), catchesPointer: true);
+        var ui = WindowFrame.Build(world, parent, "UI", WindowLook.Celebration, RewardAnimeScene.ContentSize, null, null).root;
         var rays = UiKit.Element(world, "Light", ui, Middle, new Vector2(0, 120), new Vector2(1100, 1100));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
         rays.AddComponent<LightAnime>();
@@ -172,11 +170,13 @@ public static class PurchaseScene
         return ui;
     }
 
+    /// <summary>The celebration's ribbon, made last on the root so it is drawn over the pieces (where the look puts it).</summary>
     private static GameObject Title(World world, GameObject parent, string key)
     {
         var title = UiKit.Element(world, "Title", parent, Middle, new Vector2(0, 620), new Vector2(820, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
         UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(580, 100), LabelStyle.Title, 70, key: key);
+        GameWindow.Of(parent)!.ribbon = title;
         return title;
     }
 
