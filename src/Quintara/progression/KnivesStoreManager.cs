@@ -81,8 +81,7 @@ public sealed class KnivesStoreManager : Component
     /// <summary>Bound to the close button: every parcel bought in this visit opens now.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
         CushionsManager.instance.OpenAllParcels();
         ADManager.instance?.ShowIAD();
     }

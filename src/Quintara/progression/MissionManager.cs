@@ -71,7 +71,6 @@ public sealed class MissionManager : Component
 
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 }

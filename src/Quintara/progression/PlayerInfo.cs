@@ -38,8 +38,7 @@ public sealed class PlayerInfo : Component
     /// <summary>Bound to the window's close button.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
         Kestrune.Quintara.ADManager.instance?.ShowIAD();
     }
 

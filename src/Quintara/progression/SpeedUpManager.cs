@@ -47,8 +47,7 @@ public sealed class SpeedUpManager : Component
     /// <summary>Bound to the window's close button.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>Bound to the ruby button: two minutes for today's price.</summary>

@@ -133,9 +133,7 @@ public sealed class LinkManager : Component
 
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        if (UIObj == null || !UIObj.activeSelf) return;
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     public void SetImg(Sprite? sprite)

@@ -26,9 +26,6 @@ public sealed class GameWindow : Component
     /// <summary>True for a window that holds the queued popups (level-up bonus) back while it is open.</summary>
     public bool holdsPopups = true;
 
-    /// <summary>The sound a press on one of its buttons makes, when the window plays it itself.</summary>
-    public bool buttonSound = true;
-
     /// <summary>Its title ribbon, if it has one: a celebration over it hides it, so two ribbons never overlap.</summary>
     public GameObject? ribbon;
 
@@ -101,10 +98,10 @@ public sealed class GameWindow : Component
         WindowAnimeManager.Close(gameObject);
     }
 
-    /// <summary>Closes the window with the button sound, for a close button.</summary>
+    /// <summary>Closes the window with the button sound, for its close button (the sound even when it was already going).</summary>
     public void CloseWithSound()
     {
-        if (buttonSound) SoundManager.instance?.PlayButtonSound();
+        SoundManager.instance?.PlayButtonSound();
         Close();
     }
 

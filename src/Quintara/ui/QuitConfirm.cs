@@ -30,8 +30,7 @@ public sealed class QuitConfirm : Component
     public void UIHide()
     {
         if (UIObj == null || !IsOpen) return;
-        SoundManager.instance?.PlayButtonSound();
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>The quit button.</summary>

@@ -85,9 +85,7 @@ public sealed class TransManager : Component
     /// <summary>Bound to the close button.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        if (UIObj == null || !UIObj.activeSelf) return;
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>Bound to a language button: the language of its name.</summary>
