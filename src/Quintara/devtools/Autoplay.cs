@@ -171,6 +171,12 @@ public sealed partial class Autoplay : Component
         return null;
     }
 
+    /// <summary>Clicks the back (close) button of the window on <paramref name="root"/> when it shows one.</summary>
+    private bool TryBack(GameObject? root) => TryClick(GameWindow.Of(root)?.back is { interactable: true } b ? b.gameObject : null);
+
+    /// <summary>Clicks the main button of the window on <paramref name="root"/> when it shows one.</summary>
+    private bool TryMain(GameObject? root) => TryClick(GameWindow.Of(root)?.main is { interactable: true } b ? b.gameObject : null);
+
     /// <summary>Clicks <paramref name="button"/> when it is on screen; false when it is not.</summary>
     private bool TryClick(GameObject? button)
     {

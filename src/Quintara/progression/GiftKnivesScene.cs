@@ -23,7 +23,8 @@ public static class GiftKnivesScene
         gift.UIPos = Vector2.Zero;
         var mainClose = BuildMain(world, ui, gift);
         var upgradeClose = BuildUpgrade(world, ui, gift);
-        GameWindow.On(ui, [mainClose, upgradeClose], []);
+        // The trade panel slides in over the main one: its close comes first.
+        GameWindow.On(ui, [upgradeClose, mainClose], []);
         gift.UIWindow!.SetActive(false);
         ui.SetActive(false);
         return gift;
