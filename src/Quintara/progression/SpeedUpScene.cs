@@ -14,22 +14,16 @@ public static class SpeedUpScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
+    public static readonly Vector2 WindowSize = new(900, 1180);
+
     public static SpeedUpManager Build(World world, GameObject parent)
     {
         var holder = UiKit.Stretched(world, "SpeedUpManager", parent);
         var window = holder.AddComponent<SpeedUpManager>();
 
-        var ui = UiKit.Stretched(world, "SpeedUpWindow", holder);
+        var frame = WindowFrame.Build(world, holder, "SpeedUpWindow", WindowLook.Panel, WindowSize, null, null);
+        var (ui, slide) = (frame.root, frame.slide);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-
-        var slide = UiKit.Element(world, "Window", ui, Middle, new Vector2(0, 20), new Vector2(900, 1180));
-        anime.WindowUI = slide;
-
-        var panel = UiKit.Element(world, "Panel", slide, Middle, new Vector2(0, -40), new Vector2(860, 1100));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
 
         var stage = UiKit.Element(world, "Stage", slide, Middle, new Vector2(0, 270), new Vector2(740, 380));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
@@ -73,13 +67,8 @@ public static class SpeedUpScene
         UiKit.TextChild(world, "Time", ruby.gameObject, new Vector2(40, -22), new Vector2(200, 56), "+02:00", 42, UiKit.GoldLight, 6);
         window.rubyBtn = ruby.gameObject;
 
-        var title = UiKit.Element(world, "Title", slide, Middle, new Vector2(0, 520), new Vector2(780, 200));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 76, key: "TitleSpeedUp");
-
-        var close = UiKit.Button(world, "CloseBtn", slide, Middle, new Vector2(390, 450), new Vector2(110, 110), UiArt.IconClose, window.UIHide, shadow: false);
-        // No key spends rubies.
-        GameWindow.On(ui, close, null).ribbon = title;
+        // Over the stage and the buttons. No key spends rubies: Enter presses nothing here.
+        WindowFrame.Dress(world, frame, WindowLook.Panel, WindowSize, "TitleSpeedUp", window.UIHide);
 
         ui.SetActive(false);
         return window;

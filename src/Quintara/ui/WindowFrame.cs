@@ -7,7 +7,7 @@ namespace Kestrune.Quintara;
 /// <summary>The looks a window's frame comes in; <see cref="WindowFrame.Looks"/> says what each is made of.</summary>
 public enum WindowLook
 {
-    /// <summary>A framed panel with its ribbon and a round close button inside its corner (bonus coins, gift).</summary>
+    /// <summary>A framed panel with its ribbon and a round close button inside its corner (boost, bonus coins, gift).</summary>
     Panel,
 
     /// <summary>The tall list window (knife store, missions).</summary>
@@ -35,6 +35,7 @@ public sealed record WindowLookRow(
     bool slideIsPanel,
     Vector2 panelOffset,
     float panelTrim,
+    float panelSideTrim,
     bool panelCatches,
     bool titleOnTopEdge,
     float titleFromTop,
@@ -65,19 +66,19 @@ public static class WindowFrame
 
     public static readonly IReadOnlyDictionary<WindowLook, WindowLookRow> Looks = new Dictionary<WindowLook, WindowLookRow>
     {
-        [WindowLook.Panel] = new(0.5f, true, "Content", new Vector2(0, 20), false, new Vector2(0, -40), 100, true,
-            false, 80, new Vector2(720, 180), 0, 1.2f, new Vector2(0, 14), new Vector2(500, 96), 64,
-            false, new Vector2(60, 160), 110, false, new Vector2(0, 4), 70),
-        [WindowLook.Tall] = new(0.5f, true, "Content", new Vector2(0, 40), false, new Vector2(0, -20), 120, true,
+        [WindowLook.Panel] = new(0.5f, true, "Content", new Vector2(0, 20), false, new Vector2(0, -40), 80, 40, true,
+            false, 70, new Vector2(780, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(560, 100), 76,
+            false, new Vector2(60, 140), 110, false, new Vector2(0, 4), 70),
+        [WindowLook.Tall] = new(0.5f, true, "Content", new Vector2(0, 40), false, new Vector2(0, -20), 120, 0, true,
             false, 50, new Vector2(700, 170), 0, 1.2f, new Vector2(0, 14), new Vector2(480, 90), 64,
             false, new Vector2(60, 110), 110, false, new Vector2(0, 4), 70),
-        [WindowLook.Shell] = new(0.5f, true, "Window", Vector2.Zero, true, Vector2.Zero, 0, true,
+        [WindowLook.Shell] = new(0.5f, true, "Window", Vector2.Zero, true, Vector2.Zero, 0, 0, true,
             true, -10, new Vector2(700, 190), 0, 1.3f, new Vector2(0, 16), new Vector2(480, 96), 68,
             true, new Vector2(30, 30), 120, true, new Vector2(0, 4), 78),
-        [WindowLook.Purchase] = new(0.5f, true, "Window", Vector2.Zero, false, new Vector2(0, -40), 80, true,
+        [WindowLook.Purchase] = new(0.5f, true, "Window", Vector2.Zero, false, new Vector2(0, -40), 80, 0, true,
             true, 70, new Vector2(780, 180), 60, 1.3f, new Vector2(0, 16), new Vector2(520, 90), 66,
             true, new Vector2(40, 150), 100, false, Vector2.Zero, 56),
-        [WindowLook.Celebration] = new(0.85f, false, "Content", new Vector2(0, 60), false, Vector2.Zero, 0, false,
+        [WindowLook.Celebration] = new(0.85f, false, "Content", new Vector2(0, 60), false, Vector2.Zero, 0, 0, false,
             false, 40, new Vector2(820, 210), 0, 1.4f, new Vector2(0, 20), new Vector2(580, 104), 80,
             false, Vector2.Zero, 0, false, Vector2.Zero, 0),
     };
@@ -101,7 +102,7 @@ public static class WindowFrame
         }
         else if (row.panelTrim > 0)
         {
-            panel = UiKit.Element(world, "Panel", slide, Middle, row.panelOffset, new Vector2(size.X, size.Y - row.panelTrim));
+            panel = UiKit.Element(world, "Panel", slide, Middle, row.panelOffset, new Vector2(size.X - row.panelSideTrim, size.Y - row.panelTrim));
             UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
         }
         else panel = slide;
@@ -128,10 +129,22 @@ public static class WindowFrame
     {
         var row = Looks[look];
         var part = UiKit.Element(world, name, root, Middle, Vector2.Zero, size);
-        var panel = UiKit.Element(world, "Panel", part, Middle, row.panelOffset, new Vector2(size.X, size.Y - row.panelTrim));
+        var panel = UiKit.Element(world, "Panel", part, Middle, row.panelOffset, new Vector2(size.X - row.panelSideTrim, size.Y - row.panelTrim));
         UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
         var (title, closeBtn) = Dress(world, part, row, size, titleKey, close);
         return (part, title, closeBtn);
+    }
+
+    /// <summary>
+    /// The ribbon and close button of a window built without them, made now so they are drawn over the window's
+    /// other pieces; they become the window's ribbon and back button.
+    /// </summary>
+    public static FramedWindow Dress(World world, FramedWindow frame, WindowLook look, Vector2 size, string? titleKey, Action? close)
+    {
+        var (title, closeBtn) = Dress(world, frame.slide, Looks[look], size, titleKey, close);
+        if (closeBtn != null) frame.window.backs = [closeBtn];
+        if (title != null) frame.window.ribbon = title;
+        return frame with { title = title ?? frame.title, close = closeBtn ?? frame.close };
     }
 
     private static (GameObject? title, Button? close) Dress(World world, GameObject slide, WindowLookRow row, Vector2 size, string? titleKey, Action? close)
