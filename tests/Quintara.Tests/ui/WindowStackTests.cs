@@ -183,8 +183,9 @@ public sealed class WindowStackTests : IDisposable
             Assert.Equal(window.back is { interactable: true } back ? [back] : Array.Empty<Button>(), recorder.pressed);
             Assert.True(!QuitConfirm.instance.IsOpen || window.gameObject == QuitConfirm.instance.UIObj, name);
 
-            // The pointer: the buy button and the boost button of the HUD, and a merge on the board.
+            // The buy key, the pointer on the buy button and the boost button of the HUD, and a merge on the board.
             recorder.pressed.Clear();
+            h.PressKey(Key.B);
             h.Click(hud.StartBtn!);
             h.Click(hud.SpeedBtn!);
             Assert.All(recorder.pressed, b => Assert.True(window.Holds(b.gameObject), $"{name}: {b.gameObject.name} under it was pressed"));
