@@ -46,11 +46,8 @@ public sealed class QuitConfirm : Component
         var middle = new Vector2(0.5f, 0.5f);
         var holder = UiKit.Stretched(world, "QuitConfirm", parent);
         var quit = holder.AddComponent<QuitConfirm>();
-        var ui = UiKit.Stretched(world, "QuitWindow", holder);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "QuitWindow", WindowLook.Shell, new Vector2(820, 520), null, null);
         quit.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(820, 520));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
         var title = UiKit.TextChild(world, "Title", panel, new Vector2(0, 90), new Vector2(700, 160), LabelStyle.Body, 68, key: "TxtQuitGame");
 
         var stay = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(-190, -130), new Vector2(320, 140), UiArt.GreenButton,
@@ -60,9 +57,6 @@ public sealed class QuitConfirm : Component
             quit.BtnQuit, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", leave.gameObject, new Vector2(0, 8), new Vector2(260, 80), LabelStyle.Button, 52, key: "BtnQuit");
 
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
         GameWindow.On(ui, back: stay, main: leave, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return quit;

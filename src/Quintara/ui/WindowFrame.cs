@@ -13,7 +13,7 @@ public enum WindowLook
     /// <summary>The tall list window (knife store, missions).</summary>
     Tall,
 
-    /// <summary>The app shell's windows (settings, language, rate prompt, app link): the ribbon over the panel's top edge.</summary>
+    /// <summary>The app shell's windows (settings, language, rate prompt, app link; without a ribbon, the quit and confirm questions): the ribbon over the panel's top edge.</summary>
     Shell,
 
     /// <summary>The ruby shop's windows, the close button below the ribbon.</summary>

@@ -57,11 +57,8 @@ public sealed class ConfirmDialog : Component
         var middle = new Vector2(0.5f, 0.5f);
         var canvas = UiKit.FittedCanvas(world, "ConfirmCanvas", null, DrawOrder.ConfirmCanvas);
         var dialog = canvas.gameObject.AddComponent<ConfirmDialog>();
-        var ui = UiKit.Stretched(world, "ConfirmWindow", canvas.gameObject);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, canvas.gameObject, "ConfirmWindow", WindowLook.Shell, new Vector2(860, 600), null, null);
         dialog.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(860, 600));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
         dialog.message = UiKit.TextChild(world, "Message", panel, new Vector2(0, 90), new Vector2(740, 280), LabelStyle.Body, 50);
         dialog.message.wrap = true;
         var no = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(-200, -170), new Vector2(330, 140), UiArt.BlueButton,
@@ -70,9 +67,6 @@ public sealed class ConfirmDialog : Component
         var yes = UiKit.Button(world, "YesBtn", panel, middle, new Vector2(200, -170), new Vector2(330, 140), UiArt.GreenButton,
             dialog.BtnYes, UiArt.ButtonSlice, 1.4f);
         dialog.yesText = UiKit.TextChild(world, "Txt", yes.gameObject, new Vector2(0, 8), new Vector2(270, 80), LabelStyle.Button, 52, key: "BtnOk");
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
         GameWindow.On(ui, back: no, main: yes, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return dialog;
