@@ -138,7 +138,7 @@ public sealed class BounsManager : Component
         FlyAniManager.instance?.CreateItem(FlyKind.Coins, 3 * TimesNum + 3);
         SoundManager.instance?.PlayButtonSound();
         PlayerLevel.instance?.UpdateProgress(TimesNum + 1);
-        GameWindow.Of(UIObj)?.Close();
+        WindowAnimeManager.Close(UIObj);
     }
 
     /// <summary>True while the window is up and not yet closing: reward coins fly to its own counter.</summary>
