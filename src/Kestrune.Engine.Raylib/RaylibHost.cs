@@ -321,25 +321,42 @@ public sealed class RaylibHost
             if (Raylib.IsGamepadButtonPressed(0, raylib)) input.padPressed.Add(button);
     }
 
-    /// <summary>Keys pressed since the last frame, in order (held keys do not repeat).</summary>
+    private static readonly (KeyboardKey raylib, KeyModifiers modifier)[] ModifierMap =
+    [
+        (KeyboardKey.LeftAlt, KeyModifiers.Alt), (KeyboardKey.RightAlt, KeyModifiers.Alt),
+        (KeyboardKey.LeftControl, KeyModifiers.Ctrl), (KeyboardKey.RightControl, KeyModifiers.Ctrl),
+        (KeyboardKey.LeftShift, KeyModifiers.Shift), (KeyboardKey.RightShift, KeyModifiers.Shift),
+    ];
+
+    private static readonly List<KeyQueue.Entry> keyQueue = [];
+
+    /// <summary>Keys pressed since the last frame, in order (held keys do not repeat), each with its modifiers.</summary>
     private static void ReadKeys(InputState input)
     {
-        input.altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        input.shiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var held = KeyModifiers.None;
+        foreach (var (raylib, modifier) in ModifierMap)
+            if (Raylib.IsKeyDown(raylib)) held |= modifier;
+        keyQueue.Clear();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            // Every press from the queue, so quick presses within one frame all count.
+            Key? key = null;
+            var modifier = KeyModifiers.None;
+            foreach (var (raylib, m) in ModifierMap)
+                if (raylib == k) modifier = m;
+            foreach (var (raylib, mapped) in KeyMap)
+                if (raylib == k) key = mapped;
             if (k == KeyboardKey.Backspace && input.textEntry) input.backspaces++;
-            foreach (var (raylib, key) in KeyMap)
-                if (raylib == k && !(input.textEntry && key is not (Key.Escape or Key.Enter or Key.KeypadEnter or Key.F11))) input.keysPressed.Add(key);
+            // While a field takes typing, letters and the space arrive as text only, so typing presses no shortcut.
+            if (input.textEntry && key is not (null or Key.Escape or Key.Enter or Key.KeypadEnter or Key.F11)) key = null;
+            if (key != null || modifier != KeyModifiers.None) keyQueue.Add(new KeyQueue.Entry(key, modifier));
         }
+        KeyQueue.Read(held, keyQueue, input.keysPressed);
         // The character queue is read every frame, so nothing typed before a field took the typing arrives late.
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (input.textEntry && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) input.textTyped.Append(char.ConvertFromUtf32(c));
         if (!input.textEntry) return;
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.backspaces++;
-        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (control && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted) input.textTyped.Append(pasted);
+        if ((held & KeyModifiers.Ctrl) != 0 && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted) input.textTyped.Append(pasted);
     }
 
     private CursorShape shownCursor;

@@ -23,8 +23,12 @@ public sealed class InputState
     /// </summary>
     public bool pointerPresent;
 
-    /// <summary>Keys that went down this frame, in order; cleared at the end of the frame.</summary>
-    public readonly List<Key> keysPressed = [];
+    /// <summary>
+    /// Keys that went down this frame, in order, each with the modifiers held for it; cleared at the end of the
+    /// frame. A modifier goes with the key it was pressed with, so Alt+Enter pressed and let go between two frames
+    /// is still Alt+Enter.
+    /// </summary>
+    public readonly List<KeyPress> keysPressed = [];
 
     /// <summary>Text typed this frame, pasted text included, for a text field; cleared at the end of the frame.</summary>
     public readonly System.Text.StringBuilder textTyped = new();
@@ -37,12 +41,6 @@ public sealed class InputState
     /// typing a name never presses a shortcut; Escape and Enter still arrive as keys.
     /// </summary>
     public bool textEntry;
-
-    /// <summary>True while an Alt key is held (Alt+Enter).</summary>
-    public bool altHeld;
-
-    /// <summary>True while a Shift key is held (Shift+Tab goes back).</summary>
-    public bool shiftHeld;
 
     /// <summary>Pad buttons that went down this frame, in order; cleared at the end of the frame.</summary>
     public readonly List<GamepadButton> padPressed = [];

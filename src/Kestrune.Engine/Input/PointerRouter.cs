@@ -27,6 +27,16 @@ public sealed class PointerRouter
 
     public bool IsDraggingWorld => worldTargets.Count > 0;
 
+    /// <summary>
+    /// When set, asked before a press, a hover or a wheel turn reaches what the pointer is over (the interface
+    /// element hit, or null for the world under the interface); what it refuses hears nothing. The game lets
+    /// only its top window take the pointer.
+    /// </summary>
+    public Func<GameObject?, bool>? accepts;
+
+    /// <summary>True when <see cref="accepts"/> lets the pointer reach <paramref name="hit"/>.</summary>
+    public bool Accepts(GameObject? hit) => accepts == null || accepts(hit);
+
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 
     internal void Process()
@@ -68,11 +78,12 @@ public sealed class PointerRouter
         }
         else if (HitInterface(input.pointerPosition, out var hit, out _))
         {
+            if (!Accepts(hit)) hit = null;
             var handler = FindHandler(hit);
             pressable = handler is not null and not ScrollList && (handler is not Button b || b.interactable);
             now = handler as IHoverHandler;
         }
-        else pressable = HitWorld(worldPosition) != null;
+        else pressable = Accepts(null) && HitWorld(worldPosition) != null;
 
         if (!ReferenceEquals(now, hovered))
         {
@@ -88,6 +99,7 @@ public sealed class PointerRouter
         var screen = world.input.pointerPosition;
         if (HitInterface(screen, out var hit, out var canvas))
         {
+            if (!Accepts(hit)) return;
             uiPressed = hit;
             uiCanvas = canvas;
             pressCanvas = lastCanvas = canvas!.ScreenToCanvas(screen);
@@ -95,6 +107,7 @@ public sealed class PointerRouter
             uiTarget?.OnPointerDown(new PointerEvent(pressCanvas, Vector2.Zero, pressCanvas, true));
             return;
         }
+        if (!Accepts(null)) return;
         var target = HitWorld(worldPosition);
         if (target == null) return;
         target.gameObject.GetComponents(worldTargets);
@@ -163,7 +176,7 @@ public sealed class PointerRouter
     private void Wheel(float amount)
     {
         var screen = world.input.pointerPosition;
-        if (!HitInterface(screen, out var hit, out _)) return;
+        if (!HitInterface(screen, out var hit, out _) || !Accepts(hit)) return;
         FindScrollList(hit)?.Scroll(amount);
     }
 

@@ -75,14 +75,13 @@ public static class MergeWindowScene
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 470), new Vector2(780, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 76, UiKit.Cream, 8, key: "TitleNewPlaner");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 76, key: "TitleNewPlaner");
         window.titleObj = title;
 
         var sub = UiKit.Element(world, "SubTitle", content, Middle, new Vector2(0, -270), new Vector2(760, 150));
         window.knifeNameTxt = UiKit.TextChild(world, "KnifeName", sub, new Vector2(0, 24), new Vector2(720, 80), "", 60, UiKit.GoldLight, 7);
         // Plain brown on the cream panel, under the outlined name.
-        window.knifeLevelTxt = UiKit.TextChild(world, "KnifeLevel", sub, new Vector2(0, -44), new Vector2(400, 54), "", 40, UiKit.TextBrown, 0);
-        window.knifeLevelTxt.shadowColor = Color.Clear;
+        window.knifeLevelTxt = UiKit.TextChild(world, "KnifeLevel", sub, new Vector2(0, -44), new Vector2(400, 54), LabelStyle.Body, 40);
         window.subTitleObj = sub;
 
         var best = UiKit.Element(world, "Best", content, Middle, new Vector2(250, 250), new Vector2(220, 220));
@@ -92,13 +91,13 @@ public static class MergeWindowScene
 
         var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(-190, -460), new Vector2(360, 140), UiArt.GreenButton,
             window.UIHide, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(240, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
+        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(240, 80), LabelStyle.Button, 60, key: "BtnOk");
         window.closeBtn = close.gameObject;
 
         var share = UiKit.Button(world, "ShareBtn", content, Middle, new Vector2(190, -460), new Vector2(360, 140), UiArt.BlueButton,
             window.BtnShare, UiArt.ButtonSlice, 1.4f);
         var shareIcon = UiKit.Icon(world, "Icon", share.gameObject, UiArt.IconShare, new Vector2(-110, 8), 76);
-        var shareTxt = UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(36, 8), new Vector2(210, 80), "", 56, UiKit.Cream, 7, key: "BtnShare");
+        var shareTxt = UiKit.TextChild(world, "Txt", share.gameObject, new Vector2(36, 8), new Vector2(210, 80), LabelStyle.Button, 56, key: "BtnShare");
         // A long word for share (Russian, Tamil…) takes the icon's place rather than shrinking to half its neighbour's size.
         var roomy = shareTxt.gameObject.AddComponent<RoomyLabel>();
         roomy.label = shareTxt;
@@ -109,7 +108,7 @@ public static class MergeWindowScene
         roomy.wideSize = new Vector2(320, 96);
         window.shareBtn = share.gameObject;
 
-        WindowKeys.On(ui, back: close, main: close);
+        GameWindow.On(ui, back: close, main: close).ribbon = title;
         ui.SetActive(false);
         return window;
     }

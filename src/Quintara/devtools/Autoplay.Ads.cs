@@ -24,7 +24,7 @@ public sealed partial class Autoplay
         }
         if (ads != null && ads.interstitialShowing)
         {
-            if (TryClick(FindButton(ads.interstitialRoot, "CloseBtn"))) interstitialsClosed++;
+            if (TryBack(ads.interstitialRoot)) interstitialsClosed++;
             else waits++;
             return true;
         }

@@ -36,7 +36,7 @@ public sealed partial class Autoplay
                 return true;
             }
             if (upgrade && FindButton(gift.UIWindow, "RubyBtn") == null && TryClick(FindButton(gift.UIMain, "UpGradeBtn"))) return true;
-            if (TryClick(FindButton(gift.UIWindow, "CloseBtn")) || TryClick(FindButton(gift.UIMain, "CloseBtn"))) closes++;
+            if (TryBack(gift.UIObj)) closes++;
             else waits++;
             return true;
         }

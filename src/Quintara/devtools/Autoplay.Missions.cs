@@ -17,7 +17,7 @@ public sealed partial class Autoplay
         if (missions?.UIObj == null || ui == null) return false;
         if (reward?.UIObj is { activeSelf: true })
         {
-            if (TryClick(FindButton(reward.btnZone, "CloseBtn"))) closes++;
+            if (TryBack(reward.UIObj)) closes++;
             else waits++;
             return true;
         }
@@ -29,7 +29,7 @@ public sealed partial class Autoplay
                 missionClaims++;
                 return true;
             }
-            if (TryClick(FindButton(missions.UIObj, "CloseBtn"))) closes++;
+            if (TryBack(missions.UIObj)) closes++;
             else waits++;
             return true;
         }

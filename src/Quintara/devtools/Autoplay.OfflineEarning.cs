@@ -10,7 +10,7 @@ public sealed partial class Autoplay
         if (window?.UIObj is not { activeSelf: true } || data == null) return false;
         bool rich = data.rubies >= 6 * window.DoubleCost;
         if (rich && TryClick(FindButton(window.UIObj, "RubyDoubleBtn"))) closes++;
-        else if (TryClick(FindButton(window.UIObj, "ClaimBtn"))) closes++;
+        else if (TryMain(window.UIObj)) closes++;
         else waits++;
         return true;
     }

@@ -15,15 +15,14 @@ public sealed partial class Autoplay
         if (window == null || data == null) return false;
         if (window.IsOpen)
         {
-            var anime = window.UIObj!.GetComponent<WindowAnimeManager>();
-            if (anime != null && anime.IsInvoking(anime.HideMainUI)) { waits++; return true; }
+            if (GameWindow.Of(window.UIObj) is { leaving: true }) { waits++; return true; }
             if (!boostBought && data.rubies >= data.RubiesSpeedCost() && TryClick(FindButton(window.UIObj, "RubyBtn")))
             {
                 boostBought = true;
                 boosts++;
                 return true;
             }
-            if (TryClick(FindButton(window.UIObj, "CloseBtn"))) closes++;
+            if (TryBack(window.UIObj)) closes++;
             else waits++;
             return true;
         }

@@ -54,7 +54,7 @@ public sealed partial class Autoplay
             return true;
         }
         closes++;
-        return TryClick(FindButton(store.UIObj, "CloseBtn"));
+        return TryBack(store.UIObj);
     }
 
     private static int? NextBuffCost(GameDataManager data) =>

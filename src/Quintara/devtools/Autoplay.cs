@@ -8,7 +8,7 @@ namespace Kestrune.Quintara;
 /// writes the pointer position and button over successive frames to press, drag and release knives, and
 /// clicks the buy button. It merges equal knives first, buys when it can afford a knife and has room, and
 /// sells a cheap knife only when the board is jammed (full, with no equal pair). A window over the board
-/// is dismissed with its close button (the first visible button whose name has "Close" in it).
+/// it knows nothing else about is dismissed through the window stack: its back button, else its main one.
 /// </summary>
 public sealed partial class Autoplay : Component
 {
@@ -69,15 +69,11 @@ public sealed partial class Autoplay : Component
         if (board == null || data == null) { waits++; return; }
         if (WindowSliding()) { waits++; return; }
         if (TryWindowSteps()) return;
-        if (UIManager.instance?.blockTap ?? false)
+        // Any other window: its own back or main button, as a player who only wants it gone.
+        if (PressTop()) return;
+        if (UIManager.instance?.anyOpen ?? false)
         {
-            var close = FindCloseButton();
-            if (close != null)
-            {
-                closes++;
-                Click(close);
-            }
-            else waits++;
+            waits++;
             return;
         }
 
@@ -156,8 +152,9 @@ public sealed partial class Autoplay : Component
         TryWatchCelebration,
         TryStoreOverlay,
         TryOfflineEarning,
-        TryClaimLevelBonus,
-        TryDailyReward,
+        // The level-up bonus and the daily reward close only by their claim.
+        () => PressTop(LevelUpBonus.instance?.UIObj),
+        () => PressTop(DailyRewardManager.instance?.UIObj),
         TryMissions,
         TryGift,
         TryTutorial,
@@ -181,6 +178,12 @@ public sealed partial class Autoplay : Component
         }
         return null;
     }
+
+    /// <summary>Clicks the back (close) button of the window on <paramref name="root"/> when it shows one.</summary>
+    private bool TryBack(GameObject? root) => TryClick(GameWindow.Of(root)?.back is { interactable: true } b ? b.gameObject : null);
+
+    /// <summary>Clicks the main button of the window on <paramref name="root"/> when it shows one.</summary>
+    private bool TryMain(GameObject? root) => TryClick(GameWindow.Of(root)?.main is { interactable: true } b ? b.gameObject : null);
 
     /// <summary>Clicks <paramref name="button"/> when it is on screen; false when it is not.</summary>
     private bool TryClick(GameObject? button)
@@ -265,29 +268,18 @@ public sealed partial class Autoplay : Component
         Continue();
     }
 
-    private GameObject? FindCloseButton()
+    /// <summary>
+    /// The one step for a window that needs nothing but a press: the top window's back button, else its main one.
+    /// With <paramref name="only"/> it acts only when that window is the top one. False when it did nothing.
+    /// </summary>
+    private bool PressTop(GameObject? only = null)
     {
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindCloseButton(roots[i]);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    private static GameObject? FindCloseButton(GameObject go)
-    {
-        if (!go.activeInHierarchy) return null;
-        if (go.transform is RectTransform && go.name.Contains("Close", StringComparison.Ordinal) &&
-            go.GetComponent<Kestrune.Engine.UI.Button>() is { isActiveAndEnabled: true }) return go;
-        var children = go.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var found = FindCloseButton(children[i]);
-            if (found != null) return found;
-        }
-        return null;
+        var top = UIManager.instance?.top;
+        if (top == null || only != null && top.gameObject != only) return false;
+        var button = top.back ?? top.main;
+        if (button is { interactable: true } && TryClick(button.gameObject)) closes++;
+        else waits++;
+        return true;
     }
 
     private void StartDrag(Vector3 worldFrom, Vector3 worldTo)

@@ -271,12 +271,14 @@ public sealed class GameHarness : IDisposable
     // ------------------------------------------------------------------ keyboard
 
     /// <summary>Presses a key (with Alt held when asked) and runs one frame.</summary>
-    public void PressKey(Kestrune.Engine.Input.Key key, bool alt = false)
+    public void PressKey(Kestrune.Engine.Input.Key key, bool alt = false) =>
+        PressKeys(new Kestrune.Engine.Input.KeyPress(key, alt ? Kestrune.Engine.Input.KeyModifiers.Alt : default));
+
+    /// <summary>Presses keys in one frame, each with its own modifiers, as a host reads a frame's key queue.</summary>
+    public void PressKeys(params Kestrune.Engine.Input.KeyPress[] keys)
     {
-        world.input.keysPressed.Add(key);
-        world.input.altHeld = alt;
+        world.input.keysPressed.AddRange(keys);
         Frames(1);
-        world.input.altHeld = false;
     }
 
     /// <summary>Presses a button of a pad and runs one frame.</summary>

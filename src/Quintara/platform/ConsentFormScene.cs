@@ -27,7 +27,7 @@ public static class ConsentFormScene
 
         var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(720, 190));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(500, 96), "", 64, UiKit.Cream, 8, key: "ConsentTitle");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(500, 96), LabelStyle.Title, 64, key: "ConsentTitle");
 
         UiKit.Icon(world, "Icon", panel, UiArt.IconPrivacy, new Vector2(0, 410), 150);
         var body = UiKit.TextChild(world, "Body", panel, new Vector2(0, 70), new Vector2(760, 420), "", 44, UiKit.TextBrown, 0, key: "ConsentBody");
@@ -42,7 +42,7 @@ public static class ConsentFormScene
         var laterButton = later.AddComponent<Button>();
         laterButton.onClick = view.BtnLater;
         // Esc answers "later"; no key gives or refuses consent.
-        WindowKeys.On(ui, back: laterButton, main: null);
+        GameWindow.On(ui, back: laterButton, main: null, blocksBoard: false, holdsPopups: false);
         var laterText = UiKit.Text(later, "", 40, UiKit.TextBrown, 0, key: "ConsentLater");
         laterText.shadowColor = Color.Clear;
         ui.SetActive(false);
@@ -52,6 +52,6 @@ public static class ConsentFormScene
     private static void Answer(World world, GameObject panel, string name, Vector2 position, string picture, string key, Action onClick)
     {
         var button = UiKit.Button(world, name, panel, Middle, position, new Vector2(620, 130), picture, onClick, UiArt.ButtonSlice, 1.3f);
-        UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 8), new Vector2(560, 80), "", 54, UiKit.Cream, 7, key: key);
+        UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 8), new Vector2(560, 80), LabelStyle.Button, 54, key: key);
     }
 }

@@ -144,7 +144,7 @@ public sealed class TestStoreSheet : Component
         sheet.buyBtn = SheetButton(world, panel, "BuyBtn", new Vector2(245, -200), Accent, Color.White, "BtnPurchase", sheet.BtnBuy);
 
         // Esc cancels and Enter buys, as on the sheet's own buttons; while it processes neither is there.
-        WindowKeys.On(root, sheet.cancelBtn.GetComponent<Button>(), sheet.buyBtn.GetComponent<Button>());
+        GameWindow.On(root, sheet.cancelBtn.GetComponent<Button>(), sheet.buyBtn.GetComponent<Button>(), blocksBoard: false, holdsPopups: false);
         root.SetActive(false);
         return sheet;
     }

@@ -109,7 +109,7 @@ public static class HouseAdsScene
         view.interstitialRoot = ui;
         view.interstitialIcon = CardIcon(world, panel, 470);
         view.interstitialName = CardName(world, panel);
-        UiKit.TextChild(world, "Caption", panel, new Vector2(0, -250), new Vector2(700, 60), "", 40, UiKit.TextBrown, 0, key: "AdByMaker").shadowColor = Color.Clear;
+        UiKit.TextChild(world, "Caption", panel, new Vector2(0, -250), new Vector2(700, 60), LabelStyle.Body, 40, key: "AdByMaker");
         PlayButton(world, panel, view, new Vector2(0, -420));
 
         var close = CloseButton(world, panel, view);
@@ -117,6 +117,8 @@ public static class HouseAdsScene
         var wait = UiKit.Element(world, "Wait", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(100, 100));
         UiKit.Picture(wait, UiArt.RoundButton).color = Color.White.WithAlpha(0.55f);
         view.interstitialWait = UiKit.TextChild(world, "WaitTxt", wait, new Vector2(0, 4), new Vector2(70, 60), "", 50, UiKit.Cream, 5);
+        // Esc is the close button, and does nothing until the close is shown.
+        GameWindow.On(ui, close.GetComponent<Button>(), null, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
     }
 
@@ -131,9 +133,8 @@ public static class HouseAdsScene
         // The countdown: a ring with the seconds left, and what they are counting to.
         var ring = UiKit.Element(world, "Countdown", panel, Middle, new Vector2(0, -310), new Vector2(150, 150));
         UiKit.Picture(ring, UiArt.RoundButton);
-        view.sponsorCount = UiKit.TextChild(world, "Seconds", ring, new Vector2(0, 6), new Vector2(100, 90), "5", 76, UiKit.Cream, 7);
-        view.sponsorCaption = UiKit.TextChild(world, "Caption", panel, new Vector2(0, -420), new Vector2(720, 70), "", 46, UiKit.TextBrown, 0);
-        view.sponsorCaption.shadowColor = Color.Clear;
+        view.sponsorCount = UiKit.TextChild(world, "Seconds", ring, new Vector2(0, 6), new Vector2(100, 90), LabelStyle.Button, 76, text: "5");
+        view.sponsorCaption = UiKit.TextChild(world, "Caption", panel, new Vector2(0, -420), new Vector2(720, 70), LabelStyle.Body, 46);
         UiKit.TextChild(world, "Hint", panel, new Vector2(0, -500), new Vector2(720, 50), "", 32, UiKit.TextBrown.WithAlpha(0.75f), 0, key: "AdCloseNoReward")
             .shadowColor = Color.Clear;
         // The game's page opens from the icon; the countdown goes on meanwhile.
@@ -141,6 +142,7 @@ public static class HouseAdsScene
         iconButton.onClick = view.BtnCardPlay;
         view.sponsorIcon.raycastTarget = true;
         view.sponsorClose = CloseButton(world, panel, view);
+        GameWindow.On(ui, view.sponsorClose.GetComponent<Button>(), null, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
     }
 
@@ -159,7 +161,7 @@ public static class HouseAdsScene
         rays.AddComponent<LightAnime>();
         var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(700, 190));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(480, 96), "", 64, UiKit.Cream, 8, key: titleKey);
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(480, 96), LabelStyle.Title, 64, key: titleKey);
         AdTag(world, panel, new Vector2(0, 1), new Vector2(105, -108));
         return (ui, panel);
     }
@@ -177,7 +179,7 @@ public static class HouseAdsScene
     {
         var play = UiKit.Button(world, "PlayBtn", panel, Middle, position, new Vector2(420, 150), UiArt.GreenButton, view.BtnCardPlay,
             UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", play.gameObject, new Vector2(0, 8), new Vector2(340, 90), "", 64, UiKit.Cream, 7, key: "BtnPlay");
+        UiKit.TextChild(world, "Txt", play.gameObject, new Vector2(0, 8), new Vector2(340, 90), LabelStyle.Button, 64, key: "BtnPlay");
     }
 
     private static GameObject CloseButton(World world, GameObject panel, HouseAdsView view)

@@ -78,7 +78,7 @@ public sealed class BounsManager : Component
         CoinNum = e * 10;
         SetText(CoinsText, CoinsValue.ToString(CultureInfo.InvariantCulture));
         SoundManager.instance?.PlayButtonSound();
-        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
         isHide = false;
     }
 

@@ -20,23 +20,8 @@ public static class BounsScene
     {
         var holder = UiKit.Stretched(world, "BounsCoins", parent);
         var bonus = holder.AddComponent<BounsManager>();
-        var ui = UiKit.Stretched(world, "BounsWindow", holder);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
+        var (ui, content, _, _, close, _) = WindowFrame.Build(world, holder, "BounsWindow", WindowLook.Panel, new Vector2(900, 1200), "TitleBonus", bonus.UIHide);
         bonus.UIObj = ui;
-
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 20), new Vector2(900, 1200));
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = content;
-
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -40), new Vector2(900, 1100));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 520), new Vector2(720, 180));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(500, 96), "", 64, UiKit.Cream, 8, key: "TitleBonus");
-        var close = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(390, 440), new Vector2(110, 110), UiArt.RoundButton,
-            bonus.UIHide, shadow: false);
-        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
 
         var stage = UiKit.Element(world, "Stage", content, Middle, new Vector2(0, 190), new Vector2(720, 440));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
@@ -52,34 +37,32 @@ public static class BounsScene
         UiKit.Icon(world, "Right", heap, UiArt.IconCoin, new Vector2(80, -30), 150).transform.localEulerZ = -12;
         UiKit.Icon(world, "Top", heap, UiArt.IconCoin, new Vector2(0, 20), 180);
         HeapFallsIn(heap);
-        bonus.CoinsText = UiKit.TextChild(world, "CoinsText", stage, new Vector2(0, -140), new Vector2(620, 110), "0", 96, UiKit.GoldLight, 9);
+        bonus.CoinsText = UiKit.TextChild(world, "CoinsText", stage, new Vector2(0, -140), new Vector2(620, 110), LabelStyle.Counter, 96, text: "0");
         bonus.CoinsText.gameObject.AddComponent<TrimNumberText>();
 
-        var detail = UiKit.TextChild(world, "Detail", content, new Vector2(0, -90), new Vector2(760, 110), "", 42, UiKit.TextBrown, 0,
-            key: "TxtBonusDetail");
-        detail.shadowColor = Color.Clear;
+        var detail = UiKit.TextChild(world, "Detail", content, new Vector2(0, -90), new Vector2(760, 110), LabelStyle.Body, 42, key: "TxtBonusDetail");
         detail.wrap = true;
 
         var video = UiKit.Button(world, "BtnAds", content, Middle, new Vector2(-200, -250), new Vector2(360, 140), UiArt.BlueButton,
             bonus.AdsDoubleBtn, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-136, 8), 64);
-        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(32, 8), new Vector2(252, 80), "", 52, UiKit.Cream, 7, key: "BtnDouble");
+        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(32, 8), new Vector2(252, 80), LabelStyle.Button, 52, key: "BtnDouble");
         bonus.BtnAds = video.gameObject;
 
         var rubies = UiKit.Button(world, "BtnCost", content, Middle, new Vector2(200, -250), new Vector2(360, 140), UiArt.PurpleButton,
             bonus.RubyDoubleBtn, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", rubies.gameObject, new Vector2(-100, 8), new Vector2(110, 76), "x2", 56, UiKit.Cream, 7);
+        UiKit.TextChild(world, "Txt", rubies.gameObject, new Vector2(-100, 8), new Vector2(110, 76), LabelStyle.Button, 56, text: "x2");
         UiKit.Icon(world, "RubyIcon", rubies.gameObject, UiArt.IconRuby, new Vector2(10, 8), 76);
-        bonus.RubyCostText = UiKit.TextChild(world, "Price", rubies.gameObject, new Vector2(100, 8), new Vector2(110, 76), "2", 56, UiKit.Cream, 7);
+        bonus.RubyCostText = UiKit.TextChild(world, "Price", rubies.gameObject, new Vector2(100, 8), new Vector2(110, 76), LabelStyle.Price, 56, text: "2");
         bonus.BtnCost = rubies.gameObject;
         bonus.rubyBtn = rubies.gameObject;
 
         var collect = UiKit.Button(world, "CollectBtn", content, Middle, new Vector2(0, -420), new Vector2(420, 150), UiArt.GreenButton,
             bonus.UIHide, UiArt.ButtonSlice, 1.5f);
-        UiKit.TextChild(world, "Txt", collect.gameObject, new Vector2(0, 8), new Vector2(330, 86), "", 62, UiKit.Cream, 7, key: "BtnReceive");
+        UiKit.TextChild(world, "Txt", collect.gameObject, new Vector2(0, 8), new Vector2(330, 86), LabelStyle.Button, 62, key: "BtnReceive");
         collect.gameObject.AddComponent<ZoomAnime>();
 
-        WindowKeys.On(ui, back: close, main: collect);
+        GameWindow.On(ui, back: close, main: collect);
         ui.SetActive(false);
         return bonus;
     }

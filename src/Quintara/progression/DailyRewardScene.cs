@@ -43,11 +43,9 @@ public static class DailyRewardScene
 
         var title = UiKit.Element(world, "Title", panel, Middle, new Vector2(0, 480), new Vector2(780, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 72, UiKit.Cream, 8, key: "TitleDailyReward");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 72, key: "TitleDailyReward");
 
-        var tips = UiKit.TextChild(world, "Tips", panel, new Vector2(0, 335), new Vector2(840, 70), "", 40, UiKit.TextBrown, 0,
-            key: "TxtDailyRewardTips");
-        tips.shadowColor = Color.Clear;
+        var tips = UiKit.TextChild(world, "Tips", panel, new Vector2(0, 335), new Vector2(840, 70), LabelStyle.Body, 40, key: "TxtDailyRewardTips");
 
         float[] xs = [-318, -106, 106, 318];
         for (int day = 1; day <= 6; day++)
@@ -64,11 +62,10 @@ public static class DailyRewardScene
 
         var claim = UiKit.Button(world, "BtnReward", panel, Middle, new Vector2(0, -340), new Vector2(440, 160), UiArt.GreenButton,
             manager.BtnReward, UiArt.ButtonSlice, 1.5f);
-        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(340, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
+        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(340, 90), LabelStyle.Button, 64, key: "BtnClaim");
         claim.gameObject.AddComponent<ZoomAnime>();
-        WindowKeys.On(ui, back: null, main: claim);
         // The claim is the only way out, by keyboard too.
-        WindowKeys.On(ui, claim, claim);
+        GameWindow.On(ui, claim, claim, blocksBoard: false, holdsPopups: false).ribbon = title;
 
         ui.SetActive(false);
         return manager;

@@ -21,16 +21,18 @@ public static class GiftKnivesScene
         UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
         gift.UIObj = ui;
         gift.UIPos = Vector2.Zero;
-        BuildMain(world, ui, gift);
-        BuildUpgrade(world, ui, gift);
+        var mainClose = BuildMain(world, ui, gift);
+        var upgradeClose = BuildUpgrade(world, ui, gift);
+        // The trade panel slides in over the main one: its close comes first.
+        GameWindow.On(ui, [upgradeClose, mainClose], []);
         gift.UIWindow!.SetActive(false);
         ui.SetActive(false);
         return gift;
     }
 
-    private static void BuildMain(World world, GameObject ui, GiftKnivesManager gift)
+    private static Button BuildMain(World world, GameObject ui, GiftKnivesManager gift)
     {
-        var main = Panel(world, ui, "UIMain", 1240, "TitleExtraBox", gift.UIHide);
+        var main = Panel(world, ui, "UIMain", 1240, "TitleExtraBox", gift.UIHide, out var close);
         gift.UIMain = main;
 
         var stage = UiKit.Element(world, "Stage", main, Middle, new Vector2(0, 240), new Vector2(720, 440));
@@ -45,37 +47,37 @@ public static class GiftKnivesScene
         gift.knifeImg = UiKit.Picture(knife, UiArt.KnifeOne);
         LevelBadge.OnPicture(world, knife, 330);
 
-        var detail = UiKit.TextChild(world, "Detail", main, new Vector2(0, -60), new Vector2(760, 120), "", 40, UiKit.TextBrown, 0, key: "TextExtraboxDetail");
-        detail.shadowColor = Color.Clear;
+        var detail = UiKit.TextChild(world, "Detail", main, new Vector2(0, -60), new Vector2(760, 120), LabelStyle.Body, 40, key: "TextExtraboxDetail");
         detail.wrap = true;
 
         var bar = UiKit.Bar(world, "MainSlider", main, new Vector2(0, -180), new Vector2(720, 70), UiArt.BarFillGold);
         gift.mainSlider = bar;
         gift.progressImg = bar.gameObject.FindDeep("Fill");
-        gift.progressTxt = UiKit.TextChild(world, "ProgressTxt", bar.gameObject, new Vector2(0, 2), new Vector2(600, 56), "0/0", 44, UiKit.Cream, 6);
+        gift.progressTxt = UiKit.TextChild(world, "ProgressTxt", bar.gameObject, new Vector2(0, 2), new Vector2(600, 56), LabelStyle.Caption, 44, text: "0/0");
 
         var claim = UiKit.Button(world, "RewardBtn", main, Middle, new Vector2(0, -330), new Vector2(400, 140), UiArt.GreenButton,
             gift.GetReward, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(320, 80), "", 60, UiKit.Cream, 7, key: "BtnClaim");
+        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(320, 80), LabelStyle.Button, 60, key: "BtnClaim");
         gift.RewardBtn = claim.gameObject;
 
         var video = UiKit.Button(world, "RewardVedioBtn", main, Middle, new Vector2(0, -330), new Vector2(400, 140), UiArt.BlueButton,
             gift.ShowRewardVedio, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-110, 8), 80);
-        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(240, 80), "", 56, UiKit.Cream, 7, key: "BtnFree");
+        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(240, 80), LabelStyle.Button, 56, key: "BtnFree");
         gift.RewardVedioBtn = video.gameObject;
         video.gameObject.SetActive(false);
 
         var up = UiKit.Button(world, "UpGradeBtn", main, Middle, new Vector2(0, -490), new Vector2(400, 124), UiArt.YellowButton,
             gift.ShowWindow, UiArt.ButtonSlice, 1.3f);
         UiKit.Icon(world, "Icon", up.gameObject, UiArt.IconUpgrade, new Vector2(-130, 8), 76);
-        UiKit.TextChild(world, "Txt", up.gameObject, new Vector2(36, 8), new Vector2(250, 76), "", 52, UiKit.Cream, 7, key: "TextUpgradegift");
+        UiKit.TextChild(world, "Txt", up.gameObject, new Vector2(36, 8), new Vector2(250, 76), LabelStyle.Button, 52, key: "TextUpgradegift");
         gift.UpGradeBtn = up.gameObject;
+        return close;
     }
 
-    private static void BuildUpgrade(World world, GameObject ui, GiftKnivesManager gift)
+    private static Button BuildUpgrade(World world, GameObject ui, GiftKnivesManager gift)
     {
-        var window = Panel(world, ui, "UIWindow", 1000, "TitleTrade", gift.HideWindow);
+        var window = Panel(world, ui, "UIWindow", 1000, "TitleTrade", gift.HideWindow, out var close);
         gift.UIWindow = window;
 
         var now = UiKit.Element(world, "Now", window, Middle, new Vector2(-240, 140), new Vector2(280, 280));
@@ -89,32 +91,22 @@ public static class GiftKnivesScene
         gift.knifeImg2 = UiKit.Picture(UiKit.Element(world, "KnifeImg2", next, Middle, Vector2.Zero, new Vector2(250, 250)), UiArt.KnifeOne);
         LevelBadge.OnPicture(world, gift.knifeImg2.gameObject, 250);
 
-        var detail = UiKit.TextChild(world, "Detail", window, new Vector2(0, -90), new Vector2(760, 120), "", 40, UiKit.TextBrown, 0, key: "TextExtraboxup");
-        detail.shadowColor = Color.Clear;
+        var detail = UiKit.TextChild(world, "Detail", window, new Vector2(0, -90), new Vector2(760, 120), LabelStyle.Body, 40, key: "TextExtraboxup");
         detail.wrap = true;
 
         var buy = UiKit.Button(world, "RubyBtn", window, Middle, new Vector2(0, -290), new Vector2(400, 140), UiArt.PurpleButton,
             gift.LevelUp, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "RubyIcon", buy.gameObject, UiArt.IconRuby, new Vector2(-90, 8), 84);
-        gift.upGradeCoseTxt = UiKit.TextChild(world, "Price", buy.gameObject, new Vector2(40, 8), new Vector2(200, 80), "0", 60, UiKit.Cream, 7);
+        gift.upGradeCoseTxt = UiKit.TextChild(world, "Price", buy.gameObject, new Vector2(40, 8), new Vector2(200, 80), LabelStyle.Price, 60, text: "0");
         gift.rubyBtn = buy.gameObject;
+        return close;
     }
 
-    /// <summary>
-    /// One of the two panels that slide in turn, <paramref name="height"/> tall: the framed panel, the title banner
-    /// over its top edge and the close button at its top right.
-    /// </summary>
-    private static GameObject Panel(World world, GameObject ui, string name, float height, string titleKey, Action close)
+    /// <summary>One of the two panels that slide in turn, <paramref name="height"/> tall.</summary>
+    private static GameObject Panel(World world, GameObject ui, string name, float height, string titleKey, Action onClose, out Button close)
     {
-        float top = height / 2;
-        var root = UiKit.Element(world, name, ui, Middle, Vector2.Zero, new Vector2(900, height));
-        var panel = UiKit.Element(world, "Panel", root, Middle, new Vector2(0, -30), new Vector2(900, height - 80));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        var title = UiKit.Element(world, "Title", root, Middle, new Vector2(0, top - 60), new Vector2(680, 170));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(470, 90), "", 62, UiKit.Cream, 8, key: titleKey);
-        var closeBtn = UiKit.Button(world, "CloseBtn", root, Middle, new Vector2(390, top - 130), new Vector2(110, 110), UiArt.RoundButton, close, shadow: false);
-        UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
-        return root;
+        var (part, _, button) = WindowFrame.Part(world, ui, name, WindowLook.Panel, new Vector2(900, height), titleKey, onClose);
+        close = button!;
+        return part;
     }
 }

@@ -22,32 +22,8 @@ public static class KnifeStoreScene
 
     // The panel ends well above the bottom edge: the house-ad banner strip sits there.
 
-    /// <summary>
-    /// The tall window the store and the missions share: a dimmed backdrop that takes presses, the sliding
-    /// content with its panel, the title ribbon and the close button. Returns the window root and the content,
-    /// where the window's own pieces go.
-    /// </summary>
-    internal static (GameObject ui, GameObject content) TallWindow(World world, GameObject holder, string name, string titleKey, Action close)
-    {
-        var ui = UiKit.Stretched(world, name, holder);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(980, 1620));
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = content;
-
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -20), new Vector2(980, 1500));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 760), new Vector2(700, 170));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.2f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 14), new Vector2(480, 90), "", 64, UiKit.Cream, 8, key: titleKey);
-
-        var closeBtn = UiKit.Button(world, "CloseBtn", content, Middle, new Vector2(430, 700), new Vector2(110, 110), UiArt.RoundButton,
-            close, shadow: false);
-        UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, new Vector2(0, 4), 70);
-        return (ui, content);
-    }
+    /// <summary>The tall window the store and the missions share.</summary>
+    public static readonly Vector2 TallSize = new(980, 1620);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static KnivesStoreManager Build(World world, GameObject parent)
@@ -55,7 +31,7 @@ public static class KnifeStoreScene
         var holder = UiKit.Stretched(world, "KnivesStore", parent);
         var store = holder.AddComponent<KnivesStoreManager>();
 
-        var (ui, content) = TallWindow(world, holder, "StoreWindow", "TitleShop", store.UIHide);
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, holder, "StoreWindow", WindowLook.Tall, TallSize, "TitleShop", store.UIHide);
         store.UIObj = ui;
 
         BuildCounters(world, content, store);
@@ -71,14 +47,14 @@ public static class KnifeStoreScene
         var coins = UiKit.Element(world, "CoinsPill", content, Middle, new Vector2(-170, 600), new Vector2(460, 96));
         UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.2f);
         UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-205, 2), 100);
-        store.CoinsText = UiKit.TextChild(world, "CoinsText", coins, new Vector2(30, 2), new Vector2(360, 72), "0", 56, UiKit.Cream, 6);
+        store.CoinsText = UiKit.TextChild(world, "CoinsText", coins, new Vector2(30, 2), new Vector2(360, 72), LabelStyle.Caption, 56, text: "0");
         store.CoinsText.gameObject.AddComponent<TrimNumberText>().fullBelow = NumberFormat.CounterFullBelow;
 
         // Free cushions: where the next parcels can land.
         var free = UiKit.Element(world, "CushionPill", content, Middle, new Vector2(260, 600), new Vector2(300, 96));
         UiKit.Frame(free, UiArt.CounterPill, UiArt.CounterPillSlice, 1.2f);
         UiKit.Icon(world, "CushionIcon", free, UiArt.Cushion, new Vector2(-112, 2), 96);
-        store.CushionText = UiKit.TextChild(world, "CushionText", free, new Vector2(30, 2), new Vector2(200, 72), "0", 56, UiKit.Cream, 6);
+        store.CushionText = UiKit.TextChild(world, "CushionText", free, new Vector2(30, 2), new Vector2(200, 72), LabelStyle.Caption, 56, text: "0");
     }
 
     private static void BuildBuff(World world, GameObject content, KnivesStoreManager store)
@@ -87,9 +63,7 @@ public static class KnifeStoreScene
         UiKit.Frame(buff, UiArt.CellPanel, UiArt.CellPanelSlice, 1.1f).color = Color.FromHex("#FFE9B8");
         store.BuffUI = buff;
         UiKit.Icon(world, "UpgradeIcon", buff, UiArt.IconUpgrade, new Vector2(-370, 4), 120);
-        var text = UiKit.TextChild(world, "BuffText", buff, new Vector2(-110, 4), new Vector2(380, 170), "", 40, UiKit.TextBrown, 0,
-            key: "TxtAirlinex");
-        text.shadowColor = Color.Clear;
+        var text = UiKit.TextChild(world, "BuffText", buff, new Vector2(-110, 4), new Vector2(380, 170), LabelStyle.Body, 40, key: "TxtAirlinex");
         text.wrap = true;
         store.buffText = text.gameObject;
 
@@ -106,7 +80,7 @@ public static class KnifeStoreScene
             var btn = UiKit.Button(world, "BuffBtn", cell, Middle, new Vector2(0, -34), new Vector2(270, 116), UiArt.PurpleButton,
                 () => store.BuyBuffUpGrade(level), UiArt.ButtonSlice, 1.2f);
             UiKit.Icon(world, "RubyIcon", btn.gameObject, UiArt.IconRuby, new Vector2(-78, 6), 70);
-            buffCell.price = UiKit.TextChild(world, "Price", btn.gameObject, new Vector2(30, 6), new Vector2(150, 70), "", 52, UiKit.Cream, 6);
+            buffCell.price = UiKit.TextChild(world, "Price", btn.gameObject, new Vector2(30, 6), new Vector2(150, 70), LabelStyle.Caption, 52);
             list.Add(buffCell);
         }
         store.StoreBuffList = list.ToArray();
@@ -142,9 +116,7 @@ public static class KnifeStoreScene
 
         // The level rides on the picture's own badge (a setting can hide it); the row keeps no second one.
 
-        cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 34), new Vector2(330, 60), "", 40, UiKit.TextBrown, 0,
-            TextAlign.Left);
-        cell.nameTxt.shadowColor = Color.Clear;
+        cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 34), new Vector2(330, 60), LabelStyle.Body, 40, align: TextAlign.Left);
         UiKit.Icon(world, "EarnIcon", root, UiArt.IconCoin, new Vector2(-230, -36), 50);
         cell.earningsTxt = UiKit.TextChild(world, "EarningsTxt", root, new Vector2(-44, -36), new Vector2(290, 54), "0", 40, UiKit.GoldLight, 5,
             TextAlign.Left);
@@ -158,7 +130,7 @@ public static class KnifeStoreScene
         cell.coinSprite = world.resources.LoadSprite(UiArt.IconCoin);
         cell.rubySprite = world.resources.LoadSprite(UiArt.IconRuby);
         cell.currency = UiKit.Icon(world, "Currency", btn.gameObject, UiArt.IconCoin, new Vector2(-84, 6), 60);
-        cell.price = UiKit.TextChild(world, "Price", btn.gameObject, new Vector2(34, 6), new Vector2(146, 70), "", 50, UiKit.Cream, 6);
+        cell.price = UiKit.TextChild(world, "Price", btn.gameObject, new Vector2(34, 6), new Vector2(146, 70), LabelStyle.Caption, 50);
         cell.price.gameObject.AddComponent<TrimNumberText>();
         var lockIcon = UiKit.Icon(world, "Lock", btn.gameObject, UiArt.IconLock, new Vector2(0, 6), 76);
         cell.lockIcon = lockIcon.gameObject;

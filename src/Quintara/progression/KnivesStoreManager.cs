@@ -75,14 +75,13 @@ public sealed class KnivesStoreManager : Component
         UpgradeAllData();
         UIObj?.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
-        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>Bound to the close button: every parcel bought in this visit opens now.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
         CushionsManager.instance.OpenAllParcels();
         ADManager.instance?.ShowIAD();
     }

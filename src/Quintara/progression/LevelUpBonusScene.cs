@@ -43,7 +43,7 @@ public static class LevelUpBonusScene
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 150), new Vector2(800, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 76, UiKit.Cream, 8, key: "TitleLevelUp");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 76, key: "TitleLevelUp");
         window.titleImg = title;
 
         // The reward caption between two gold strokes.
@@ -54,8 +54,7 @@ public static class LevelUpBonusScene
         strokeImage.color = UiKit.Gold;
         var captionBack = UiKit.Element(world, "CaptionBack", line, Middle, Vector2.Zero, new Vector2(300, 60));
         UiKit.Flat(captionBack, Color.FromHex("#FFF1D6"));
-        var caption = UiKit.TextChild(world, "Caption", line, new Vector2(0, 2), new Vector2(280, 56), "", 44, UiKit.TextBrown, 0, key: "TxtReward");
-        caption.shadowColor = Color.Clear;
+        var caption = UiKit.TextChild(world, "Caption", line, new Vector2(0, 2), new Vector2(280, 56), LabelStyle.Body, 44, key: "TxtReward");
         window.lineImg = line;
 
         window.matsItem = RewardItem(world, content, "MatsItem", UiArt.Cushion, out var matsTxt);
@@ -66,10 +65,10 @@ public static class LevelUpBonusScene
 
         var claim = UiKit.Button(world, "ClaimBtn", content, Middle, new Vector2(0, -430), new Vector2(420, 150), UiArt.GreenButton,
             window.ClaimClick, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
+        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), LabelStyle.Button, 64, key: "BtnClaim");
         window.closeBtn = claim.gameObject;
         // The claim is the only way out, by keyboard too.
-        WindowKeys.On(ui, claim, claim);
+        GameWindow.On(ui, claim, claim, holdsPopups: false).ribbon = title;
 
         ui.SetActive(false);
         return window;

@@ -66,12 +66,11 @@ public sealed class MissionManager : Component
         SetCell();
         UIObj?.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
-        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 }

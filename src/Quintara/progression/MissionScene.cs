@@ -22,7 +22,7 @@ public static class MissionScene
     {
         var holder = UiKit.Stretched(world, "Missions", parent);
         var missions = holder.AddComponent<MissionManager>();
-        var (ui, content) = KnifeStoreScene.TallWindow(world, holder, "MissionWindow", "TitleMission", missions.UIHide);
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, holder, "MissionWindow", WindowLook.Tall, KnifeStoreScene.TallSize, "TitleMission", missions.UIHide);
         missions.UIObj = ui;
 
         var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -40), new Vector2(920, 1400));
@@ -50,8 +50,7 @@ public static class MissionScene
         item.icon2 = world.resources.LoadSprite(Badge2);
         item.icon3 = world.resources.LoadSprite(Badge3);
 
-        item.missionLable = UiKit.TextChild(world, "MissionLable", root, new Vector2(-40, 36), new Vector2(480, 60), "", 38, UiKit.TextBrown, 0, TextAlign.Left);
-        item.missionLable.shadowColor = Color.Clear;
+        item.missionLable = UiKit.TextChild(world, "MissionLable", root, new Vector2(-40, 36), new Vector2(480, 60), LabelStyle.Body, 38, align: TextAlign.Left);
         var bar = UiKit.Bar(world, "Bar", root, new Vector2(-40, -32), new Vector2(480, 50), UiArt.BarFillGreen);
         item.Bar = bar.gameObject;
         item.missionNumLable = UiKit.TextChild(world, "MissionNumLable", bar.gameObject, new Vector2(0, 2), new Vector2(440, 40), "0", 32, UiKit.Cream, 5);
@@ -60,7 +59,7 @@ public static class MissionScene
         item.gemNumTxt = UiKit.TextChild(world, "GemNumTxt", root, new Vector2(345, 40), new Vector2(100, 54), "10", 42, UiKit.RubyLight, 5);
         var claim = UiKit.Button(world, "RewardBtn", root, Middle, new Vector2(310, -34), new Vector2(210, 86), UiArt.GreenButton,
             item.GetReward, UiArt.ButtonSlice, 0.9f);
-        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 5), new Vector2(170, 56), "", 40, UiKit.Cream, 6, key: "BtnClaim");
+        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 5), new Vector2(170, 56), LabelStyle.Caption, 40, key: "BtnClaim");
         claim.gameObject.SetActive(false);
         item.rewardBtn = claim.gameObject;
         var done = UiKit.TextChild(world, "Done", root, new Vector2(310, -34), new Vector2(210, 60), "", 38, UiKit.GreenLight, 6, key: "TxtMissionDone");
@@ -73,9 +72,8 @@ public static class MissionScene
     {
         var holder = UiKit.Stretched(world, "MissionReward", parent);
         var anime = holder.AddComponent<MissionRewardAnime>();
-        var ui = UiKit.Stretched(world, "MissionRewardWindow", holder);
         // Dark enough that the rows underneath do not compete with the count.
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.82f), catchesPointer: true);
+        var ui = WindowFrame.Build(world, holder, "MissionRewardWindow", WindowLook.Celebration, RewardAnimeScene.ContentSize, null, null).root;
         anime.UIObj = ui;
 
         var light = UiKit.Element(world, "LightImg", ui, Middle, new Vector2(0, 220), new Vector2(900, 900));
@@ -88,7 +86,7 @@ public static class MissionScene
 
         var title = UiKit.Element(world, "Title", ui, Middle, new Vector2(0, 620), new Vector2(780, 190));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(560, 96), "", 66, UiKit.Cream, 8, key: "TitleMissionRewardAnime");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(560, 96), LabelStyle.Title, 66, key: "TitleMissionRewardAnime");
         anime.title = title;
 
         var zone = UiKit.Element(world, "VideoZone", ui, Middle, new Vector2(0, -120), new Vector2(900, 400));
@@ -96,7 +94,7 @@ public static class MissionScene
         var bar = UiKit.Bar(world, "MainSlider", zone, new Vector2(0, 100), new Vector2(640, 76), UiArt.BarFillGold);
         anime.mainSlider = bar;
         anime.sliderImg = bar.gameObject.FindDeep("Fill");
-        anime.sliderTxt = UiKit.TextChild(world, "SliderTxt", bar.gameObject, new Vector2(0, 2), new Vector2(560, 60), "0/0", 48, UiKit.Cream, 6);
+        anime.sliderTxt = UiKit.TextChild(world, "SliderTxt", bar.gameObject, new Vector2(0, 2), new Vector2(560, 60), LabelStyle.Caption, 48, text: "0/0");
         anime.detailTxt1 = Detail(world, zone, "DetailTxt1", "TxtMissionRewardAnimeDetail1");
         anime.detailTxt2 = Detail(world, zone, "DetailTxt2", "TxtMissionRewardAnimeDetail2");
         anime.detailTxt3 = Detail(world, zone, "DetailTxt3", "TxtMissionRewardAnimeDetail3");
@@ -106,13 +104,14 @@ public static class MissionScene
         anime.btnZone = buttons;
         var close = UiKit.Button(world, "CloseBtn", buttons, Middle, new Vector2(-210, 0), new Vector2(360, 140), UiArt.GreenButton,
             anime.UIHide, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(280, 80), "", 60, UiKit.Cream, 7, key: "BtnOk");
+        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(280, 80), LabelStyle.Button, 60, key: "BtnOk");
         var video = UiKit.Button(world, "VideoBtn", buttons, Middle, new Vector2(210, 0), new Vector2(360, 140), UiArt.BlueButton,
             anime.BtnShowVideo, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-110, 8), 80);
-        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(230, 80), "", 56, UiKit.Cream, 7, key: "BtnDouble");
+        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(230, 80), LabelStyle.Button, 56, key: "BtnDouble");
         anime.videoBtn = video.gameObject;
 
+        GameWindow.On(ui, close, null).ribbon = title;
         ui.SetActive(false);
         return anime;
     }

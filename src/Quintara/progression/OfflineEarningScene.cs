@@ -38,9 +38,7 @@ public static class OfflineEarningScene
         UiKit.Picture(glow, UiArt.Glow).color = UiKit.GoldLight.WithAlpha(0.55f);
         UiKit.Icon(world, "Moon", stage, UiArt.IconOffline, new Vector2(0, -10), 230);
 
-        var detail = UiKit.TextChild(world, "Detail", content, new Vector2(0, 30), new Vector2(720, 110), "", 44, UiKit.TextBrown, 0,
-            key: "TxtOfflineDetail");
-        detail.shadowColor = Color.Clear;
+        var detail = UiKit.TextChild(world, "Detail", content, new Vector2(0, 30), new Vector2(720, 110), LabelStyle.Body, 44, key: "TxtOfflineDetail");
         detail.wrap = true;
 
         var pill = UiKit.Element(world, "Amount", content, Middle, new Vector2(0, -95), new Vector2(580, 130));
@@ -59,13 +57,14 @@ public static class OfflineEarningScene
 
         var claim = UiKit.Button(world, "ClaimBtn", content, Middle, new Vector2(0, -440), new Vector2(420, 150), UiArt.GreenButton,
             window.BtnClaim, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), "", 64, UiKit.Cream, 7, key: "BtnClaim");
+        UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), LabelStyle.Button, 64, key: "BtnClaim");
         // Backing out takes the plain amount: an answer is never lost.
-        WindowKeys.On(ui, claim, claim);
+        var keys = GameWindow.On(ui, claim, claim);
 
         var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 520), new Vector2(800, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(580, 100), "", 76, UiKit.Cream, 8, key: "TitleOffline");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(580, 100), LabelStyle.Title, 76, key: "TitleOffline");
+        keys.ribbon = title;
 
         ui.SetActive(false);
         return window;
@@ -76,12 +75,12 @@ public static class OfflineEarningScene
     {
         var button = UiKit.Button(world, name, parent, Middle, new Vector2(190, -265), new Vector2(340, 160), face, onClick, UiArt.ButtonSlice, 1.4f);
         var go = button.gameObject;
-        UiKit.TextChild(world, "Txt", go, new Vector2(0, 32), new Vector2(290, 64), "", 50, UiKit.Cream, 7, key: "BtnDoubleClaim");
+        UiKit.TextChild(world, "Txt", go, new Vector2(0, 32), new Vector2(290, 64), LabelStyle.Button, 50, key: "BtnDoubleClaim");
         if (cost == null) UiKit.Icon(world, "Icon", go, icon, new Vector2(0, -30), 70);
         else
         {
             UiKit.Icon(world, "Icon", go, icon, new Vector2(-28, -30), 62);
-            UiKit.TextChild(world, "Cost", go, new Vector2(26, -30), new Vector2(70, 56), cost, 48, UiKit.Cream, 6);
+            UiKit.TextChild(world, "Cost", go, new Vector2(26, -30), new Vector2(70, 56), LabelStyle.Caption, 48, text: cost);
         }
         return go;
     }

@@ -32,14 +32,13 @@ public sealed class PlayerInfo : Component
         UpdateInfo();
         SoundManager.instance?.PlayButtonSound();
         UIObj?.SetActive(true);
-        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>Bound to the window's close button.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
         Kestrune.Quintara.ADManager.instance?.ShowIAD();
     }
 

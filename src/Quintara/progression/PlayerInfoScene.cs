@@ -61,7 +61,7 @@ public static class PlayerInfoScene
         rays.AddComponent<LightAnime>();
         // The player's level on a star at the top left, the best knife's caption at the top right, its name under it.
         UiKit.Icon(world, "LevelStar", stage, UiArt.Star, new Vector2(-312, 168), 84);
-        window.levelTxt = UiKit.TextChild(world, "LevelTxt", stage, new Vector2(-150, 168), new Vector2(230, 60), "", 46, UiKit.Cream, 6, TextAlign.Left);
+        window.levelTxt = UiKit.TextChild(world, "LevelTxt", stage, new Vector2(-150, 168), new Vector2(230, 60), LabelStyle.Caption, 46, align: TextAlign.Left);
         UiKit.TextChild(world, "BestCaption", stage, new Vector2(180, 168), new Vector2(330, 60), "", 42, UiKit.GoldLight, 6, TextAlign.Right,
             key: "TxtCurrentUnlock");
         var mat = UiKit.Element(world, "Cushion", stage, Middle, new Vector2(0, 10), new Vector2(240, 240));
@@ -73,11 +73,11 @@ public static class PlayerInfoScene
 
         var title = UiKit.Element(world, "Title", slide, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(780, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 76, UiKit.Cream, 8, key: "TitleCareer");
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 76, key: "TitleCareer");
 
         var close = UiKit.Button(world, "CloseBtn", slide, new Vector2(0.5f, 1f), new Vector2(390, -130), new Vector2(110, 110), UiArt.IconClose,
             window.UIHide, shadow: false);
-        WindowKeys.On(ui, close, close);
+        GameWindow.On(ui, close, close);
 
         ui.SetActive(false);
         return window;
@@ -118,9 +118,7 @@ public sealed class StatRows
         var row = UiKit.Element(world, name + "Row", parent, new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(RowWidth, RowHeight));
         UiKit.Frame(row, UiArt.Cell, UiArt.CellSlice, 1f).color = UiKit.CreamDark;
         UiKit.Icon(world, "Icon", row, icon, new Vector2(-RowWidth * 0.5f + 62, 0), 80);
-        var caption = UiKit.TextChild(world, "Caption", row, new Vector2(CaptionX, 0), new Vector2(CaptionWidth, 70), "", 40, UiKit.TextBrown, 0,
-            TextAlign.Left, key: captionKey);
-        caption.shadowColor = Color.Clear;
+        var caption = UiKit.TextChild(world, "Caption", row, new Vector2(CaptionX, 0), new Vector2(CaptionWidth, 70), LabelStyle.Body, 40, key: captionKey, align: TextAlign.Left);
         caption.wrap = true;
         return UiKit.TextChild(world, name + "Txt", row, new Vector2(ValueX, 0), new Vector2(ValueWidth, 76), "0", 54, UiKit.GoldLight, 7,
             TextAlign.Right);

@@ -40,15 +40,14 @@ public sealed class SpeedUpManager : Component
         Set_Reward_Video_Btns();
         UIObj?.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
-        UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
         SetCostText();
     }
 
     /// <summary>Bound to the window's close button.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>Bound to the ruby button: two minutes for today's price.</summary>

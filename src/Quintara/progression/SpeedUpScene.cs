@@ -14,22 +14,16 @@ public static class SpeedUpScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
+    public static readonly Vector2 WindowSize = new(900, 1180);
+
     public static SpeedUpManager Build(World world, GameObject parent)
     {
         var holder = UiKit.Stretched(world, "SpeedUpManager", parent);
         var window = holder.AddComponent<SpeedUpManager>();
 
-        var ui = UiKit.Stretched(world, "SpeedUpWindow", holder);
+        var frame = WindowFrame.Build(world, holder, "SpeedUpWindow", WindowLook.Panel, WindowSize, null, null);
+        var (ui, slide) = (frame.root, frame.slide);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-
-        var slide = UiKit.Element(world, "Window", ui, Middle, new Vector2(0, 20), new Vector2(900, 1180));
-        anime.WindowUI = slide;
-
-        var panel = UiKit.Element(world, "Panel", slide, Middle, new Vector2(0, -40), new Vector2(860, 1100));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
 
         var stage = UiKit.Element(world, "Stage", slide, Middle, new Vector2(0, 270), new Vector2(740, 380));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
@@ -44,27 +38,24 @@ public static class SpeedUpScene
         UiKit.Picture(bolt, UiArt.IconBoost);
         var tag = UiKit.Element(world, "X2", stage, Middle, new Vector2(150, -110), new Vector2(150, 90));
         UiKit.Frame(tag, UiArt.RedButton, UiArt.ButtonSlice, 0.7f);
-        UiKit.TextChild(world, "Txt", tag, new Vector2(0, 4), new Vector2(120, 70), "x2", 58, UiKit.Cream, 6);
+        UiKit.TextChild(world, "Txt", tag, new Vector2(0, 4), new Vector2(120, 70), LabelStyle.Caption, 58, text: "x2");
 
-        var tips = UiKit.TextChild(world, "Tips", slide, new Vector2(0, 15), new Vector2(720, 110), "", 44, UiKit.TextBrown, 0, key: "TxtSpeedtips1");
-        tips.shadowColor = Color.Clear;
+        var tips = UiKit.TextChild(world, "Tips", slide, new Vector2(0, 15), new Vector2(720, 110), LabelStyle.Body, 44, key: "TxtSpeedtips1");
         tips.wrap = true;
 
         window.timeSlider = UiKit.Bar(world, "TimeBar", slide, new Vector2(0, -105), new Vector2(680, 84), UiArt.BarFillGold);
         window.progressImg = window.timeSlider.fill?.gameObject;
         UiKit.Icon(world, "Clock", window.timeSlider.gameObject, UiArt.IconBoost, new Vector2(-330, 2), 100);
-        window.timerText = UiKit.TextChild(world, "TimerTxt", window.timeSlider.gameObject, new Vector2(0, 2), new Vector2(300, 70), "00:00", 54,
-            UiKit.Cream, 7);
+        window.timerText = UiKit.TextChild(world, "TimerTxt", window.timeSlider.gameObject, new Vector2(0, 2), new Vector2(300, 70), LabelStyle.Button, 54, text: "00:00");
 
-        var stack = UiKit.TextChild(world, "Stack", slide, new Vector2(0, -205), new Vector2(720, 90), "", 36, UiKit.TextBrown, 0, key: "TxtSpeedtips2");
-        stack.shadowColor = Color.Clear;
+        var stack = UiKit.TextChild(world, "Stack", slide, new Vector2(0, -205), new Vector2(720, 90), LabelStyle.Body, 36, key: "TxtSpeedtips2");
         stack.wrap = true;
 
         // Two minutes either way; the price rises with each ruby purchase of the day.
         var video = UiKit.Button(world, "RADBtn", slide, Middle, new Vector2(-190, -380), new Vector2(330, 160), UiArt.BlueButton,
             window.FreeBtn, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-100, 10), 90);
-        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 36), new Vector2(200, 60), "", 44, UiKit.Cream, 6, key: "BtnFree");
+        UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 36), new Vector2(200, 60), LabelStyle.Caption, 44, key: "BtnFree");
         UiKit.TextChild(world, "Time", video.gameObject, new Vector2(40, -22), new Vector2(200, 56), "+02:00", 42, UiKit.GoldLight, 6);
         window.RADBtn = video.gameObject;
         video.gameObject.SetActive(false);
@@ -72,17 +63,12 @@ public static class SpeedUpScene
         var ruby = UiKit.Button(world, "RubyBtn", slide, Middle, new Vector2(190, -380), new Vector2(330, 160), UiArt.PurpleButton,
             window.BuySpeedX2, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", ruby.gameObject, UiArt.IconRuby, new Vector2(-100, 10), 90);
-        window.rubiesCostText = UiKit.TextChild(world, "CostTxt", ruby.gameObject, new Vector2(40, 36), new Vector2(200, 64), "3", 58, UiKit.Cream, 7);
+        window.rubiesCostText = UiKit.TextChild(world, "CostTxt", ruby.gameObject, new Vector2(40, 36), new Vector2(200, 64), LabelStyle.Price, 58, text: "3");
         UiKit.TextChild(world, "Time", ruby.gameObject, new Vector2(40, -22), new Vector2(200, 56), "+02:00", 42, UiKit.GoldLight, 6);
         window.rubyBtn = ruby.gameObject;
 
-        var title = UiKit.Element(world, "Title", slide, Middle, new Vector2(0, 520), new Vector2(780, 200));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), "", 76, UiKit.Cream, 8, key: "TitleSpeedUp");
-
-        var close = UiKit.Button(world, "CloseBtn", slide, Middle, new Vector2(390, 450), new Vector2(110, 110), UiArt.IconClose, window.UIHide, shadow: false);
-        // No key spends rubies.
-        WindowKeys.On(ui, close, null);
+        // Over the stage and the buttons. No key spends rubies: Enter presses nothing here.
+        WindowFrame.Dress(world, frame, WindowLook.Panel, WindowSize, "TitleSpeedUp", window.UIHide);
 
         ui.SetActive(false);
         return window;

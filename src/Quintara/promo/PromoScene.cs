@@ -22,7 +22,7 @@ public static class PromoScene
 
         var linkHolder = UiKit.Stretched(world, "LinkManager", holder);
         var link = linkHolder.AddComponent<LinkManager>();
-        var (ui, window, _) = ShellWindow.Frame(world, linkHolder, "LinkWindow", WindowSize, "TxtMoregame", link.UIHide);
+        var (ui, window, _, _, _, _) = WindowFrame.Build(world, linkHolder, "LinkWindow", WindowLook.Shell, WindowSize, "TxtMoregame", link.UIHide);
         link.UIObj = ui;
         var icon = UiKit.Element(world, "Icon", window, Middle, new Vector2(0, 150), new Vector2(330, 330));
         link.iconimg = UiKit.Picture(icon, UiArt.IconMore);
@@ -32,7 +32,7 @@ public static class PromoScene
         ask.shadowColor = Color.Clear;
         var open = UiKit.Button(world, "OpenBtn", window, Middle, new Vector2(0, -350), new Vector2(360, 140), UiArt.GreenButton, link.OpenLink,
             UiArt.ButtonSlice, 1.3f);
-        UiKit.TextChild(world, "Txt", open.gameObject, new Vector2(0, 8), new Vector2(290, 90), "", 56, UiKit.Cream, 7, key: "BtnOpen");
+        UiKit.TextChild(world, "Txt", open.gameObject, new Vector2(0, 8), new Vector2(290, 90), LabelStyle.Button, 56, key: "BtnOpen");
         ui.SetActive(false);
         return apps;
     }

@@ -128,14 +128,12 @@ public sealed class LinkManager : Component
     {
         if (UIObj == null) return;
         UIObj.SetActive(true);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     public void SetImg(Sprite? sprite)

@@ -37,7 +37,7 @@ public sealed class SaveBackups : Component
     {
         double waited = 0;
         // Said over a free screen: the loading screen, the consent question or a window would hide it.
-        while (waited < NoticeWaitsAtMost && (UIManager.instance is { blockTap: true } || Hotkeys.instance?.OpenWindows().Count > 0))
+        while (waited < NoticeWaitsAtMost && (UIManager.instance is { anyOpen: true }))
         {
             yield return Wait.Seconds(0.5);
             waited += 0.5;

@@ -56,15 +56,15 @@ public sealed class BoardCursor : Component
         }
         for (int i = 0; i < input.keysPressed.Count; i++)
         {
-            var key = input.keysPressed[i];
-            var move = key switch
+            var press = input.keysPressed[i];
+            var move = press.key switch
             {
                 Key.Up => Move.Up,
                 Key.Down => Move.Down,
                 Key.Left => Move.Left,
                 Key.Right => Move.Right,
-                Key.Tab => input.shiftHeld ? Move.Previous : Move.Next,
-                Key.Space or Key.Enter or Key.KeypadEnter when !input.altHeld => Move.Activate,
+                Key.Tab => press.shift ? Move.Previous : Move.Next,
+                Key.Space or Key.Enter or Key.KeypadEnter when !press.alt => Move.Activate,
                 Key.Escape => Move.Back,
                 _ => Move.None,
             };

@@ -9,19 +9,13 @@ public static class FocusTargets
     /// <summary>
     /// The window drawn over the others (null when none is open: the main screen) and, into
     /// <paramref name="buttons"/>, its shown buttons that a press at their middle would reach, in drawing order.
-    /// The one place that asks which window is on top, so the question can move with the window layer.
+    /// The window layer's stack answers which window is on top.
     /// </summary>
     public static GameObject? TopWindow(World world, List<Button> buttons)
     {
         buttons.Clear();
         var keys = Hotkeys.instance;
-        GameObject? top = null;
-        if (keys != null)
-        {
-            var open = keys.OpenWindows();
-            for (int i = open.Count - 1; i >= 0 && top == null; i--)
-                if (!open[i].leaving) top = open[i].root;
-        }
+        var top = UIManager.instance?.top?.gameObject;
         var root = top ?? MainUIManager.instance?.gameObject;
         if (root == null || keys == null) return top;
         Collect(root, root, buttons, keys);
@@ -32,7 +26,7 @@ public static class FocusTargets
     {
         if (!go.activeInHierarchy) return;
         // The main screen's windows are under its canvas: closed they are hidden, open they are the top window.
-        if (go != root && (go.GetComponent<WindowAnimeManager>() != null || go.GetComponent<WindowKeys>() != null)) return;
+        if (go != root && go.GetComponent<GameWindow>() != null) return;
         if (go.GetComponent<Button>() is { interactable: true } b && keys.Reachable(b)) buttons.Add(b);
         foreach (var child in go.Children) Collect(child, root, buttons, keys);
     }

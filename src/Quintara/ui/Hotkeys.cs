@@ -29,16 +29,20 @@ public sealed class Hotkeys : Component
 
     protected override void Update()
     {
-        var input = world.input;
-        for (int i = 0; i < input.keysPressed.Count; i++) OnKey(input.keysPressed[i], input.altHeld);
+        var keys = world.input.keysPressed;
+        for (int i = 0; i < keys.Count; i++) OnKey(keys[i]);
     }
 
-    public void OnKey(Key key, bool alt)
+    public void OnKey(Key key, bool alt) => OnKey(new KeyPress(key, alt ? KeyModifiers.Alt : KeyModifiers.None));
+
+    public void OnKey(KeyPress press)
     {
-        switch (key)
+        switch (press.key)
         {
+            case Key.Enter or Key.KeypadEnter when press.alt: world.platform.ToggleFullscreen(); break;
+            // Other modified keys are shortcuts of the desktop, not the game's.
+            case var _ when press.modifiers != KeyModifiers.None: break;
             case Key.Escape: Back(); break;
-            case Key.Enter or Key.KeypadEnter when alt: world.platform.ToggleFullscreen(); break;
             case Key.Enter or Key.KeypadEnter or Key.Space: Main(); break;
             case Key.F11: world.platform.ToggleFullscreen(); break;
             case Key.M: ToggleMuteAll(); break;
@@ -48,82 +52,23 @@ public sealed class Hotkeys : Component
 
     // ------------------------------------------------------------------ windows
 
-    /// <summary>An open window as the keyboard sees it.</summary>
-    public readonly record struct OpenWindow(GameObject root, Button? back, Button? main, bool leaving);
-
+    /// <summary>Esc: the top window's back or close control; with no window open it asks whether to quit.</summary>
     private void Back()
     {
-        var windows = OpenWindows();
-        if (windows.Count == 0)
+        var windows = UIManager.instance;
+        if (windows == null || !windows.anyOpen)
         {
-            // Windows that only block the board (the loading screen) still keep the question away.
-            if (UIManager.instance != null && UIManager.instance.blockTap) return;
             QuitConfirm.instance?.UIShow();
             return;
         }
-        if (TopWindow(windows) is { } top) Press(top.back);
+        // A window sliding out takes no key: the next Esc reaches the one under it.
+        Press(windows.top?.back);
     }
 
-    private void Main()
-    {
-        if (TopWindow(OpenWindows()) is { } top) Press(top.main);
-    }
+    private void Main() => Press(UIManager.instance?.top?.main);
 
-    /// <summary>The window drawn over the others, leaving ones left out: a second Esc reaches the one under it.</summary>
-    private static OpenWindow? TopWindow(List<OpenWindow> windows)
-    {
-        for (int i = windows.Count - 1; i >= 0; i--)
-            if (!windows[i].leaving) return windows[i];
-        return null;
-    }
-
-    /// <summary>
-    /// The open windows, bottom first: by the sorting order of their canvas, then in drawing order. A window is
-    /// one marked with <see cref="WindowKeys"/>, or any root a <see cref="WindowAnimeManager"/> slides.
-    /// </summary>
-    public List<OpenWindow> OpenWindows()
-    {
-        var found = new List<(int order, int index, OpenWindow window)>();
-        int index = 0;
-        popupRoots.Clear();
-        if (UIManager.instance != null) popupRoots.UnionWith(UIManager.instance.OpenRoots());
-        foreach (var root in world.Roots) Collect(root, 0, ref index, found);
-        found.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
-        return found.ConvertAll(f => f.window);
-    }
-
-    private readonly HashSet<GameObject> popupRoots = [];
-
-    private void Collect(GameObject go, int order, ref int index, List<(int, int, OpenWindow)> found)
-    {
-        if (!go.activeInHierarchy) return;
-        index++;
-        if (go.GetComponent<Canvas>() is { } canvas) order = canvas.sortingOrder;
-        var anime = go.GetComponent<WindowAnimeManager>();
-        var keys = go.GetComponent<WindowKeys>();
-        if (keys != null || anime?.MainUI == go || popupRoots.Contains(go))
-        {
-            bool leaving = anime != null && anime.IsInvoking(anime.HideMainUI);
-            // Unmarked windows by the names their buttons go by: a close button, else the claim that closes it.
-            var claim = keys == null ? ShownButton(go, "ClaimBtn") : null;
-            var back = keys != null ? keys.back : ShownButton(go, "CloseBtn") ?? claim;
-            var main = keys != null ? keys.main : claim;
-            found.Add((order, index, new OpenWindow(go, back, main, leaving)));
-        }
-        foreach (var child in go.Children) Collect(child, order, ref index, found);
-    }
-
-    /// <summary>The first shown button of that name under <paramref name="root"/>.</summary>
-    private static Button? ShownButton(GameObject root, string name)
-    {
-        foreach (var child in root.Children)
-        {
-            if (!child.activeInHierarchy) continue;
-            if (child.name == name && child.GetComponent<Button>() is { } b) return b;
-            if (ShownButton(child, name) is { } deeper) return deeper;
-        }
-        return null;
-    }
+    /// <summary>The open windows, bottom first, as the window stack has them (the keys go to the last one).</summary>
+    public List<GameWindow> OpenWindows() => UIManager.instance?.OpenWindows() ?? [];
 
     /// <summary>Presses a window's button as a click would, if it is there to be pressed.</summary>
     private static void Press(Button? button)
@@ -149,7 +94,7 @@ public sealed class Hotkeys : Component
         if (canvas == null) return false;
         canvas.UpdateScale();
         var screen = canvas.ScreenCentreOf(button.gameObject.rectTransform);
-        if (!world.pointer.HitInterface(screen, out var hit, out _)) return false;
+        if (!world.pointer.HitInterface(screen, out var hit, out _) || !world.pointer.Accepts(hit)) return false;
         for (var p = hit; p != null; p = p.parent)
             if (p == button.gameObject) return true;
         return false;

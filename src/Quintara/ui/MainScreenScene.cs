@@ -54,7 +54,7 @@ public static class MainScreenScene
         UiKit.DropShadow(world, level, new Vector2(0, -60), new Vector2(150, 40));
         UiKit.Picture(level, UiArt.Star, catchesPointer: true);
         level.AddComponent<Button>().onClick = ui.OpenPlayerInfoUI;
-        ui.LevelTxt = UiKit.TextChild(world, "LevelTxt", level, new Vector2(0, -6), new Vector2(92, 64), "1", 54, UiKit.Cream, 7);
+        ui.LevelTxt = UiKit.TextChild(world, "LevelTxt", level, new Vector2(0, -6), new Vector2(92, 64), LabelStyle.Button, 54, text: "1");
         ui.expSlider = UiKit.Bar(world, "ExpBar", level, new Vector2(0, -86), new Vector2(150, 30), UiArt.BarFillExp);
 
         // Coins: the pill with the coin leaning over its left end, the earning speed under it.
@@ -62,7 +62,7 @@ public static class MainScreenScene
         var coins = UiKit.Element(world, "CoinsCounter", bar, Middle, new Vector2(-62, 14), new Vector2(430, 100));
         UiKit.Frame(coins, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f);
         ui.coinIcon = UiKit.Icon(world, "CoinIcon", coins, UiArt.IconCoin, new Vector2(-196, 2), 124).gameObject;
-        ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), "0", 62, UiKit.Cream, 6);
+        ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), LabelStyle.Caption, 62, text: "0");
         ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>().fullBelow = NumberFormat.CounterFullBelow;
         ui.earningPerSecTxt = UiKit.TextChild(world, "EarningPerSecTxt", bar, new Vector2(-28, -74), new Vector2(380, 54), "0/s", 42, UiKit.GoldLight, 5);
 
@@ -70,7 +70,7 @@ public static class MainScreenScene
         var rubies = UiKit.Element(world, "RubiesCounter", bar, Middle, new Vector2(340, 14), new Vector2(270, 100));
         UiKit.Frame(rubies, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f);
         UiKit.Icon(world, "RubyIcon", rubies, UiArt.IconRuby, new Vector2(-122, 4), 112);
-        ui.rubiesTxt = UiKit.TextChild(world, "RubiesTxt", rubies, new Vector2(16, 2), new Vector2(170, 76), "0", 60, UiKit.Cream, 6);
+        ui.rubiesTxt = UiKit.TextChild(world, "RubiesTxt", rubies, new Vector2(16, 2), new Vector2(170, 76), LabelStyle.Caption, 60, text: "0");
         ui.rubiesTxt.gameObject.AddComponent<TrimNumberText>();
         // The whole counter opens the ruby shop; the plus marks it as a way in.
         rubies.GetComponent<Image>()!.raycastTarget = true;
@@ -176,7 +176,7 @@ public static class MainScreenScene
         ui.deleteTipImg = tip;
         var sellFace = UiKit.Stretched(world, "Face", sell);
         UiKit.Picture(sellFace, UiArt.SellButton);
-        UiKit.TextChild(world, "Caption", sell, new Vector2(0, -92), new Vector2(190, 50), "", 38, UiKit.Cream, 6, key: "TxtDelete");
+        UiKit.TextChild(world, "Caption", sell, new Vector2(0, -92), new Vector2(190, 50), LabelStyle.Caption, 38, key: "TxtDelete");
         sell.SetActive(false);
         ui.DeleteBtn = sell;
 
@@ -185,10 +185,9 @@ public static class MainScreenScene
         var idle = UiKit.Element(world, "SpeedBtnImage", speed.gameObject, Middle, new Vector2(0, 8), new Vector2(130, 130));
         UiKit.Picture(idle, UiArt.IconBoost);
         ui.SpeedBtnImage = idle;
-        ui.SpeedBtnTimeText = UiKit.TextChild(world, "SpeedBtnTimeText", speed.gameObject, new Vector2(0, 6), new Vector2(150, 70), "00:00", 50,
-            UiKit.Cream, 6);
+        ui.SpeedBtnTimeText = UiKit.TextChild(world, "SpeedBtnTimeText", speed.gameObject, new Vector2(0, 6), new Vector2(150, 70), LabelStyle.Caption, 50, text: "00:00");
         ui.SpeedBtnTimeText.gameObject.SetActive(false);
-        UiKit.TextChild(world, "Caption", speed.gameObject, new Vector2(0, -92), new Vector2(190, 50), "", 38, UiKit.Cream, 6, key: "BtnSpeed");
+        UiKit.TextChild(world, "Caption", speed.gameObject, new Vector2(0, -92), new Vector2(190, 50), LabelStyle.Caption, 38, key: "BtnSpeed");
         speed.gameObject.SetActive(false);
         ui.SpeedBtn = speed.gameObject;
     }
@@ -202,7 +201,7 @@ public static class MainScreenScene
         var knife = UiKit.Icon(world, "KnifeIcon", go, UiArt.KnifeOne, new Vector2(-half + 95, 10), 160);
         knife.transform.localEulerZ = -8;
         LevelBadge.OnPicture(world, knife.gameObject, 160).Show(1);
-        UiKit.TextChild(world, "BuyCaption", go, new Vector2(60, 42), new Vector2(size.X - 210, 56), "", 42, UiKit.Cream, 6, key: "BtnPurchase");
+        UiKit.TextChild(world, "BuyCaption", go, new Vector2(60, 42), new Vector2(size.X - 210, 56), LabelStyle.Caption, 42, key: "BtnPurchase");
         price = UiKit.TextChild(world, "KnifeCostTxt", go, new Vector2(104, -32), new Vector2(size.X - 290, 70), "0", 60, UiKit.GoldLight, 7);
         price.gameObject.AddComponent<TrimNumberText>();
         // The coin rides just left of the price, however long the price gets.

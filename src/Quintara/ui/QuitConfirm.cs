@@ -23,15 +23,14 @@ public sealed class QuitConfirm : Component
         if (UIObj == null || IsOpen) return;
         SoundManager.instance?.PlayButtonSound();
         UIObj.SetActive(true);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>The stay button.</summary>
     public void UIHide()
     {
         if (UIObj == null || !IsOpen) return;
-        SoundManager.instance?.PlayButtonSound();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>The quit button.</summary>
@@ -47,25 +46,18 @@ public sealed class QuitConfirm : Component
         var middle = new Vector2(0.5f, 0.5f);
         var holder = UiKit.Stretched(world, "QuitConfirm", parent);
         var quit = holder.AddComponent<QuitConfirm>();
-        var ui = UiKit.Stretched(world, "QuitWindow", holder);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "QuitWindow", WindowLook.Shell, new Vector2(820, 520), null, null);
         quit.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(820, 520));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
-        var title = UiKit.TextChild(world, "Title", panel, new Vector2(0, 90), new Vector2(700, 160), "", 68, UiKit.TextBrown, 0, key: "TxtQuitGame");
-        title.shadowColor = Color.Clear;
+        var title = UiKit.TextChild(world, "Title", panel, new Vector2(0, 90), new Vector2(700, 160), LabelStyle.Body, 68, key: "TxtQuitGame");
 
         var stay = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(-190, -130), new Vector2(320, 140), UiArt.GreenButton,
             quit.UIHide, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", stay.gameObject, new Vector2(0, 8), new Vector2(260, 80), "", 52, UiKit.Cream, 7, key: "BtnKeepPlaying");
+        UiKit.TextChild(world, "Txt", stay.gameObject, new Vector2(0, 8), new Vector2(260, 80), LabelStyle.Button, 52, key: "BtnKeepPlaying");
         var leave = UiKit.Button(world, "QuitBtn", panel, middle, new Vector2(190, -130), new Vector2(320, 140), UiArt.YellowButton,
             quit.BtnQuit, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", leave.gameObject, new Vector2(0, 8), new Vector2(260, 80), "", 52, UiKit.Cream, 7, key: "BtnQuit");
+        UiKit.TextChild(world, "Txt", leave.gameObject, new Vector2(0, 8), new Vector2(260, 80), LabelStyle.Button, 52, key: "BtnQuit");
 
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
-        WindowKeys.On(ui, back: stay, main: leave);
+        GameWindow.On(ui, back: stay, main: leave, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return quit;
     }

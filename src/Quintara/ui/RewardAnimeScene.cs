@@ -16,16 +16,15 @@ public static class RewardAnimeScene
     /// <summary>Over the windows of the main screen, under toasts (100).</summary>
     public const int CanvasOrder = DrawOrder.RewardCanvas;
 
+    public static readonly Vector2 ContentSize = new(1000, 1200);
+
     public static GetVideoRewardAnime Build(World world, GameObject? parent = null)
     {
         var root = UiKit.FittedCanvas(world, "RewardAnimeCanvas", parent, CanvasOrder).gameObject;
         var anime = root.AddComponent<GetVideoRewardAnime>();
 
-        var ui = UiKit.Stretched(world, "GetVideoRewardAnime", root);
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, root, "GetVideoRewardAnime", WindowLook.Celebration, ContentSize, null, null);
         anime.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.6f), catchesPointer: true);
-
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 60), new Vector2(1000, 1200));
 
         var light = UiKit.Element(world, "LightImg", content, Middle, new Vector2(0, 40), new Vector2(980, 980));
         UiKit.Picture(light, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.7f);
@@ -43,19 +42,14 @@ public static class RewardAnimeScene
         anime.pointIcon = UiKit.Icon(world, "PointIcon", reward, UiArt.Star, new Vector2(0, 10), 230).gameObject;
         anime.rewardImg = reward;
 
-        anime.rewardCountTxt = UiKit.TextChild(world, "RewardCountTxt", content, new Vector2(0, -200), new Vector2(700, 130), "", 104,
-            UiKit.GoldLight, 9);
+        anime.rewardCountTxt = UiKit.TextChild(world, "RewardCountTxt", content, new Vector2(0, -200), new Vector2(700, 130), LabelStyle.Counter, 104);
 
-        anime.detailTxt1 = UiKit.TextChild(world, "DetailTxt1", content, new Vector2(0, -360), new Vector2(940, 110), "", 66, UiKit.Cream, 7,
-            key: "TxtGetVideoRewardAnimeDetail1").gameObject;
+        anime.detailTxt1 = UiKit.TextChild(world, "DetailTxt1", content, new Vector2(0, -360), new Vector2(940, 110), LabelStyle.Button, 66, key: "TxtGetVideoRewardAnimeDetail1").gameObject;
         anime.detailTxt2 = UiKit.TextChild(world, "DetailTxt2", content, new Vector2(0, -360), new Vector2(940, 110), "", 66, UiKit.GreenLight, 7,
             key: "TxtGetVideoRewardAnimeDetail2").gameObject;
 
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 470), new Vector2(820, 210));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 20), new Vector2(580, 104), "", 80, UiKit.Cream, 8, key: "TitleGetVideoRewardAnime");
-        anime.title = title;
-
+        // Made last, so the ribbon is drawn over the rays. The celebration closes by itself: no key closes it.
+        anime.title = WindowFrame.Title(world, content, WindowLook.Celebration, ContentSize, "TitleGetVideoRewardAnime");
         ui.SetActive(false);
         return anime;
     }

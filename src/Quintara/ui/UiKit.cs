@@ -126,6 +126,15 @@ public static class UiKit
         return Text(go, text, fontSize, color, outline, align, key);
     }
 
+    /// <summary>A text child filling its own box, in one of the game's named looks.</summary>
+    public static Label TextChild(World world, string name, GameObject parent, Vector2 position, Vector2 size, LabelStyle style, float fontSize,
+        string? key = null, string text = "", TextAlign align = TextAlign.Center)
+    {
+        var label = TextChild(world, name, parent, position, size, text, fontSize, style.color, style.outline, align, key);
+        if (!style.shadow) label.shadowColor = Color.Clear;
+        return label;
+    }
+
     /// <summary>
     /// A button drawn with a picture, with a soft shadow under it; pressing it runs <paramref name="onClick"/>
     /// (none: the main screen keeps it hidden). Its contents go on the returned object, over the face.

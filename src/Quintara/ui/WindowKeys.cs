@@ -4,22 +4,12 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// Tells the keyboard which buttons of a window Esc and Enter press: <see cref="back"/> is its close or back
-/// control, <see cref="main"/> the button it is there for. It sits on the window's root (the object whose
-/// active flag says the window is open). A window without one still closes with Esc through a button named
-/// "CloseBtn" if it has one.
+/// The old way a window named its Esc and Enter buttons, kept as one call into the window layer for windows
+/// written before it: the root becomes a <see cref="GameWindow"/> that neither covers the board nor holds the
+/// queued popups back (what such a window did). New windows call <see cref="GameWindow.On(GameObject, Button?, Button?, bool, bool)"/>.
 /// </summary>
-public sealed class WindowKeys : Component
+public static class WindowKeys
 {
-    public Button? back;
-    public Button? main;
-
-    /// <summary>Marks <paramref name="root"/> as a window whose buttons the keyboard can press.</summary>
-    public static WindowKeys On(GameObject root, Button? back, Button? main)
-    {
-        var keys = root.GetComponent<WindowKeys>() ?? root.AddComponent<WindowKeys>();
-        keys.back = back;
-        keys.main = main;
-        return keys;
-    }
+    public static GameWindow On(GameObject root, Button? back, Button? main) =>
+        GameWindow.On(root, back, main, blocksBoard: false, holdsPopups: false);
 }

@@ -138,7 +138,7 @@ public class BoardCursorTests
         h.Advance(0.8);
         var open = Hotkeys.instance.OpenWindows();
         Assert.NotEmpty(open);
-        var window = open[^1].root;
+        var window = open[^1].gameObject;
         // Tab goes round the window's own buttons only, and reaches its close button.
         GameObject? close = null;
         for (int i = 0; i < 40 && close == null; i++)
@@ -150,7 +150,7 @@ public class BoardCursorTests
         Assert.NotNull(close);
         h.PressKey(Key.Enter);
         h.Advance(0.8);
-        Assert.DoesNotContain(Hotkeys.instance.OpenWindows(), w => w.root == window && !w.leaving);
+        Assert.DoesNotContain(Hotkeys.instance.OpenWindows(), w => w.gameObject == window && !w.leaving);
     }
 
     private static bool IsUnder(GameObject go, GameObject root)

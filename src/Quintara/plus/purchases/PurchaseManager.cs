@@ -80,7 +80,7 @@ public sealed class PurchaseManager : Component
         MainUIManager.SetShown(ShopUI, Prefs.GetInt(ShowAdsKey, 0) == 0);
         if (UIObj == null) return;
         UIObj.SetActive(true);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
         IAPTips.instance?.ShowUI();
     }
 

@@ -31,7 +31,7 @@ public sealed class PurchaseNotice : Component
         if (UIObj == null) return;
         UIObj.SetActive(true);
         ShowRubyCell();
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
         IAPTips.instance?.ShowUI();
     }
 

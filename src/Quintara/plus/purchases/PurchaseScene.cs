@@ -39,25 +39,6 @@ public static class PurchaseScene
 
     // ------------------------------------------------------------------ pieces
 
-    private static (GameObject ui, GameObject panel) Window(World world, GameObject canvas, string name, Vector2 size, string titleKey, Action close)
-    {
-        var ui = UiKit.Stretched(world, name, canvas);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Window", ui, Middle, Vector2.Zero, size);
-        var frame = UiKit.Element(world, "Panel", panel, Middle, new Vector2(0, -40), new Vector2(size.X, size.Y - 80));
-        UiKit.Frame(frame, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-        var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(Math.Min(780, size.X - 60), 180));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(520, 90), "", 66, UiKit.Cream, 8, key: titleKey);
-        var closeBtn = UiKit.Button(world, "CloseBtn", panel, new Vector2(1, 1), new Vector2(-40, -150), new Vector2(100, 100), UiArt.RoundButton, close, shadow: false);
-        UiKit.Icon(world, "Icon", closeBtn.gameObject, UiArt.IconClose, Vector2.Zero, 56);
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
-        ui.SetActive(false);
-        return (ui, panel);
-    }
-
     /// <summary>A store button showing the product's price in the player's money format.</summary>
     private static IAPButton BuyButton(World world, GameObject parent, string name, Vector2 position, Vector2 size, string picture,
         PurchaseStore store, string productId, Action<PurchaseRecord> completed)
@@ -65,7 +46,7 @@ public static class PurchaseScene
         var button = UiKit.Button(world, name, parent, Middle, position, size, picture, null, UiArt.ButtonSlice, 1.2f);
         var product = store.Product(productId);
         string price = product != null ? store.PriceText(product, world.platform.systemCulture) : "";
-        UiKit.TextChild(world, "Price", button.gameObject, new Vector2(0, 6), new Vector2(size.X - 50, size.Y * 0.6f), price, size.Y * 0.42f, UiKit.Cream, 6);
+        UiKit.TextChild(world, "Price", button.gameObject, new Vector2(0, 6), new Vector2(size.X - 50, size.Y * 0.6f), LabelStyle.Caption, size.Y * 0.42f, text: price);
         var iap = button.gameObject.AddComponent<IAPButton>();
         iap.productId = productId;
         iap.onPurchaseComplete = completed;
@@ -81,7 +62,8 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "PurchaseManager", canvas);
         var shop = holder.AddComponent<PurchaseManager>();
-        var (ui, panel) = Window(world, holder, "RubyShop", new Vector2(940, 1480), "TitleRubyShop", () => shop.RubysUIHide());
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RubyShop", WindowLook.Purchase, new Vector2(940, 1480), "TitleRubyShop", () => shop.RubysUIHide());
+        ui.SetActive(false);
         shop.UIObj = ui;
 
         for (int i = 0; i < 5; i++)
@@ -91,8 +73,7 @@ public static class PurchaseScene
             UiKit.Frame(row, CellSlicePicture, CellSlice, 1.1f);
             UiKit.Icon(world, "Picture", row, PackPictures[i], new Vector2(-326, 4), 150);
             UiKit.TextChild(world, "Amount", row, new Vector2(-92, 30), new Vector2(300, 70), Amount(ShownRubies[i]), 58, UiKit.GoldLight, 6, TextAlignLeft);
-            var name = UiKit.TextChild(world, "Name", row, new Vector2(-92, -36), new Vector2(300, 50), "", 36, UiKit.TextBrown, 0, TextAlignLeft, key: PackNameKeys[i]);
-            name.shadowColor = Color.Clear;
+            var name = UiKit.TextChild(world, "Name", row, new Vector2(-92, -36), new Vector2(300, 50), LabelStyle.Body, 36, key: PackNameKeys[i], align: TextAlignLeft);
             BuyButton(world, row, "BuyBtn", new Vector2(262, 0), new Vector2(260, 120), UiArt.GreenButton, store, store.PackId(i) ?? "",
                 r => shop.Handler(pack)(r));
         }
@@ -100,7 +81,7 @@ public static class PurchaseScene
         var remove = UiKit.Button(world, "RemoveAdsEntry", panel, Middle, new Vector2(0, -570), new Vector2(600, 130), UiArt.PurpleButton,
             () => shop.OpenRemove(), UiArt.ButtonSlice, 1.2f);
         UiKit.Icon(world, "Icon", remove.gameObject, "UI/icon_noads.png", new Vector2(-220, 6), 96);
-        UiKit.TextChild(world, "Txt", remove.gameObject, new Vector2(50, 8), new Vector2(420, 80), "", 52, UiKit.Cream, 7, key: "TxtRemoveAds");
+        UiKit.TextChild(world, "Txt", remove.gameObject, new Vector2(50, 8), new Vector2(420, 80), LabelStyle.Button, 52, key: "TxtRemoveAds");
         shop.ShopUI = remove.gameObject;
         return shop;
     }
@@ -113,7 +94,8 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "PurchaseNotice", canvas);
         var notice = holder.AddComponent<PurchaseNotice>();
-        var (ui, panel) = Window(world, holder, "RubyNotice", new Vector2(880, 1120), "TitleRubyNotice", () => notice.UIHide());
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RubyNotice", WindowLook.Purchase, new Vector2(880, 1120), "TitleRubyNotice", () => notice.UIHide());
+        ui.SetActive(false);
         notice.UIObj = ui;
 
         var text = UiKit.TextChild(world, "NoticeTxt", panel, new Vector2(0, 300), new Vector2(720, 130), "", 44, UiKit.TextBrown, 0, key: "TextRubyNotice");
@@ -130,8 +112,7 @@ public static class PurchaseScene
             glow.color = UiKit.RubyLight.WithAlpha(0.6f);
             UiKit.Icon(world, "Picture", cell, PackPictures[i], new Vector2(0, 96), 250);
             UiKit.TextChild(world, "Amount", cell, new Vector2(0, -64), new Vector2(500, 80), Amount(ShownRubies[i]), 64, UiKit.GoldLight, 7);
-            var name = UiKit.TextChild(world, "Name", cell, new Vector2(0, -124), new Vector2(520, 50), "", 38, UiKit.TextBrown, 0, key: PackNameKeys[i]);
-            name.shadowColor = Color.Clear;
+            var name = UiKit.TextChild(world, "Name", cell, new Vector2(0, -124), new Vector2(520, 50), LabelStyle.Body, 38, key: PackNameKeys[i]);
             BuyButton(world, cell, "BuyBtn", new Vector2(0, -230), new Vector2(340, 130), UiArt.GreenButton, store, store.PackId(i) ?? "",
                 r => notice.Handler(pack)(r));
             cells[i] = cell;
@@ -141,7 +122,7 @@ public static class PurchaseScene
         var more = UiKit.Button(world, "ShopBtn", panel, Middle, new Vector2(0, -420), new Vector2(440, 110), UiArt.BlueButton,
             () => notice.ShowRubyUI(), UiArt.ButtonSlice, 1.2f);
         UiKit.Icon(world, "Icon", more.gameObject, UiArt.IconRuby, new Vector2(-160, 6), 70);
-        UiKit.TextChild(world, "Txt", more.gameObject, new Vector2(36, 8), new Vector2(300, 70), "", 46, UiKit.Cream, 6, key: "TitleRubyShop");
+        UiKit.TextChild(world, "Txt", more.gameObject, new Vector2(36, 8), new Vector2(300, 70), LabelStyle.Caption, 46, key: "TitleRubyShop");
     }
 
     // ------------------------------------------------------------------ ad removal
@@ -150,7 +131,8 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "RemoveAdsManager", canvas);
         var remove = holder.AddComponent<RemoveAdsManager>();
-        var (ui, panel) = Window(world, holder, "RemoveAds", new Vector2(880, 1000), "TitleRemoveAds", () => remove.RemoveUIHide());
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RemoveAds", WindowLook.Purchase, new Vector2(880, 1000), "TitleRemoveAds", () => remove.RemoveUIHide());
+        ui.SetActive(false);
         remove.UIObj = ui;
 
         var glow = UiKit.Icon(world, "Glow", panel, UiArt.Glow, new Vector2(0, 150), 420);
@@ -166,12 +148,11 @@ public static class PurchaseScene
         remove.BeforeIAPUI = before;
 
         var after = UiKit.Element(world, "AfterIAP", panel, Middle, new Vector2(0, -200), new Vector2(800, 400));
-        var done = UiKit.TextChild(world, "Txt", after, new Vector2(0, 60), new Vector2(720, 120), "", 50, UiKit.TextBrown, 0, key: "TxtRemoveAdsAnimeDetail1");
-        done.shadowColor = Color.Clear;
+        var done = UiKit.TextChild(world, "Txt", after, new Vector2(0, 60), new Vector2(720, 120), LabelStyle.Body, 50, key: "TxtRemoveAdsAnimeDetail1");
         var owned = UiKit.Element(world, "Owned", after, Middle, new Vector2(0, -110), new Vector2(380, 140));
         UiKit.Frame(owned, "UI/btn_locked.png", UiArt.ButtonSlice, 1.2f);
         UiKit.Icon(world, "Check", owned, UiArt.IconCheck, new Vector2(-120, 6), 80);
-        UiKit.TextChild(world, "Txt", owned, new Vector2(40, 6), new Vector2(240, 80), "", 52, UiKit.Cream, 6, key: "BtnOwned");
+        UiKit.TextChild(world, "Txt", owned, new Vector2(40, 6), new Vector2(240, 80), LabelStyle.Caption, 52, key: "BtnOwned");
         after.SetActive(false);
         remove.AfterIAPUI = after;
     }
@@ -180,10 +161,8 @@ public static class PurchaseScene
 
     private static GameObject Stage(World world, GameObject parent, out GameObject light)
     {
-        var ui = UiKit.Stretched(world, "UI", parent);
         // A celebration closes by itself; Esc meanwhile must not close the window under it.
-        WindowKeys.On(ui, null, null);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.9f), catchesPointer: true);
+        var ui = WindowFrame.Build(world, parent, "UI", WindowLook.Celebration, RewardAnimeScene.ContentSize, null, null).root;
         var rays = UiKit.Element(world, "Light", ui, Middle, new Vector2(0, 120), new Vector2(1100, 1100));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.5f);
         rays.AddComponent<LightAnime>();
@@ -191,11 +170,13 @@ public static class PurchaseScene
         return ui;
     }
 
+    /// <summary>The celebration's ribbon, made last on the root so it is drawn over the pieces (where the look puts it).</summary>
     private static GameObject Title(World world, GameObject parent, string key)
     {
         var title = UiKit.Element(world, "Title", parent, Middle, new Vector2(0, 620), new Vector2(820, 200));
         UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(580, 100), "", 70, UiKit.Cream, 8, key: key);
+        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(580, 100), LabelStyle.Title, 70, key: key);
+        GameWindow.Of(parent)!.ribbon = title;
         return title;
     }
 
@@ -222,12 +203,12 @@ public static class PurchaseScene
         for (int i = 0; i < 5; i++)
         {
             var go = UiKit.Stretched(world, "Pack" + (i + 1), detail1);
-            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), "+" + ShownRubies[i].ToString(CultureInfo.InvariantCulture), 90, UiKit.GoldLight, 9);
-            UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), "", 52, UiKit.Cream, 6, key: PackNameKeys[i]);
+            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), LabelStyle.Counter, 90, text: "+" + ShownRubies[i].ToString(CultureInfo.InvariantCulture));
+            UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), LabelStyle.Caption, 52, key: PackNameKeys[i]);
             anime.texts[i] = go;
         }
         anime.detailTxt1 = detail1;
-        var thanks = UiKit.TextChild(world, "DetailTxt2", ui, new Vector2(0, -240), new Vector2(860, 120), "", 60, UiKit.Cream, 7, key: "TxtPurchaseDone");
+        var thanks = UiKit.TextChild(world, "DetailTxt2", ui, new Vector2(0, -240), new Vector2(860, 120), LabelStyle.Button, 60, key: "TxtPurchaseDone");
         anime.detailTxt2 = thanks.gameObject;
         anime.title = Title(world, ui, "TitlePurchaseAnime");
         ui.SetActive(false);
@@ -251,8 +232,7 @@ public static class PurchaseScene
         anime.BGImg2 = right;
         anime.detailTxt = UiKit.TextChild(world, "DetailTxt", ui, new Vector2(0, -250), new Vector2(860, 100), "", 72, UiKit.GoldLight, 8,
             key: "TxtRemoveAdsAnimeDetail1").gameObject;
-        anime.animeTxt = UiKit.TextChild(world, "AnimeTxt", ui, new Vector2(0, -370), new Vector2(860, 90), "", 50, UiKit.Cream, 6,
-            key: "TxtRemoveAdsAnimeDetail2").gameObject;
+        anime.animeTxt = UiKit.TextChild(world, "AnimeTxt", ui, new Vector2(0, -370), new Vector2(860, 90), LabelStyle.Caption, 50, key: "TxtRemoveAdsAnimeDetail2").gameObject;
         anime.title = Title(world, ui, "TitleRemoveAdsAnime");
         ui.SetActive(false);
     }
@@ -284,11 +264,11 @@ public static class PurchaseScene
         tips.FailedTips = failed;
         var close = UiKit.Button(world, "BtnClose", ui, Middle, new Vector2(0, -90), new Vector2(320, 120), UiArt.GreenButton,
             () => tips.HideFailedTips(), UiArt.ButtonSlice, 1.2f);
-        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 6), new Vector2(260, 80), "", 52, UiKit.Cream, 6, key: "BtnClose");
+        UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 6), new Vector2(260, 80), LabelStyle.Caption, 52, key: "BtnClose");
         tips.BtnClose = close.gameObject;
 
         // The overlay covers the shop: Esc closes its failure message and nothing while it connects.
-        WindowKeys.On(ui, close, close);
+        GameWindow.On(ui, close, close, blocksBoard: false, holdsPopups: false);
         failed.SetActive(false);
         close.gameObject.SetActive(false);
         ui.SetActive(false);

@@ -37,7 +37,7 @@ public sealed class RemoveAdsManager : Component
         BeforeIAPUI?.SetActive(!bought);
         AfterIAPUI?.SetActive(bought);
         SoundManager.instance?.PlayButtonSound();
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
         IAPTips.instance?.ShowUI();
     }
 

@@ -27,7 +27,7 @@ public sealed class ConfirmDialog : Component
         if (message != null) message.text = text;
         yesText?.SetKey(yesKey);
         UIObj.SetActive(true);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     public void BtnNo()
@@ -48,7 +48,7 @@ public sealed class ConfirmDialog : Component
     private void Close()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>Builds the dialog (closed) on a canvas of its own over every window.</summary>
@@ -57,24 +57,17 @@ public sealed class ConfirmDialog : Component
         var middle = new Vector2(0.5f, 0.5f);
         var canvas = UiKit.FittedCanvas(world, "ConfirmCanvas", null, DrawOrder.ConfirmCanvas);
         var dialog = canvas.gameObject.AddComponent<ConfirmDialog>();
-        var ui = UiKit.Stretched(world, "ConfirmWindow", canvas.gameObject);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, canvas.gameObject, "ConfirmWindow", WindowLook.Shell, new Vector2(860, 600), null, null);
         dialog.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(860, 600));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
-        dialog.message = UiKit.TextChild(world, "Message", panel, new Vector2(0, 90), new Vector2(740, 280), "", 50, UiKit.TextBrown, 0);
-        dialog.message.shadowColor = Color.Clear;
+        dialog.message = UiKit.TextChild(world, "Message", panel, new Vector2(0, 90), new Vector2(740, 280), LabelStyle.Body, 50);
         dialog.message.wrap = true;
         var no = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(-200, -170), new Vector2(330, 140), UiArt.BlueButton,
             dialog.BtnNo, UiArt.ButtonSlice, 1.4f);
-        UiKit.TextChild(world, "Txt", no.gameObject, new Vector2(0, 8), new Vector2(270, 80), "", 52, UiKit.Cream, 7, key: "BtnCancel");
+        UiKit.TextChild(world, "Txt", no.gameObject, new Vector2(0, 8), new Vector2(270, 80), LabelStyle.Button, 52, key: "BtnCancel");
         var yes = UiKit.Button(world, "YesBtn", panel, middle, new Vector2(200, -170), new Vector2(330, 140), UiArt.GreenButton,
             dialog.BtnYes, UiArt.ButtonSlice, 1.4f);
-        dialog.yesText = UiKit.TextChild(world, "Txt", yes.gameObject, new Vector2(0, 8), new Vector2(270, 80), "", 52, UiKit.Cream, 7, key: "BtnOk");
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
-        WindowKeys.On(ui, back: no, main: yes);
+        dialog.yesText = UiKit.TextChild(world, "Txt", yes.gameObject, new Vector2(0, 8), new Vector2(270, 80), LabelStyle.Button, 52, key: "BtnOk");
+        GameWindow.On(ui, back: no, main: yes, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return dialog;
     }

@@ -42,7 +42,7 @@ public static class LoadingScene
         slider.onValueChanged = v => fill.rectTransform.sizeDelta = fill.rectTransform.sizeDelta with { X = least + (full - least) * v };
         loading.mainSlider = slider;
         loading.sliderImg = fill;
-        loading.pointTxt = UiKit.TextChild(world, "PointTxt", bottom, new Vector2(0, 4), new Vector2(240, 60), "0%", 44, UiKit.Cream, 6);
+        loading.pointTxt = UiKit.TextChild(world, "PointTxt", bottom, new Vector2(0, 4), new Vector2(240, 60), LabelStyle.Caption, 44, text: "0%");
         loading.loadingTxt = UiKit.TextChild(world, "LoadingTxt", ui, Vector2.Zero, new Vector2(400, 70), "Loading.", 52, UiKit.GoldLight, 7,
             Kestrune.Engine.Text.TextAlign.Left);
         // Left-aligned in a fixed box, so the word stays still while its dots come and go.
@@ -51,6 +51,7 @@ public static class LoadingScene
         lt.anchoredPosition = new Vector2(70, 210);
 
         loading.UIObj = ui;
+        GameWindow.On(ui);
         return loading;
     }
 }

@@ -17,9 +17,9 @@ public static class RateScene
     {
         var holder = UiKit.Stretched(world, "RateUsManger", parent);
         var rate = holder.AddComponent<RateUsManger>();
-        var (ui, window, close) = ShellWindow.Frame(world, holder, "RateWindow", PanelSize, "TxtRateUs", rate.BtnClose);
+        var (ui, window, _, _, close, _) = WindowFrame.Build(world, holder, "RateWindow", WindowLook.Shell, PanelSize, "TxtRateUs", rate.BtnClose);
         rate.UIObj = ui;
-        rate.CloseBtn = close.gameObject;
+        rate.CloseBtn = close!.gameObject;
 
         UiKit.Icon(world, "Heart", window, UiArt.IconRate, new Vector2(0, 190), 230);
         for (int i = 0; i < 5; i++)
@@ -38,7 +38,7 @@ public static class RateScene
     private static GameObject TextButton(World world, GameObject window, string name, float x, string picture, string key, Action onClick)
     {
         var button = UiKit.Button(world, name, window, Middle, new Vector2(x, ButtonsY), ButtonSize, picture, onClick, UiArt.ButtonSlice, 1.3f);
-        UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 8), ButtonSize - new Vector2(60, 50), "", 54, UiKit.Cream, 7, key: key);
+        UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 8), ButtonSize - new Vector2(60, 50), LabelStyle.Button, 54, key: key);
         return button.gameObject;
     }
 }

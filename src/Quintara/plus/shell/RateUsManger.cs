@@ -40,14 +40,14 @@ public sealed class RateUsManger : Component
     public void RateUIAutoShow()
     {
         if (num != 0 || GameDataManager.instance.lastUnlock < 10) return;
-        if (UIManager.instance is { blockTap: true } || Hotkeys.instance?.OpenWindows().Count > 0) return;
+        if (UIManager.instance is { anyOpen: true }) return;
         Prefs.SetInt("AutoShowRate", 1);
         num = 1;
         if (UIObj == null) return;
         UIObj.SetActive(true);
         ShowButtons(automatic: true);
         // No slide for this form: it is simply there, so it must not keep the place a last slide-out left it in.
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowAtRest();
+        GameWindow.Of(UIObj)?.Open(slideIn: false);
     }
 
     /// <summary>The settings form; opened from the settings window.</summary>
@@ -56,7 +56,7 @@ public sealed class RateUsManger : Component
         if (UIObj == null) return;
         UIObj.SetActive(true);
         ShowButtons(automatic: false);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     private void ShowButtons(bool automatic)
@@ -78,7 +78,7 @@ public sealed class RateUsManger : Component
     public void RateUIHide()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>The automatic form's rate button.</summary>

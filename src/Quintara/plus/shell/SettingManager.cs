@@ -69,7 +69,7 @@ public sealed class SettingManager : Component
         if (languageValue != null && world.localizer != null) languageValue.text = TransManager.NativeName(world.localizer.CurrentLanguage);
         rows?.Relayout();
         rows?.ScrollToTop();
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>The remove-ads row: the settings make way for the ad-removal offer.</summary>
@@ -89,7 +89,7 @@ public sealed class SettingManager : Component
     private void HideWindow()
     {
         if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     public void BtnSound()
@@ -136,14 +136,14 @@ public sealed class SettingManager : Component
     public void OpenRate()
     {
         SoundManager.instance?.PlayButtonSound();
-        HideWindow();
+        // Opened over the settings, so Esc comes back to them.
         RateUsManger.instance?.RateUIShow();
     }
 
     public void OpenTrans()
     {
         SoundManager.instance?.PlayButtonSound();
-        HideWindow();
+        // Opened over the settings, so Esc comes back to them.
         TransManager.instance?.UIShow();
     }
 
@@ -151,7 +151,7 @@ public sealed class SettingManager : Component
     public void OpenUmp()
     {
         SoundManager.instance?.PlayButtonSound();
-        HideWindow();
+        // Opened over the settings, so Esc comes back to them.
         UmpManager.instance?.OpenPrivacyOptions();
     }
 

@@ -44,8 +44,7 @@ public sealed class SettingRows : Component, ILocalizedBinding
         UiKit.Frame(row, UiArt.CellPanel, UiArt.CellPanelSlice, 1f);
         var iconImage = UiKit.Icon(world, "Icon", row, icon, new Vector2(-RowWidth / 2 + 80, 0), 96);
         Mirror(iconImage.gameObject);
-        var caption = UiKit.TextChild(world, "Caption", row, new Vector2(-101, 0), new Vector2(342, 96), "", 48, UiKit.Cream, 6,
-            TextAlign.Left, key: captionKey);
+        var caption = UiKit.TextChild(world, "Caption", row, new Vector2(-101, 0), new Vector2(342, 96), LabelStyle.Caption, 48, key: captionKey, align: TextAlign.Left);
         // A long caption goes on two lines rather than shrinking to a whisper beside a wide control.
         caption.wrap = true;
         Mirror(caption.gameObject);

@@ -22,7 +22,7 @@ public static class SettingScene
     {
         var holder = UiKit.Stretched(world, "SettingManager", parent);
         var setting = holder.AddComponent<SettingManager>();
-        var (ui, window, _) = ShellWindow.Frame(world, holder, "SettingWindow", PanelSize, "TitleSetting", setting.UIHide);
+        var (ui, window, _, _, _, _) = WindowFrame.Build(world, holder, "SettingWindow", WindowLook.Shell, PanelSize, "TitleSetting", setting.UIHide);
         setting.UIObj = ui;
 
         var viewport = UiKit.Element(world, "RowsView", window, Middle, new Vector2(0, -50), ListSize);

@@ -79,15 +79,13 @@ public sealed class TransManager : Component
         SoundManager.instance?.PlayButtonSound();
         MarkCurrent();
         if (world.localizer != null) Reveal(world.localizer.CurrentLanguage);
-        UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
+        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>Bound to the close button.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        if (UIObj == null || !UIObj.activeSelf) return;
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>Bound to a language button: the language of its name.</summary>

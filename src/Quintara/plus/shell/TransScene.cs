@@ -31,7 +31,7 @@ public static class TransScene
         float viewHeight = Math.Min(listHeight, MostPanelHeight - TitleRoom - BottomRoom);
         var size = new Vector2(940, TitleRoom + viewHeight + BottomRoom);
         var holder = UiKit.Stretched(world, "TransManager", parent);
-        var (ui, window, _) = ShellWindow.Frame(world, holder, "LanguageWindow", size, "TxtLanguage", trans.UIHide);
+        var (ui, window, _, _, _, _) = WindowFrame.Build(world, holder, "LanguageWindow", WindowLook.Shell, size, "TxtLanguage", trans.UIHide);
         trans.UIObj = ui;
         trans.currentPicture = world.resources.LoadSprite(UiArt.GreenButton, border: UiArt.ButtonSlice);
         trans.otherPicture = world.resources.LoadSprite(UiArt.BlueButton, border: UiArt.ButtonSlice);
@@ -53,8 +53,7 @@ public static class TransScene
             var position = new Vector2((i % 2 == 0 ? -0.5f : 0.5f) * ColumnStep, -(i / 2 + 0.5f) * RowStep);
             var button = UiKit.Button(world, language, list, new Vector2(0.5f, 1f), position, ButtonSize, UiArt.BlueButton,
                 () => trans.BtnLanguage(language), UiArt.ButtonSlice, 1f);
-            UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 6), ButtonSize - new Vector2(50, 40),
-                TransManager.NativeName(language), 44, UiKit.Cream, 6);
+            UiKit.TextChild(world, "Txt", button.gameObject, new Vector2(0, 6), ButtonSize - new Vector2(50, 40), LabelStyle.Caption, 44, text: TransManager.NativeName(language));
             if (language == "Tamil") trans.BtnTamil = button.gameObject;
             if (language == "Thai") trans.BtnThai = button.gameObject;
         }

@@ -16,7 +16,7 @@ public class LanguageWindowTests
         h.Advance(0.5);
         h.Click(SettingManager.instance.UIObj!.FindDeep("Language")!);
         h.Advance(0.5);
-        Assert.False(SettingManager.instance.IsOpen);
+        Assert.True(SettingManager.instance.IsOpen);    // the language window stacks on the settings
         var trans = TransManager.instance;
         Assert.True(trans.UIObj!.activeSelf);
         Assert.True(UIManager.instance.blockTap);

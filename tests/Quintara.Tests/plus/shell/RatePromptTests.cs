@@ -87,13 +87,16 @@ public class RatePromptTests
             h.Click(SettingManager.instance.UIObj!.FindDeep("Rate")!);
             h.Advance(0.5);
             Assert.True(Rate.IsOpen);
-            Assert.False(SettingManager.instance.IsOpen);
+            Assert.True(SettingManager.instance.IsOpen);     // the form stacks on the settings
             Assert.Equal(["NormalBtn", "CloseBtn"], Shown());
             h.Click(Rate.NormalBtn!);
             Assert.True(Rate.IsOpen);
             h.Click(Rate.CloseBtn!);
             h.Advance(0.5);
             Assert.False(Rate.IsOpen);
+            Assert.True(SettingManager.instance.IsOpen);
+            SettingManager.instance.UIHide();
+            h.Advance(0.5);
         }
         Assert.Equal(1, h.store.GetInt("AutoShowRate", 0));
         GameDataManager.instance.lastUnlock = 12;
