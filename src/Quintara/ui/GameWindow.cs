@@ -117,8 +117,15 @@ public sealed class GameWindow : Component
     public List<Button> Buttons()
     {
         var found = new List<Button>();
-        Collect(gameObject, found);
+        Buttons(found);
         return found;
+    }
+
+    /// <summary>The same into a list of the caller's (cleared first), for a per-frame caller that keeps its list.</summary>
+    public void Buttons(List<Button> into)
+    {
+        into.Clear();
+        Collect(gameObject, into);
     }
 
     private static void Collect(GameObject go, List<Button> into)

@@ -88,7 +88,7 @@ public sealed class WindowStackTests : IDisposable
         Assert.False(QuitConfirm.instance.IsOpen);
     }
 
-    public static TheoryData<string> FromSettings => ["language", "rate"];
+    public static TheoryData<string> FromSettings => ["language", "rate", "privacy"];
 
     [Theory]
     [MemberData(nameof(FromSettings))]
@@ -100,9 +100,15 @@ public sealed class WindowStackTests : IDisposable
         settings.UIShow();
         h.Advance(1);
         if (which == "language") settings.OpenTrans();
-        else settings.OpenRate();
+        else if (which == "rate") settings.OpenRate();
+        else settings.OpenUmp();
         h.Advance(1);
-        var opened = which == "language" ? TransManager.instance.UIObj! : RateUsManger.instance.UIObj!;
+        var opened = which switch
+        {
+            "language" => TransManager.instance.UIObj!,
+            "rate" => RateUsManger.instance.UIObj!,
+            _ => ConsentFormView.instance!.UIObj!,
+        };
         Assert.True(settings.UIObj!.activeSelf);
         Assert.Same(opened, Windows.top!.gameObject);
 
