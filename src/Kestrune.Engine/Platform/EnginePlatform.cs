@@ -29,6 +29,13 @@ public sealed partial class EnginePlatform
     /// <summary>The culture the system language comes from; tests replace it.</summary>
     public CultureInfo systemCulture { get; set; } = CultureInfo.CurrentUICulture;
 
+    /// <summary>The languages the desktop asks for, first choice first (LANGUAGE's list before LANG); may be empty.</summary>
+    public IReadOnlyList<CultureInfo> systemLanguages { get; set; } = SystemLocale.Languages(SystemLocale.Environment);
+
+    /// <summary>The desktop's regional number format (LC_NUMERIC, LC_ALL, LANG), null when it names none.</summary>
+    public CultureInfo? numberCulture { get; set; } =
+        SystemLocale.Numbers(SystemLocale.Environment) ?? (OperatingSystem.IsWindows() ? CultureInfo.CurrentCulture : null);
+
     public IReadOnlyList<string> OpenedLinks => openedLinks;
     public string? LastClipboardText { get; private set; }
 
