@@ -116,7 +116,7 @@ public sealed class OfflineEarning : Component
         var celebration = GetVideoRewardAnime.instance;
         celebration?.UIShow(0, 0);
         Doublevalue = value * 2;
-        if (celebration?.rewardCountTxt is { } count) count.text = "x " + Doublevalue.ToString("F0", CultureInfo.InvariantCulture);
+        celebration?.SetCount(Doublevalue);
         GameDataManager.instance.AddCoins(Doublevalue);
         Taken();
         UIObj?.SetActive(false);

@@ -34,6 +34,7 @@ public class MissionTests
         using var h = Start("0,0,0,0");
         Count(0, 24);
         Assert.Equal(0.96f, Row(0).Bar!.GetComponent<Slider>()!.value, 3);
+        Assert.Equal("24/25", Row(0).missionNumLable!.text);
         Assert.False(Row(0).rewardBtn!.activeSelf);
         Assert.False(Dot!.activeSelf);
         Count(0, 1);
