@@ -27,6 +27,10 @@ public sealed class MainUIManager : Component
     public GameObject? BottomBtns;
     public GameObject? SpeedBtnImage;
     public Label? SpeedBtnTimeText;
+
+    /// <summary>"x2" and the countdown beside the earning speed, whenever a boost runs.</summary>
+    public GameObject? boostTag;
+    public Label? boostTagTime;
     public GameObject? storeBtnImage;
     public GameObject? MissionTipsImg;
     public GameObject? deleteTipImg;
@@ -334,6 +338,7 @@ public sealed class MainUIManager : Component
     {
         SpeedBtnImage?.SetActive(!showTime);
         SpeedBtnTimeText?.gameObject.SetActive(showTime);
+        boostTag?.SetActive(showTime);
         UpdateSpeedBtnTime();
     }
 
@@ -343,8 +348,9 @@ public sealed class MainUIManager : Component
         float left = (float)(Data.speedUpTime - Data.GetCurrentTime());
         if (left <= 0) left = 0;
         var span = TimeSpan.FromSeconds(left);
-        if (SpeedBtnTimeText != null)
-            SpeedBtnTimeText.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        var shown = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        if (SpeedBtnTimeText != null && SpeedBtnTimeText.text != shown) SpeedBtnTimeText.text = shown;
+        if (boostTagTime != null && boostTagTime.text != shown) boostTagTime.text = shown;
         Data.speedUpSec = left;
     }
 
