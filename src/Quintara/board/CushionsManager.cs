@@ -145,6 +145,15 @@ public sealed class CushionsManager : Component
         return null;
     }
 
+    /// <summary>The lowest knife level on the board, 0 when it holds no knife.</summary>
+    public int LowestKnifeLevel()
+    {
+        int lowest = 0;
+        foreach (var c in cushionsList)
+            if (c.GetKnife() is { } k && (lowest == 0 || k.level < lowest)) lowest = k.level;
+        return lowest;
+    }
+
     /// <summary>Sum of the knives' earnings per cycle, without the multiplier; stored in <see cref="earningPerSec"/>.</summary>
     public double GetEarnNum()
     {

@@ -119,6 +119,7 @@ public static class KnifeStoreScene
         var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -270), new Vector2(920, 960));
         UiKit.Flat(view, Color.FromHex("#5A2F8A").WithAlpha(0.25f), catchesPointer: true);
         view.AddComponent<Mask>();
+        store.listView = view;
         var rows = UiKit.Element(world, "StoreHolder", view, Top, Vector2.Zero, new Vector2(RowSize.X, 0));
         rows.rectTransform.pivot = new Vector2(0.5f, 1f);
         var scroll = view.AddComponent<ScrollList>();
@@ -140,15 +141,23 @@ public static class KnifeStoreScene
         cell.color01 = Color.White;
         cell.color02 = LockedTint;
 
-        // The level rides on the picture's own badge (a setting can hide it); the row keeps no second one.
-
-        cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 34), new Vector2(330, 60), "", 40, UiKit.TextBrown, 0,
+        // Three lines beside the picture: the name, the level (whatever the badge setting says), and the earning as
+        // a rate with an icon and caption of its own, so it does not read as a second price.
+        cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 50), new Vector2(330, 50), "", 38, UiKit.TextBrown, 0,
             TextAlign.Left);
         cell.nameTxt.shadowColor = Color.Clear;
-        UiKit.Icon(world, "EarnIcon", root, UiArt.IconCoin, new Vector2(-230, -36), 50);
-        cell.earningsTxt = UiKit.TextChild(world, "EarningsTxt", root, new Vector2(-44, -36), new Vector2(290, 54), "0", 40, UiKit.GoldLight, 5,
+        cell.speedTxt = UiKit.TextChild(world, "LevelTxt", root, new Vector2(-90, 8), new Vector2(330, 40), "", 30, UiKit.TextBrown.WithAlpha(0.8f), 0,
             TextAlign.Left);
-        cell.earningsTxt.gameObject.AddComponent<TrimNumberText>();
+        cell.speedTxt.shadowColor = Color.Clear;
+        UiKit.Icon(world, "EarnIcon", root, UiArt.IconUpgrade, new Vector2(-234, -42), 42);
+        var caption = UiKit.TextChild(world, "EarnCaption", root, new Vector2(-148, -42), new Vector2(120, 40), "", 26, UiKit.TextBrown, 0,
+            TextAlign.Left, key: "TxtStoreEarning");
+        caption.shadowColor = Color.Clear;
+        cell.earningsTxt = UiKit.TextChild(world, "EarningsTxt", root, new Vector2(10, -42), new Vector2(190, 50), "0", 38, UiKit.GoldLight, 5,
+            TextAlign.Left);
+        // The best buy: the store's quickest payback above the board's lowest knife.
+        cell.bestMark = UiKit.TextChild(world, "BestMark", root, new Vector2(290, 72), new Vector2(250, 36), "", 26, UiKit.GoldLight, 5);
+        cell.bestMark.gameObject.SetActive(false);
 
         var btn = UiKit.Button(world, "BuyBtn", root, Middle, new Vector2(290, -2), new Vector2(260, 124), UiArt.GreenButton,
             cell.SetBtnInt, UiArt.ButtonSlice, 1.2f);

@@ -140,6 +140,11 @@ public static class MainScreenScene
         ui.windowButtons.Add(store.gameObject);
         storeIcon.gameObject.AddComponent<ShopIconAni>();
         ui.storeBtnImage = storeIcon.gameObject;
+        // A knife in the store worth buying now.
+        var best = UiKit.Element(world, "BestBuyMark", store.gameObject, Middle, new Vector2(40, 40), new Vector2(52, 52));
+        UiKit.Picture(best, UiArt.BestBadge);
+        best.SetActive(false);
+        store.gameObject.AddComponent<BestBuyMark>().mark = best;
 
         var settings = SideButton(world, sides, "SettingBtn", new Vector2(462, 0), UiArt.IconSettings, "BtnSetting");
         settings.onClick = ui.OpenSettingUI;
