@@ -145,6 +145,14 @@ public sealed class CushionsManager : Component
         return null;
     }
 
+    /// <summary>Whether a parcel still stands on the board, closed or opening.</summary>
+    public bool AnyParcel()
+    {
+        foreach (var c in cushionsList)
+            if (c.GetParcel() != null) return true;
+        return false;
+    }
+
     /// <summary>The lowest knife level on the board, 0 when it holds no knife.</summary>
     public int LowestKnifeLevel()
     {

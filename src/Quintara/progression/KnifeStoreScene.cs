@@ -95,14 +95,16 @@ public static class KnifeStoreScene
 
         var cells = UiKit.Element(world, "BuffCells", buff, Middle, new Vector2(290, 0), new Vector2(300, 200));
         var costs = new[] { 10, 50, 100, 500, 1000 };
-        var effects = new[] { "x1.1", "x1.2", "x1.5", "x2", "x3" };
+        var effects = new[] { 1.1, 1.2, 1.5, 2, 3 };
         var list = new List<StoreBuffCell>();
         for (int i = 0; i < costs.Length; i++)
         {
             int level = i + 2;
             var cell = UiKit.Element(world, "BuffCell" + level, cells, Middle, Vector2.Zero, new Vector2(300, 200));
             var buffCell = cell.AddComponent<StoreBuffCell>();
-            UiKit.TextChild(world, "Effect", cell, new Vector2(0, 58), new Vector2(260, 66), effects[i], 54, UiKit.GoldLight, 7);
+            buffCell.times = effects[i];
+            buffCell.effect = UiKit.TextChild(world, "Effect", cell, new Vector2(0, 58), new Vector2(260, 66), NumberFormat.Multiplier(effects[i]), 54,
+                UiKit.GoldLight, 7);
             var btn = UiKit.Button(world, "BuffBtn", cell, Middle, new Vector2(0, -34), new Vector2(270, 116), UiArt.PurpleButton,
                 () => store.BuyBuffUpGrade(level), UiArt.ButtonSlice, 1.2f);
             UiKit.Icon(world, "RubyIcon", btn.gameObject, UiArt.IconRuby, new Vector2(-78, 6), 70);

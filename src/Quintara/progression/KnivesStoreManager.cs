@@ -92,7 +92,9 @@ public sealed class KnivesStoreManager : Component
         SoundManager.instance?.PlayButtonSound();
         WindowAnimeManager.Close(UIObj);
         CushionsManager.instance.OpenAllParcels();
-        ADManager.instance?.ShowIAD();
+        // A card due now waits for the parcels bought here to open and their knives to land.
+        double parcelsDone = world.time.time + ParcelsLandSeconds;
+        ADManager.instance?.ShowIAD(() => world.time.time >= parcelsDone && !CushionsManager.instance.AnyParcel());
     }
 
     public void UpgradeAllData()
@@ -150,13 +152,15 @@ public sealed class KnivesStoreManager : Component
         if (board == null || board.EmptyCushionCount() == 0) return -1;
         int lowest = board.LowestKnifeLevel();
         var data = Data;
+        // The upgrade counts, the boost does not: it ends long before most knives pay back.
+        double upgrade = data.CoinRatio() / (data.IsSpeedX2() ? 2 : 1);
         for (int i = 0; i < KniveCellList.Count; i++)
         {
             var cell = KniveCellList[i];
             if (!IsRowOpen(i, data.lastUnlock) || cell.knifeLevel <= lowest) continue;
             if (i >= MainManager.FirstRubyIndex(data.lastUnlock) || i >= data.coinsPriceList.Count) continue;
             double price = data.coinsPriceList[i];
-            double perSecond = cell.EarningPerSecond;
+            double perSecond = cell.EarningPerSecond * upgrade;
             if (perSecond <= 0 || price > data.coins) continue;
             double payback = price / perSecond;
             if (payback < paybackSeconds)
@@ -171,6 +175,9 @@ public sealed class KnivesStoreManager : Component
 
     /// <summary>A knife that earns its price back within this counts as a buy worth pointing at.</summary>
     public const double BestBuyPaybackSeconds = 300;
+
+    /// <summary>The window's slide out, the parcels' wobble (at most 0.7 s) and the knife's pop in.</summary>
+    public const double ParcelsLandSeconds = 1.2;
 
     /// <summary>Level 1 is always open; a higher row opens two levels below the best knife.</summary>
     public static bool IsRowOpen(int index, int lastUnlock) => index == 0 || index < lastUnlock - OpenBelowBest;

@@ -132,7 +132,7 @@ public class KnifeStoreTests
         {
             var panel = Store.StoreBuffList[i];
             Assert.True(panel.gameObject.activeSelf);
-            Assert.Equal(costs[i].ToString(), panel.price!.text);
+            Assert.Equal(costs[i].ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), panel.price!.text);
             int before = Data.rubies;
             h.Click(panel.gameObject.FindDeep("BuffBtn")!);
             Assert.Equal(before - costs[i], Data.rubies);
