@@ -110,6 +110,7 @@ public static class GameScene
             PromoScene.Build(world, mainCanvas);
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
             ToastScene.Build(world);
+            FeaturePointerScene.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);
             ConfirmDialog.Build(world);

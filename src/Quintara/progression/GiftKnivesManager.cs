@@ -135,6 +135,7 @@ public sealed class GiftKnivesManager : Component
     public void UIShow()
     {
         SoundManager.instance?.PlayButtonSound();
+        FeaturePointer.instance?.Show("gift");
         CancelInvoke(HideUIObj);
         hiding = false;
         UpGradeBtn?.SetActive(CanUpgrade());

@@ -82,6 +82,7 @@ public sealed class KnivesStoreManager : Component
         UIObj?.SetActive(true);
         FitToHeight();
         RevealNewest();
+        FeaturePointer.instance?.Show("store");
         SoundManager.instance?.PlayButtonSound();
         UIObj?.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
     }
