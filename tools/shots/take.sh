@@ -28,7 +28,7 @@ shot() {
   local try
   for try in 1 2 3; do
     xvfb-run -a -s "-screen 0 1600x2600x24" dotnet "$game" --data-dir "$dir/data" --size "$size" --fixed-step \
-      --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 && [ -s "$out/$name.png" ] && break
+      --frames "$frames" --screenshot "$out/$name.png" ${OPEN:+--open "$OPEN"} >/dev/null 2>&1 && [ -s "$out/$name.png" ] && break
     rm -f "$out/$name.png"
     [ $try -lt 3 ] || echo "shot $name failed"
   done
@@ -49,4 +49,20 @@ shot board16-free 540x960 90 matCount=int:16 knivesString=text:$board16 parcelSt
 shot parcels 540x960 30 matCount=int:6 knivesString=text:0,0,0,4,0,0 parcelString=text:1,2,3,0,12,30 guide=int:5 $answered $claimed
 for lang in English German Japanese Thai Tamil Arabic; do
   shot "lang-$lang" 540x960 90 userlanguage=text:$lang matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 guide=int:5 $answered
+done
+
+# What a player sees in the windows, at a phone, a tall phone and a landscape size, in four languages (numbers
+# follow the language: LANG=C names no regional format). OPEN=window opens it a second in (--open).
+# "boost" runs the first day's boost at five cushions, before the board has a boost button.
+mid="matCount=int:9 knivesString=text:10,11,12,10,9,0,0,0,0 parcelString=text:0,0,0,0,0,0,0,0,0 lastUnlock=int:12 guide=int:5 coins=text:3949890 rubies=int:93 playerLevel=int:6 pointerSeen_sell=int:1"
+five="matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 lastUnlock=int:4 guide=int:5 coins=text:105600 pointerSeen_sell=int:1"
+for size in 540x960 1080x2400 1280x720; do
+  for lang in English German Arabic Japanese; do
+    for state in store celebration missions; do
+      OPEN=$state LANG=C.UTF-8 shot "$state-$lang-$size" "$size" 150 userlanguage=text:$lang $mid $answered $claimed
+    done
+    # Today's reward not claimed yet: the daily reward opens at the end of the start.
+    LANG=C.UTF-8 shot "daily-$lang-$size" "$size" 150 userlanguage=text:$lang $mid $answered AutoShowRate=int:1
+    OPEN=boost LANG=C.UTF-8 shot "boost-$lang-$size" "$size" 150 userlanguage=text:$lang $five $answered $claimed
+  done
 done

@@ -4,14 +4,17 @@ using Kestrune.Engine.UI;
 
 namespace Kestrune.Quintara;
 
-/// <summary>The first-time pointer: a wrapped two-line note low on the screen, over the windows, under the toasts.</summary>
+/// <summary>
+/// The first-time pointer: a wrapped two-line note just above the buy row (never over it), over the windows,
+/// under the toasts.
+/// </summary>
 public static class FeaturePointerScene
 {
     public static FeaturePointer Build(World world)
     {
         var root = UiKit.FittedCanvas(world, "PointerCanvas", null, DrawOrder.PointerCanvas).gameObject;
         var pointer = root.AddComponent<FeaturePointer>();
-        var panel = UiKit.Element(world, "Pointer", root, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(900, 190));
+        var panel = UiKit.Element(world, "Pointer", root, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(900, 190));
         var group = panel.AddComponent<CanvasGroup>();
         // A note, not a window: presses go to what is under it.
         group.blocksRaycasts = false;
