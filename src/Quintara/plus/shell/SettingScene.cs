@@ -52,7 +52,8 @@ public static class SettingScene
         rows.Entry("Rate", UiArt.IconRate, "TxtRateUs", setting.OpenRate);
         var removeAds = rows.Entry("RemoveAds", UiArt.IconNoAds, "TxtRemoveAds", setting.OpenRemove);
         setting.ShopUI = removeAds.gameObject;
-        setting.BtnUmp = rows.Entry("Privacy", UiArt.IconPrivacy, "TxtPrivacy", setting.OpenUmp).gameObject;
+        setting.BtnUmp = rows.Entry("Privacy", UiArt.IconPrivacy, "TxtPrivacy", setting.OpenUmp, out var privacyAnswer).gameObject;
+        setting.privacyValue = privacyAnswer;
 
         LinksRow(world, rows, setting);
         desktop.Build(rows);

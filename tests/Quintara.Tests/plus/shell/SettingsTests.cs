@@ -81,6 +81,15 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData(1, "ConsentYes")]
+    [InlineData(2, "ConsentNo")]
+    public void ThePrivacyRowShowsTheAnswerGiven(int choice, string key)
+    {
+        using var h = OpenSettings(s => s.Seed("ConsentChoice", choice));
+        Assert.Equal(Loc.Get(key), SettingManager.instance.privacyValue!.text);
+    }
+
+    [Theory]
     [InlineData("HomePageBtn", MakerLinks.HomePage)]
     [InlineData("FacebookBtn", MakerLinks.Facebook)]
     [InlineData("TwitterBtn", MakerLinks.Twitter)]
