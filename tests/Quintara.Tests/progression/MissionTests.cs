@@ -52,6 +52,24 @@ public class MissionTests
     }
 
     [Fact]
+    public void ArabicReadsTheRowsFromTheRightAndASwitchBackRestoresThem()
+    {
+        using var h = Start("0,0,0,0");
+        var icon = Row(0).kindIcon!.gameObject.rectTransform;
+        float x = icon.anchoredPosition.X;
+        Assert.True(x < 0);
+        TransManager.instance.Changelanguage("Arabic");
+        MissionManager.instance.UIShow();
+        h.Frames(1);
+        Assert.Equal(-x, icon.anchoredPosition.X);
+        Assert.Equal(Kestrune.Engine.Text.TextAlign.Right, Row(0).missionLable!.alignment);
+        TransManager.instance.Changelanguage("English");
+        h.Frames(1);
+        Assert.Equal(x, icon.anchoredPosition.X);
+        Assert.Equal(Kestrune.Engine.Text.TextAlign.Left, Row(0).missionLable!.alignment);
+    }
+
+    [Fact]
     public void ACountPastSeveralGoalsIsClaimedStepByStep()
     {
         using var h = Start("0,0,0,0");
