@@ -73,7 +73,7 @@ public static class PurchaseScene
         return iap;
     }
 
-    private static string Amount(int rubies) => "x" + rubies.ToString(CultureInfo.InvariantCulture);
+    private static string Amount(int rubies) => "x" + NumberFormat.Grouped(rubies);
 
     // ------------------------------------------------------------------ ruby shop
 
@@ -222,7 +222,7 @@ public static class PurchaseScene
         for (int i = 0; i < 5; i++)
         {
             var go = UiKit.Stretched(world, "Pack" + (i + 1), detail1);
-            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), "+" + ShownRubies[i].ToString(CultureInfo.InvariantCulture), 90, UiKit.GoldLight, 9);
+            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), "+" + NumberFormat.Grouped(ShownRubies[i]), 90, UiKit.GoldLight, 9);
             UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), "", 52, UiKit.Cream, 6, key: PackNameKeys[i]);
             anime.texts[i] = go;
         }
