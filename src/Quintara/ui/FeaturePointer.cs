@@ -41,10 +41,15 @@ public sealed class FeaturePointer : Component
 
     public static bool Seen(string feature) => Prefs.GetInt(SeenKey(feature), 0) != 0;
 
+    // Features known to be seen this run: the buttons are watched twice a second, without a store read each time.
+    private readonly HashSet<string> seen = [];
+
     /// <summary>Shows the feature's pointer unless it was shown before; one at a time, in the order asked.</summary>
     public void Show(string feature)
     {
-        if (!Keys.ContainsKey(feature) || Seen(feature) || waiting.Contains(feature)) return;
+        if (seen.Contains(feature) || !Keys.ContainsKey(feature)) return;
+        seen.Add(feature);
+        if (Seen(feature) || waiting.Contains(feature)) return;
         // Written at once: a pointer seen for a moment before a quit counts as seen.
         Prefs.SetInt(SeenKey(feature), 1);
         waiting.Enqueue(feature);
