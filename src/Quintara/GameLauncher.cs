@@ -287,6 +287,7 @@ public static class GameLauncher
             GameScene.BuildRest(world);
             PicturePrefetch.Clear();
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
+            if (options.OpenState is { } state) ShotState.Attach(world, state);
         });
         restart = exit == RaylibHost.ExitOk && running is { platform.restartRequested: true };
         return exit;

@@ -23,6 +23,9 @@ public sealed class GameOptions
     /// <summary>--fixed-step: each window frame is 1/60 s of game time, so two runs draw the same frames.</summary>
     public bool FixedStep;
     public double? AutoplaySpeed;
+
+    /// <summary>--open WINDOW: a window or state reached a second in, for screenshots.</summary>
+    public string? OpenState;
     public string? ExportSave, ImportSave;
     /// <summary>--sync-folder DIR: the folder the save follows the player through (an empty text turns it off).</summary>
     public string? SyncFolder;
@@ -126,6 +129,9 @@ public sealed class GameOptions
         private readonly Option<string> importSave = Text("--import-save", "FILE", "replace the save with a JSON file written by --export-save, then exit", "--import-save needs a file path");
         private readonly Option<string> syncFolder = Text("--sync-folder", "DIR", "keep the save in a folder a sync tool shares between computers (\"\" turns it off); stored with the settings", "--sync-folder needs a folder");
         private readonly Option<string> ads = Choice("--ads", "none|house", "none: every ad fails to load, to see the game without ads (default: house)", "--ads needs none or house", "none", "house");
+        private readonly Option<string> openState = Choice("--open", string.Join('|', ShotState.Names),
+            "a second in, open that window or state as its button would (for screenshots)", "--open needs " + string.Join(", ", ShotState.Names),
+            ShotState.Names);
         private readonly Option<string> store = Choice("--store", "offline", "the local test store never connects (to try the shops without a store)", "--store takes 'offline'", "offline");
         private readonly Option<string[]> notify = new("--notify")
         {
@@ -154,7 +160,7 @@ public sealed class GameOptions
             // The library's help stays (--help, -h, -?); the version is the game's own, printed by the launcher.
             help = root.Options.OfType<HelpOption>().Single();
             root.Options.Remove(root.Options.OfType<VersionOption>().Single());
-            foreach (Option option in new Option[] { dataDir, size, frames, screenshot, headless, fixedStep, autoplay, exportSave, importSave, syncFolder, ads, store,
+            foreach (Option option in new Option[] { dataDir, size, frames, screenshot, headless, fixedStep, autoplay, exportSave, importSave, syncFolder, ads, store, openState,
                          notify, restoreBackup, installDesktopEntry, version, debugLog })
                 root.Options.Add(option);
             root.Options.Remove(help);
@@ -207,6 +213,7 @@ public sealed class GameOptions
                 SyncFolder = Value(syncFolder),
                 HouseAds = Value(ads) != "none",
                 StoreOffline = Value(store) == "offline",
+                OpenState = Value(openState),
                 RestoreBackup = r.GetResult(restoreBackup) != null,
                 RestoreBackupNumber = Value(restoreBackup),
             };

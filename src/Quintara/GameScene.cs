@@ -117,6 +117,7 @@ public static class GameScene
             PurchaseScene.Build(world, mainCanvas, PurchaseStore.SetUp(world));
             ToastScene.Build(world);
             FocusRing.Build(world);
+            FeaturePointerScene.Build(world);
             ShareScene.Build(world);
             QuitConfirm.Build(world, mainCanvas);
             ConfirmDialog.Build(world);

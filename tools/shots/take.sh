@@ -30,7 +30,7 @@ shot() {
   local try
   for try in 1 2 3; do
     KESTRUNE_CONTENT_SCALE=${SCALE:-} xvfb-run -a -s "-screen 0 ${SCREEN:-1600x2600}x24" dotnet "$game" --data-dir "$dir/data" "${sizearg[@]}" --fixed-step \
-      --frames "$frames" --screenshot "$out/$name.png" >/dev/null 2>&1 && [ -s "$out/$name.png" ] && break
+      --frames "$frames" --screenshot "$out/$name.png" ${OPEN:+--open "$OPEN"} >/dev/null 2>&1 && [ -s "$out/$name.png" ] && break
     rm -f "$out/$name.png"
     [ $try -lt 3 ] || echo "shot $name failed"
   done
@@ -60,3 +60,19 @@ for size in 540x960 1080x2400 1280x720 1280x800 1000x1000 2560x1440; do
 done
 SCALE=2 SCREEN=2560x1440 shot size-2560x1440-at-200-default default 90 $grown $answered $claimed
 SCALE=2 SCREEN=2560x1440 shot size-2560x1440-at-200 1280x720 90 $grown $answered $claimed
+
+# What a player sees in the windows, at a phone, a tall phone and a landscape size, in four languages (numbers
+# follow the language: LANG=C names no regional format). OPEN=window opens it a second in (--open).
+# "boost" runs the first day's boost at five cushions, before the board has a boost button.
+mid="matCount=int:9 knivesString=text:10,11,12,10,9,0,0,0,0 parcelString=text:0,0,0,0,0,0,0,0,0 lastUnlock=int:12 guide=int:5 coins=text:3949890 rubies=int:93 playerLevel=int:6 pointerSeen_sell=int:1"
+five="matCount=int:5 knivesString=text:3,3,2,0,1 parcelString=text:0,0,0,0,0 lastUnlock=int:4 guide=int:5 coins=text:105600 pointerSeen_sell=int:1"
+for size in 540x960 1080x2400 1280x720; do
+  for lang in English German Arabic Japanese; do
+    for state in store celebration missions; do
+      OPEN=$state LANG=C.UTF-8 shot "$state-$lang-$size" "$size" 150 userlanguage=text:$lang $mid $answered $claimed
+    done
+    # Today's reward not claimed yet: the daily reward opens at the end of the start.
+    LANG=C.UTF-8 shot "daily-$lang-$size" "$size" 150 userlanguage=text:$lang $mid $answered AutoShowRate=int:1
+    OPEN=boost LANG=C.UTF-8 shot "boost-$lang-$size" "$size" 150 userlanguage=text:$lang $five $answered $claimed
+  done
+done

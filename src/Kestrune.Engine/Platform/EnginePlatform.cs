@@ -29,6 +29,13 @@ public sealed partial class EnginePlatform
     /// <summary>The culture the system language comes from; tests replace it.</summary>
     public CultureInfo systemCulture { get; set; } = CultureInfo.CurrentUICulture;
 
+    /// <summary>The languages the desktop asks for, first choice first (LANGUAGE's list before LANG); may be empty.</summary>
+    public IReadOnlyList<CultureInfo> systemLanguages { get; set; } = SystemLocale.Languages(SystemLocale.Environment);
+
+    /// <summary>The desktop's regional number format (LC_NUMERIC, LC_ALL, LANG), null when it names none.</summary>
+    public CultureInfo? numberCulture { get; set; } =
+        SystemLocale.Numbers(SystemLocale.Environment) ?? (OperatingSystem.IsWindows() ? CultureInfo.CurrentCulture : null);
+
     public IReadOnlyList<string> OpenedLinks => openedLinks;
     public string? LastClipboardText { get; private set; }
 
@@ -99,8 +106,12 @@ public sealed partial class EnginePlatform
         }
     }
 
-    /// <summary>Opens a web or store link in the system's browser. Anything else is refused and logged.</summary>
-    public bool OpenURL(string url)
+    /// <summary>
+    /// Opens a web or store link in the system's browser. Anything else is refused and logged. False when no
+    /// opener could be started; <paramref name="failedLater"/> (on a worker thread) hears an opener that started
+    /// but found no browser.
+    /// </summary>
+    public bool OpenURL(string url, Action? failedLater = null)
     {
         if (!IsAllowedLink(url, out var uri))
         {
@@ -114,7 +125,19 @@ public sealed partial class EnginePlatform
             var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
             var info = new ProcessStartInfo(opener) { UseShellExecute = false };
             info.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(info)?.Dispose();
+            var process = Process.Start(info);
+            if (process == null) return true;
+            if (failedLater == null)
+            {
+                process.Dispose();
+                return true;
+            }
+            _ = process.WaitForExitAsync().ContinueWith(_ =>
+            {
+                bool failed = process.ExitCode != 0;
+                process.Dispose();
+                if (failed) failedLater();
+            }, TaskScheduler.Default);
             return true;
         }
         catch (Exception e)

@@ -166,6 +166,23 @@ public sealed class CushionsManager : Component
         return null;
     }
 
+    /// <summary>Whether a parcel still stands on the board, closed or opening.</summary>
+    public bool AnyParcel()
+    {
+        foreach (var c in cushionsList)
+            if (c.GetParcel() != null) return true;
+        return false;
+    }
+
+    /// <summary>The lowest knife level on the board, 0 when it holds no knife.</summary>
+    public int LowestKnifeLevel()
+    {
+        int lowest = 0;
+        foreach (var c in cushionsList)
+            if (c.GetKnife() is { } k && (lowest == 0 || k.level < lowest)) lowest = k.level;
+        return lowest;
+    }
+
     /// <summary>Sum of the knives' earnings per cycle, without the multiplier; stored in <see cref="earningPerSec"/>.</summary>
     public double GetEarnNum()
     {

@@ -85,6 +85,7 @@ public sealed class FlyAniManager : Component
                 break;
         }
         for (int i = 0; i < count; i++) Launch();
+        if (SpawnType == FlyKind.Coins) MainUIManager.instance?.CoinIconsLaunched(count);
         SoundManager.instance?.PlayGetCoinSound();
     }
 
@@ -153,10 +154,20 @@ public sealed class FlyAniManager : Component
         private void Land()
         {
             SoundManager.instance?.PlayGetCoinSound();
+            if (owner.SpawnTypeOf(icon) == FlyKind.Coins) MainUIManager.instance?.CoinIconLanded();
             if (icon != null) Recover.instance.SetFlyAniInPool(icon);
             icon = null;
             owner.flights.Push(this);
         }
+    }
+
+    /// <summary>The kind an icon shows: the one of its children that is on.</summary>
+    private int SpawnTypeOf(GameObject? icon)
+    {
+        if (icon == null) return -1;
+        for (int i = 0; i < icon.childCount; i++)
+            if (icon.GetChild(i).activeSelf) return i;
+        return -1;
     }
 
     /// <summary>A pooled icon or a new copy, at the origin, full size and active.</summary>

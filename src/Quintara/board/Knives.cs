@@ -153,7 +153,7 @@ public sealed class Knives : Component, IMouseHandler
     {
         var colour = LightColorFor(level);
         int order = Order;
-        levelBadge?.Show(level);
+        if (!Merging) levelBadge?.Show(level);
         if (lightImg != null)
         {
             lightImg.gameObject.SetActive(true);
@@ -252,6 +252,8 @@ public sealed class Knives : Component, IMouseHandler
         if (boxCollider != null) boxCollider.enabled = false;
         lightImg?.gameObject.SetActive(false);
         SpeedUpPS?.gameObject.SetActive(false);
+        // The old level's badge goes with the knife; the merged knife brings its own as it pops in.
+        levelBadge?.gameObject.SetActive(false);
         SplitHalf(knife01, -2f, hideLeftHalf);
         SplitHalf(knife02, 2f, hideRightHalf);
     }

@@ -98,6 +98,8 @@ public sealed class GameHarness : IDisposable
         w.platform.prefs = store;
         w.platform.clipboardWriter = _ => { }; // a desktop with a clipboard; tests read LastClipboardText
         w.platform.systemCulture = systemCulture;
+        w.platform.systemLanguages = [];
+        w.platform.numberCulture = systemCulture;
         w.platform.dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness");
         w.localizer = SharedLocalizer();
         TextSetup.Attach(w);

@@ -70,6 +70,7 @@ public sealed class BounsManager : Component
         TimesNum = 0;
         MainUIManager.instance?.BounsBtn?.SetActive(false);
         UIObj?.SetActive(true);
+        FeaturePointer.instance?.Show("bonus");
         BtnAds?.SetActive(true);
         BtnCost?.SetActive(true);
         SetText(RubyCostText, NextRubyPrice().ToString(CultureInfo.InvariantCulture));

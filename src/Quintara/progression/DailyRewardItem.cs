@@ -27,7 +27,7 @@ public sealed class DailyRewardItem : Component
         var rewards = manager.rewards;
         rewardItemID = index;
         rewardItemCount = index >= 0 && index < rewards.Count ? rewards[index] : 0;
-        if (rewardTxt != null) rewardTxt.text = rewardItemCount.ToString(CultureInfo.InvariantCulture) + " S";
+        rewardTxt?.SetKey("TxtSeconds", NumberFormat.Amount(rewardItemCount));
         int k = GameDataManager.instance.dailyRewardCount;
         bool claimed = k != 0 && index < k;
         getedImg?.SetActive(claimed);

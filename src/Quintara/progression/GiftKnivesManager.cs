@@ -77,7 +77,7 @@ public sealed class GiftKnivesManager : Component
         bool full = Data.expHave >= target;
         float value = full ? 1f : Math.Min(Data.expHave / (float)target, 1f);
         if (progressTxt != null)
-            progressTxt.text = (full ? target : Data.expHave).ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+            progressTxt.text = NumberFormat.Amount(full ? target : Data.expHave) + "/" + NumberFormat.Amount(target);
         if (mainSlider != null) mainSlider.value = value;
         if (buttonSlider != null) buttonSlider.value = value;
         progressImg?.SetActive(value != 0);
@@ -115,7 +115,7 @@ public sealed class GiftKnivesManager : Component
         var table = ConfigManager.instance.knivesDataList;
         int lv = Data.expLevel;
         rubiesCost = lv >= 0 && lv < table.Count ? table[lv].upGradeRubiesCost : 0;
-        if (upGradeCoseTxt != null) upGradeCoseTxt.text = rubiesCost.ToString(CultureInfo.InvariantCulture);
+        if (upGradeCoseTxt != null) upGradeCoseTxt.text = NumberFormat.Grouped(rubiesCost);
         SetKnife(knifeImg1, lv);
         SetKnife(knifeImg2, lv + 1);
     }
@@ -136,6 +136,7 @@ public sealed class GiftKnivesManager : Component
     public void UIShow()
     {
         SoundManager.instance?.PlayButtonSound();
+        FeaturePointer.instance?.Show("gift");
         CancelInvoke(HideUIObj);
         hiding = false;
         UpGradeBtn?.SetActive(CanUpgrade());

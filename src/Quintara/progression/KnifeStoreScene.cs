@@ -69,14 +69,16 @@ public static class KnifeStoreScene
 
         var cells = UiKit.Element(world, "BuffCells", buff, Middle, new Vector2(290, 0), new Vector2(300, 200));
         var costs = new[] { 10, 50, 100, 500, 1000 };
-        var effects = new[] { "x1.1", "x1.2", "x1.5", "x2", "x3" };
+        var effects = new[] { 1.1, 1.2, 1.5, 2, 3 };
         var list = new List<StoreBuffCell>();
         for (int i = 0; i < costs.Length; i++)
         {
             int level = i + 2;
             var cell = UiKit.Element(world, "BuffCell" + level, cells, Middle, Vector2.Zero, new Vector2(300, 200));
             var buffCell = cell.AddComponent<StoreBuffCell>();
-            UiKit.TextChild(world, "Effect", cell, new Vector2(0, 58), new Vector2(260, 66), effects[i], 54, UiKit.GoldLight, 7);
+            buffCell.times = effects[i];
+            buffCell.effect = UiKit.TextChild(world, "Effect", cell, new Vector2(0, 58), new Vector2(260, 66), NumberFormat.Multiplier(effects[i]), 54,
+                UiKit.GoldLight, 7);
             var btn = UiKit.Button(world, "BuffBtn", cell, Middle, new Vector2(0, -34), new Vector2(270, 116), UiArt.PurpleButton,
                 () => store.BuyBuffUpGrade(level), UiArt.ButtonSlice, 1.2f);
             UiKit.Icon(world, "RubyIcon", btn.gameObject, UiArt.IconRuby, new Vector2(-78, 6), 70);
@@ -93,6 +95,7 @@ public static class KnifeStoreScene
         var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -270), new Vector2(920, 960));
         UiKit.Flat(view, Color.FromHex("#5A2F8A").WithAlpha(0.25f), catchesPointer: true);
         view.AddComponent<Mask>();
+        store.listView = view;
         var rows = UiKit.Element(world, "StoreHolder", view, Top, Vector2.Zero, new Vector2(RowSize.X, 0));
         rows.rectTransform.pivot = new Vector2(0.5f, 1f);
         var scroll = view.AddComponent<ScrollList>();
@@ -114,13 +117,23 @@ public static class KnifeStoreScene
         cell.color01 = Color.White;
         cell.color02 = LockedTint;
 
-        // The level rides on the picture's own badge (a setting can hide it); the row keeps no second one.
-
-        cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 34), new Vector2(330, 60), LabelStyle.Body, 40, align: TextAlign.Left);
-        UiKit.Icon(world, "EarnIcon", root, UiArt.IconCoin, new Vector2(-230, -36), 50);
-        cell.earningsTxt = UiKit.TextChild(world, "EarningsTxt", root, new Vector2(-44, -36), new Vector2(290, 54), "0", 40, UiKit.GoldLight, 5,
+        // Three lines beside the picture: the name, the level (whatever the badge setting says), and the earning as
+        // a rate with an icon and caption of its own, so it does not read as a second price.
+        cell.nameTxt = UiKit.TextChild(world, "NameTxt", root, new Vector2(-90, 50), new Vector2(330, 50), "", 38, UiKit.TextBrown, 0,
             TextAlign.Left);
-        cell.earningsTxt.gameObject.AddComponent<TrimNumberText>();
+        cell.nameTxt.shadowColor = Color.Clear;
+        cell.speedTxt = UiKit.TextChild(world, "LevelTxt", root, new Vector2(-90, 8), new Vector2(330, 40), "", 30, UiKit.TextBrown.WithAlpha(0.8f), 0,
+            TextAlign.Left);
+        cell.speedTxt.shadowColor = Color.Clear;
+        UiKit.Icon(world, "EarnIcon", root, UiArt.IconUpgrade, new Vector2(-234, -42), 42);
+        var caption = UiKit.TextChild(world, "EarnCaption", root, new Vector2(-148, -42), new Vector2(120, 40), "", 26, UiKit.TextBrown, 0,
+            TextAlign.Left, key: "TxtStoreEarning");
+        caption.shadowColor = Color.Clear;
+        cell.earningsTxt = UiKit.TextChild(world, "EarningsTxt", root, new Vector2(10, -42), new Vector2(190, 50), "0", 38, UiKit.GoldLight, 5,
+            TextAlign.Left);
+        // The best buy: the store's quickest payback above the board's lowest knife.
+        cell.bestMark = UiKit.TextChild(world, "BestMark", root, new Vector2(290, 72), new Vector2(250, 36), "", 26, UiKit.GoldLight, 5);
+        cell.bestMark.gameObject.SetActive(false);
 
         var btn = UiKit.Button(world, "BuyBtn", root, Middle, new Vector2(290, -2), new Vector2(260, 124), UiArt.GreenButton,
             cell.SetBtnInt, UiArt.ButtonSlice, 1.2f);

@@ -30,6 +30,12 @@ public sealed class KnivesStoreManager : Component
     /// <summary>Height of one row in the list, canvas units.</summary>
     public float rowHeight = 190;
 
+    /// <summary>The list's viewport; it grows with a taller window.</summary>
+    public GameObject? listView;
+
+    /// <summary>How much taller than its built height the window was last made, canvas units.</summary>
+    private float grownBy;
+
     /// <summary>A row opens once the best knife is this many levels above it (level 1 is always open).</summary>
     public const int OpenBelowBest = 2;
 
@@ -74,6 +80,9 @@ public sealed class KnivesStoreManager : Component
     {
         UpgradeAllData();
         UIObj?.SetActive(true);
+        FitToHeight();
+        RevealNewest();
+        FeaturePointer.instance?.Show("store");
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
     }
@@ -83,7 +92,9 @@ public sealed class KnivesStoreManager : Component
     {
         GameWindow.Of(UIObj)?.CloseWithSound();
         CushionsManager.instance.OpenAllParcels();
-        ADManager.instance?.ShowIAD();
+        // A card due now waits for the parcels bought here to open and their knives to land.
+        double parcelsDone = world.time.time + ParcelsLandSeconds;
+        ADManager.instance?.ShowIAD(() => world.time.time >= parcelsDone && !CushionsManager.instance.AnyParcel());
     }
 
     public void UpgradeAllData()
@@ -95,6 +106,79 @@ public sealed class KnivesStoreManager : Component
         SetBuffTxt();
     }
 
+    /// <summary>
+    /// A window taller than the reference (1080x2400) gives the list the extra height: the panel and the list
+    /// grow, what sits above the list moves up by half, so the list's middle stays where it was.
+    /// </summary>
+    public void FitToHeight()
+    {
+        if (UIObj == null || listView?.parent is not { } content) return;
+        const float Reference = 1920, Margin = 140; // the banner strip and a little air
+        float extra = Math.Max(0, UIObj.rectTransform.size.Y - Reference - Margin);
+        float delta = extra - grownBy;
+        if (Math.Abs(delta) < 1) return;
+        grownBy = extra;
+        foreach (var child in content.Children)
+        {
+            var rt = child.rectTransform;
+            if (child == listView || child.name == "Panel") rt.sizeDelta = rt.sizeDelta with { Y = rt.sizeDelta.Y + delta };
+            else if (rt.anchoredPosition.Y > listView.rectTransform.anchoredPosition.Y) rt.anchoredPosition += new Vector2(0, delta / 2);
+        }
+        content.rectTransform.sizeDelta = content.rectTransform.sizeDelta with { Y = content.rectTransform.sizeDelta.Y + delta };
+    }
+
+    /// <summary>Opens the list at the newest level the player may buy, the row a returning player looks for.</summary>
+    public void RevealNewest()
+    {
+        var scroll = listView?.GetComponent<ScrollList>();
+        if (scroll == null) return;
+        int newest = 0;
+        for (int i = 0; i < KniveCellList.Count; i++)
+            if (KniveCellList[i].open) newest = i;
+        // The newest row at the top, with the next (still locked) one under it to show what comes.
+        scroll.scrollOffset = Math.Max(0, rowHeight * newest - rowHeight * 0.25f);
+    }
+
+    /// <summary>
+    /// The store's best buy: among the open rows above the board's lowest knife, the one that pays its price
+    /// back soonest, marked when that is within <see cref="BestBuyPaybackSeconds"/>. The buy button still
+    /// buys level 1; the mark only points at what is worth it.
+    /// </summary>
+    public int BestBuy(out double paybackSeconds)
+    {
+        paybackSeconds = double.PositiveInfinity;
+        int best = -1;
+        var board = CushionsManager.instance;
+        if (board == null || board.EmptyCushionCount() == 0) return -1;
+        int lowest = board.LowestKnifeLevel();
+        var data = Data;
+        // The upgrade counts, the boost does not: it ends long before most knives pay back.
+        double upgrade = data.CoinRatio() / (data.IsSpeedX2() ? 2 : 1);
+        for (int i = 0; i < KniveCellList.Count; i++)
+        {
+            var cell = KniveCellList[i];
+            if (!IsRowOpen(i, data.lastUnlock) || cell.knifeLevel <= lowest) continue;
+            if (i >= MainManager.FirstRubyIndex(data.lastUnlock) || i >= data.coinsPriceList.Count) continue;
+            double price = data.coinsPriceList[i];
+            double perSecond = cell.EarningPerSecond * upgrade;
+            if (perSecond <= 0 || price > data.coins) continue;
+            double payback = price / perSecond;
+            if (payback < paybackSeconds)
+            {
+                paybackSeconds = payback;
+                best = i;
+            }
+        }
+        if (paybackSeconds > BestBuyPaybackSeconds) return -1;
+        return best;
+    }
+
+    /// <summary>A knife that earns its price back within this counts as a buy worth pointing at.</summary>
+    public const double BestBuyPaybackSeconds = 300;
+
+    /// <summary>The window's slide out, the parcels' wobble (at most 0.7 s) and the knife's pop in.</summary>
+    public const double ParcelsLandSeconds = 1.2;
+
     /// <summary>Level 1 is always open; a higher row opens two levels below the best knife.</summary>
     public static bool IsRowOpen(int index, int lastUnlock) => index == 0 || index < lastUnlock - OpenBelowBest;
 
@@ -102,6 +186,8 @@ public sealed class KnivesStoreManager : Component
     {
         int best = Data.lastUnlock;
         for (int i = 0; i < KniveCellList.Count; i++) KniveCellList[i].UpdateKnifeCell(IsRowOpen(i, best));
+        int buy = BestBuy(out double payback);
+        for (int i = 0; i < KniveCellList.Count; i++) KniveCellList[i].ShowBest(i == buy ? payback : double.PositiveInfinity);
     }
 
     public void UpdateCushionNum()

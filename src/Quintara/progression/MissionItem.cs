@@ -41,9 +41,10 @@ public sealed class MissionItem : Component
         MNum = MissionData.GetBalance(i);
         MTag = missionInts[Math.Min(MRlv, missionInts.Length - 1)];
         if (missionLable != null)
-            missionLable.text = (MissionData.missionText[i] ?? "").Replace("{0}", MTag.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (missionNumLable != null) missionNumLable.text = MNum.ToString(CultureInfo.InvariantCulture);
-        if (gemNumTxt != null) gemNumTxt.text = MRubiesNum.ToString(CultureInfo.InvariantCulture);
+            missionLable.text = (MissionData.missionText[i] ?? "").Replace("{0}", NumberFormat.Amount(MTag), StringComparison.Ordinal);
+        // The bar reads as how far to the goal: 8/25.
+        if (missionNumLable != null) missionNumLable.text = NumberFormat.Amount(Math.Min(MNum, MTag)) + "/" + NumberFormat.Amount(MTag);
+        if (gemNumTxt != null) gemNumTxt.text = NumberFormat.Amount(MRubiesNum);
         if (kindIcon != null) kindIcon.sprite = world.resources.LoadSprite("UI/mission_" + i.ToString(CultureInfo.InvariantCulture) + ".png");
         SetIcon();
         SetBar(MNum, MTag);

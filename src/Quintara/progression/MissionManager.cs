@@ -65,6 +65,7 @@ public sealed class MissionManager : Component
     {
         SetCell();
         UIObj?.SetActive(true);
+        FeaturePointer.instance?.Show("missions");
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
     }

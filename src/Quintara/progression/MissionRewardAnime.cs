@@ -133,13 +133,13 @@ public sealed class MissionRewardAnime : Component
     {
         Sound?.PlayButtonSound();
         if (mainSlider != null) mainSlider.value = bar;
-        if (sliderTxt != null) sliderTxt.text = rewardNum.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        if (sliderTxt != null) sliderTxt.text = NumberFormat.Amount(rewardNum) + "/" + NumberFormat.Amount(total);
     }
 
     private void SetBar(int got, int total)
     {
         if (mainSlider != null) mainSlider.value = total <= 0 ? 1 : got / (float)total;
-        if (sliderTxt != null) sliderTxt.text = got.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        if (sliderTxt != null) sliderTxt.text = NumberFormat.Amount(got) + "/" + NumberFormat.Amount(total);
     }
 
     private void Popped(GameObject? go, float peak)

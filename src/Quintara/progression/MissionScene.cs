@@ -65,6 +65,8 @@ public static class MissionScene
         var done = UiKit.TextChild(world, "Done", root, new Vector2(310, -34), new Vector2(210, 60), "", 38, UiKit.GreenLight, 6, key: "TxtMissionDone");
         done.gameObject.SetActive(false);
         item.doneMark = done.gameObject;
+        // Right-to-left languages read the row from the right, as the settings rows do.
+        root.AddComponent<RtlMirror>().leading.Add(item.missionLable);
     }, isInterface: true);
 
     /// <summary>The reward celebration, over the missions window.</summary>

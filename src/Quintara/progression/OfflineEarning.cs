@@ -125,7 +125,7 @@ public sealed class OfflineEarning : Component
         var celebration = GetVideoRewardAnime.instance;
         celebration?.UIShow(0, 0);
         Doublevalue = Saturating.Times(value, 2);
-        if (celebration?.rewardCountTxt is { } count) count.text = "x " + Doublevalue.ToString("F0", CultureInfo.InvariantCulture);
+        celebration?.SetCount(Doublevalue);
         GameDataManager.instance.AddCoins(Doublevalue);
         Taken();
         UIObj?.SetActive(false);

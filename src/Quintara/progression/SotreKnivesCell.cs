@@ -72,17 +72,26 @@ public sealed class SotreKnivesCell : Component
         price.GetComponent<TextWithIcon>()?.UpdateIconPosition();
     }
 
-    /// <summary>Writes the level and the earning.</summary>
+    /// <summary>"Best buy" over the button, with how soon the knife pays for itself.</summary>
+    public Label? bestMark;
+
+    /// <summary>What one knife of this level earns per second, before the boost and the upgrade.</summary>
+    public double EarningPerSecond => incoming / Knives.CycleSeconds;
+
+    /// <summary>Writes the level and the earning as a rate; bound to keys, so both follow a language change.</summary>
     public void SetTxtNum()
     {
-        if (speedTxt != null) speedTxt.text = knifeLevel.ToString(CultureInfo.InvariantCulture);
-        if (earningsTxt != null)
-        {
-            var trim = earningsTxt.GetComponent<TrimNumberText>();
-            string text = incoming.ToString(CultureInfo.InvariantCulture);
-            if (trim != null) trim.text = text;
-            else earningsTxt.text = text;
-        }
+        speedTxt?.SetKey("TxtLevelNum", NumberFormat.Amount(knifeLevel));
+        earningsTxt?.SetKey("TxtNumSecond", "+" + NumberFormat.Rate(EarningPerSecond));
+    }
+
+    /// <summary>Shows or hides the best-buy mark with the payback time in whole minutes (at least one).</summary>
+    public void ShowBest(double paybackSeconds)
+    {
+        if (bestMark == null) return;
+        bool shown = double.IsFinite(paybackSeconds);
+        bestMark.gameObject.SetActive(shown);
+        if (shown) bestMark.SetKey("TxtStoreBestBuy", NumberFormat.Amount(Math.Max(1, Math.Ceiling(paybackSeconds / 60))));
     }
 
     /// <summary>

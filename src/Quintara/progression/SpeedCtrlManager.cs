@@ -35,6 +35,7 @@ public sealed class SpeedCtrlManager : Component
         gameObject.SetActive(false);
         ui.SpeedBtnImage?.SetActive(true);
         ui.SpeedBtnTimeText?.gameObject.SetActive(false);
+        ui.boostTag?.SetActive(false);
         CushionsManager.instance?.HideSpeedUpEffect();
         MusicManager.instance?.ReSetBGM();
     }

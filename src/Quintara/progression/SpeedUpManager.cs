@@ -39,6 +39,7 @@ public sealed class SpeedUpManager : Component
         UpdateTime();
         Set_Reward_Video_Btns();
         UIObj?.SetActive(true);
+        FeaturePointer.instance?.Show("boost");
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
         SetCostText();

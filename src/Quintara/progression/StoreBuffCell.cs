@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 
@@ -9,12 +8,17 @@ public sealed class StoreBuffCell : Component
 {
     public Label? price;
 
+    /// <summary>The step's multiplier ("x1.5", with the regional decimal mark) and its label.</summary>
+    public double times = 1;
+    public Label? effect;
+
     /// <summary>The price of the step this panel sells; the five panels are their parent's only children, in order.</summary>
     public void UpdateStoreBuffCell()
     {
         var costs = GameDataManager.instance.BuffLvCost;
         int at = SiblingIndex();
-        if (price != null && at >= 0 && at < costs.Length) price.text = costs[at].ToString(CultureInfo.InvariantCulture);
+        if (price != null && at >= 0 && at < costs.Length) price.text = NumberFormat.Grouped(costs[at]);
+        if (effect != null) effect.text = NumberFormat.Multiplier(times);
     }
 
     private int SiblingIndex()

@@ -52,6 +52,15 @@ public sealed class RandomAppsManager : Component
 
     public const int HoldTicks = 25, Chance = 50, ChanceWithoutAds = 300;
 
+    /// <summary>
+    /// A shown button stays at least this long, seconds: a full board pays 25 heartbeats in about a second,
+    /// which took the button away before the player could reach it.
+    /// </summary>
+    public const double ShownAtLeastSeconds = 8;
+
+    /// <summary>The game time the shown button may go at.</summary>
+    public double shownUntil;
+
     protected override void Awake() => instance = this;
 
     private GameObject? Holder => MainUIManager.instance?.MoreGameHolder;
@@ -93,6 +102,7 @@ public sealed class RandomAppsManager : Component
             keepNum--;
             return;
         }
+        if (Holder is { activeSelf: true } && world.time.time < shownUntil) return;
         if (r != 0) RandomAppsHide();
         else RandomAppsShow();
     }
@@ -100,6 +110,7 @@ public sealed class RandomAppsManager : Component
     public void RandomAppsShow()
     {
         keepNum = HoldTicks;
+        shownUntil = world.time.time + ShownAtLeastSeconds;
         Holder?.SetActive(true);
         if (uiList.Count == 0) return;
         int pick = world.random.IntInclusive(0, uiList.Count - 1);

@@ -31,6 +31,8 @@ public static class DrawOrder
     public const int RewardCanvas = 60;
     public const int HouseAdsCanvas = 90, LoadingCanvas = 90, ConfirmCanvas = 90;
     public const int ConsentCanvas = 95;
+    /// <summary>The first-time pointers: over windows and ad cards' canvas, under the toasts.</summary>
+    public const int PointerCanvas = 98;
     public const int ToastCanvas = 100;
     public const int ShareCanvas = 110;
     public const int TestStoreCanvas = 400;

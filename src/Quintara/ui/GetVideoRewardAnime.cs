@@ -71,17 +71,17 @@ public sealed class GetVideoRewardAnime : Component
         icon?.SetActive(true);
         if (rewardCountTxt != null)
         {
-            if (Num == 1) rewardCountTxt.text = "x " + FreeRubies.ToString(CultureInfo.InvariantCulture);
-            else if (Num == 2) rewardCountTxt.text = "+" + PuzzleID.ToString(CultureInfo.InvariantCulture) + "s";
+            if (Num == 1) rewardCountTxt.text = "x " + NumberFormat.Amount(FreeRubies);
+            else if (Num == 2) rewardCountTxt.SetKey("TxtSeconds", "+" + NumberFormat.Amount(PuzzleID));
             else if (Num == 0) rewardCountTxt.text = "";
         }
         StartAni(Num);
     }
 
-    /// <summary>The caller's count label of kind 0: "x " and the doubled coins.</summary>
+    /// <summary>The caller's count label of kind 0: "x " and the doubled coins in the player's notation.</summary>
     public void SetCount(double amount)
     {
-        if (rewardCountTxt != null) rewardCountTxt.text = "x " + amount.ToString("F0", CultureInfo.InvariantCulture);
+        if (rewardCountTxt != null) rewardCountTxt.text = "x " + NumberFormat.Amount(amount);
     }
 
     private void StartAni(int kind)

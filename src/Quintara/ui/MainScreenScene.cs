@@ -65,6 +65,7 @@ public static class MainScreenScene
         ui.CoinsTxt = UiKit.TextChild(world, "CoinsTxt", coins, new Vector2(34, 2), new Vector2(320, 76), LabelStyle.Caption, 62, text: "0");
         ui.CoinsTxt.gameObject.AddComponent<TrimNumberText>().fullBelow = NumberFormat.CounterFullBelow;
         ui.earningPerSecTxt = UiKit.TextChild(world, "EarningPerSecTxt", bar, new Vector2(-28, -74), new Vector2(380, 54), "0/s", 42, UiKit.GoldLight, 5);
+        BuildBoostTag(world, bar, ui);
 
         // Rubies, with the ruby shop's plus once that shop exists.
         var rubies = UiKit.Element(world, "RubiesCounter", bar, Middle, new Vector2(340, 14), new Vector2(270, 100));
@@ -78,6 +79,21 @@ public static class MainScreenScene
         var rubyShop = UiKit.Button(world, "RubiesShopBtn", rubies, Middle, new Vector2(128, -34), new Vector2(64, 64), UiArt.IconPlus,
             ui.OpenRubiesShopUI, shadow: false);
         ui.windowButtons.Add(rubyShop.gameObject);
+    }
+
+    /// <summary>
+    /// While a boost runs, "x2" and its countdown beside the earning speed: a boost from the daily reward runs
+    /// before the board has room for the boost button.
+    /// </summary>
+    private static void BuildBoostTag(World world, GameObject bar, MainUIManager ui)
+    {
+        var tag = UiKit.Element(world, "BoostTag", bar, Middle, new Vector2(340, -74), new Vector2(250, 58));
+        UiKit.Frame(tag, UiArt.CounterPill, UiArt.CounterPillSlice, 1.3f).color = Color.FromHex("#7A3CC8");
+        UiKit.Icon(world, "Icon", tag, UiArt.IconBoost, new Vector2(-100, 2), 56);
+        UiKit.TextChild(world, "Times", tag, new Vector2(-44, 2), new Vector2(64, 50), "x2", 38, UiKit.GoldLight, 5);
+        ui.boostTagTime = UiKit.TextChild(world, "Time", tag, new Vector2(56, 2), new Vector2(130, 50), "00:00", 38, UiKit.Cream, 5);
+        tag.SetActive(false);
+        ui.boostTag = tag;
     }
 
     // ------------------------------------------------------------------ sides
@@ -124,6 +140,11 @@ public static class MainScreenScene
         ui.windowButtons.Add(store.gameObject);
         storeIcon.gameObject.AddComponent<ShopIconAni>();
         ui.storeBtnImage = storeIcon.gameObject;
+        // A knife in the store worth buying now.
+        var best = UiKit.Element(world, "BestBuyMark", store.gameObject, Middle, new Vector2(40, 40), new Vector2(52, 52));
+        UiKit.Picture(best, UiArt.BestBadge);
+        best.SetActive(false);
+        store.gameObject.AddComponent<BestBuyMark>().mark = best;
 
         var settings = SideButton(world, sides, "SettingBtn", new Vector2(462, 0), UiArt.IconSettings, "BtnSetting");
         settings.onClick = ui.OpenSettingUI;

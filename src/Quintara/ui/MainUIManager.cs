@@ -27,6 +27,10 @@ public sealed class MainUIManager : Component
     public GameObject? BottomBtns;
     public GameObject? SpeedBtnImage;
     public Label? SpeedBtnTimeText;
+
+    /// <summary>"x2" and the countdown beside the earning speed, whenever a boost runs.</summary>
+    public GameObject? boostTag;
+    public Label? boostTagTime;
     public GameObject? storeBtnImage;
     public GameObject? MissionTipsImg;
     public GameObject? deleteTipImg;
@@ -300,10 +304,23 @@ public sealed class MainUIManager : Component
 
     // ------------------------------------------------------------------ counters
 
-    /// <summary>Called after every coin change.</summary>
+    /// <summary>Called after every coin change. While coin icons fly to it, the counter counts up as they land.</summary>
     public void ResetCoinsTxt()
     {
-        double shown = Data.GetCoinsNum();
+        double target = Data.GetCoinsNum();
+        long frame = world.time.frameCount;
+        if (frame != changedInFrame)
+        {
+            changedInFrame = frame;
+            beforeThisFrame = lastCoinsShown;
+        }
+        if (coinIconsFlying > 0 && world.time.time - flyingSince > LongestFlightSeconds) coinIconsFlying = 0; // a lost icon
+        double shown = target;
+        if (coinIconsFlying > 0)
+        {
+            if (target < countFrom) countFrom = target; // a spend while they fly shows at once
+            shown = countFrom;
+        }
         SetNumber(CoinsTxt, shown);
         if (shown > lastCoinsShown && coinIcon != null && lastCoinsShown >= 0) BumpCoin();
         lastCoinsShown = shown;
@@ -325,6 +342,41 @@ public sealed class MainUIManager : Component
     }
 
     private double lastCoinsShown = -1;
+
+    // The count-up: coin icons on their way to the counter, and what it shows until they land.
+    private int coinIconsFlying;
+    private double countFrom, flyingSince, beforeThisFrame = -1;
+    private long changedInFrame = -1;
+
+    /// <summary>An icon's scatter, flight and the longest start delay, with room to spare.</summary>
+    private const double LongestFlightSeconds = 3;
+
+    /// <summary>
+    /// Coin icons set off for the counter: it holds what it showed before this frame's grant (a grant made
+    /// just before or just after the icons set off) and counts up as they land.
+    /// </summary>
+    public void CoinIconsLaunched(int icons)
+    {
+        if (icons <= 0) return;
+        if (coinIconsFlying == 0)
+        {
+            bool changedNow = changedInFrame == world.time.frameCount && beforeThisFrame >= 0;
+            countFrom = changedNow ? beforeThisFrame : Math.Max(0, lastCoinsShown);
+        }
+        coinIconsFlying += icons;
+        flyingSince = world.time.time;
+        ResetCoinsTxt();
+    }
+
+    /// <summary>One coin icon reached the counter: a share of what is still to come shows.</summary>
+    public void CoinIconLanded()
+    {
+        if (coinIconsFlying == 0) return;
+        double target = Data.GetCoinsNum();
+        if (target > countFrom) countFrom += (target - countFrom) / coinIconsFlying;
+        coinIconsFlying--;
+        ResetCoinsTxt();
+    }
 
     private Kestrune.Engine.Tweening.Sequence coinBump;
 
@@ -399,6 +451,7 @@ public sealed class MainUIManager : Component
     {
         SpeedBtnImage?.SetActive(!showTime);
         SpeedBtnTimeText?.gameObject.SetActive(showTime);
+        boostTag?.SetActive(showTime);
         UpdateSpeedBtnTime();
     }
 
@@ -408,8 +461,9 @@ public sealed class MainUIManager : Component
         float left = (float)(Data.speedUpTime - Data.GetRunningTime());
         if (left <= 0) left = 0;
         var span = TimeSpan.FromSeconds(left);
-        if (SpeedBtnTimeText != null)
-            SpeedBtnTimeText.text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        var shown = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        if (SpeedBtnTimeText != null && SpeedBtnTimeText.text != shown) SpeedBtnTimeText.text = shown;
+        if (boostTagTime != null && boostTagTime.text != shown) boostTagTime.text = shown;
         Data.speedUpSec = left;
     }
 

@@ -7,7 +7,7 @@ namespace Kestrune.Quintara;
 /// <summary>
 /// A text that shortens big numbers: 1500 reads 1.5K, 2340000 reads 2.3M, and past the trillions the suffixes
 /// run "aa", "bb" … "zz". Texts that are not numbers, and numbers below 1000, are shown as they are. The player
-/// may choose scientific or full digits instead (<see cref="NumberFormat.notation"/>); a counter with
+/// may choose letters, scientific, engineering or full digits instead (<see cref="NumberFormat.notation"/>); a counter with
 /// <see cref="fullBelow"/> raised shows every digit, grouped, up to there.
 /// </summary>
 public sealed class TrimNumberText : Component
@@ -34,13 +34,13 @@ public sealed class TrimNumberText : Component
         }
     }
 
-    /// <summary>Reformats the stored text; the shortened text no longer reads as a number, so a second pass keeps it.</summary>
+    /// <summary>Reformats the stored text once.</summary>
     public void UpdateText()
     {
         var current = label?.text ?? "";
         var trimmed = Trim(current, fullBelow);
-        // Grouped digits read as a number again; they come back the same, which ends the passes.
-        if (!string.Equals(trimmed, current, StringComparison.Ordinal)) text = trimmed;
+        // One pass: a formatted number in another regional format may read as a different plain number.
+        if (!string.Equals(trimmed, current, StringComparison.Ordinal) && label != null) label.text = trimmed;
     }
 
     /// <summary>
@@ -98,7 +98,7 @@ public sealed class TrimNumberText : Component
             else break;
         }
         var quotient = number / Math.Pow(10, 3 * k);
-        if (!quotient.TryFormat(destination, out int n, "0.0", CultureInfo.InvariantCulture)) return false;
+        if (!quotient.TryFormat(destination, out int n, "0.0", NumberFormat.culture)) return false;
         if (!Suffixes[k].AsSpan().TryCopyTo(destination[n..])) return false;
         written = n + Suffixes[k].Length;
         return true;
@@ -127,7 +127,7 @@ public sealed class TrimNumberText : Component
             else break;
         }
         var quotient = number / Math.Pow(10, 3 * k);
-        return quotient.ToString("0.0", CultureInfo.InvariantCulture) + Suffixes[k];
+        return quotient.ToString("0.0", NumberFormat.culture) + Suffixes[k];
     }
 
     private static string[] BuildSuffixes()

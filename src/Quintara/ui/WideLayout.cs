@@ -44,10 +44,11 @@ public sealed class WideLayout
 
     private readonly Dictionary<GameObject, (Vector2 position, Vector3 scale)> homes = [];
 
-    // Where each piece goes in the wide layout, in its group's own units at scale 1.
+    // Where each piece goes in the wide layout, in its group's own units at scale 1. The level badge keeps clear of
+    // the coin's beat (it grows by a fifth as payouts land).
     private static readonly (string name, Vector2 position)[] TopBarPlaces =
     [
-        ("LevelBadge", new(-160, 40)), ("RubiesCounter", new(120, 52)), ("CoinsCounter", new(22, -110)), ("EarningPerSecTxt", new(22, -196)),
+        ("LevelBadge", new(-160, 62)), ("RubiesCounter", new(120, 52)), ("CoinsCounter", new(22, -110)), ("EarningPerSecTxt", new(22, -196)),
     ];
 
     // Three to a row; the ones that are always there come first.

@@ -15,8 +15,12 @@ public class KnifeStoreTests
         var h = Start(knives, more: more);
         h.Click(MainUIManager.instance.windowButtons.Single(b => b.name == "StoreBtn"));
         h.Advance(0.5);
+        // The store opens at the newest buyable row; the rows these tests press are the first ones.
+        List.scrollOffset = 0;
         return h;
     }
+
+    private static ScrollList List => Store.UIObj!.FindDeep("ListView")!.GetComponent<ScrollList>()!;
 
     private static SotreKnivesCell Row(int index) => Store.KniveCellList[index];
 
@@ -27,7 +31,9 @@ public class KnifeStoreTests
         var table = ConfigManager.instance.knivesDataList;
         Assert.Equal(table.Count - 1, Store.KniveCellList.Count);
         Assert.Equal(table.Take(table.Count - 1).Select(r => r.level), Store.KniveCellList.Select(c => c.knifeLevel));
-        Assert.Equal("7", Row(2).earningsTxt!.text);
+        // The level, and the earning as a rate (7 a cycle of 0.71 s), not a second price.
+        Assert.Equal("Level 3", Row(2).speedTxt!.text);
+        Assert.Equal("+9.9/s", Row(2).earningsTxt!.text);
         Assert.Equal(table[2].incoming, Row(2).incoming);
     }
 
@@ -126,7 +132,7 @@ public class KnifeStoreTests
         {
             var panel = Store.StoreBuffList[i];
             Assert.True(panel.gameObject.activeSelf);
-            Assert.Equal(costs[i].ToString(), panel.price!.text);
+            Assert.Equal(costs[i].ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), panel.price!.text);
             int before = Data.rubies;
             h.Click(panel.gameObject.FindDeep("BuffBtn")!);
             Assert.Equal(before - costs[i], Data.rubies);
@@ -170,7 +176,7 @@ public class KnifeStoreTests
     public void TheRowListScrollsByWheelAndByDragAndAPressThatMovesBuysNothing()
     {
         using var h = Open("0,0,0,0", s => s.Seed("lastUnlock", 5));
-        var list = Store.UIObj!.FindDeep("ListView")!.GetComponent<ScrollList>()!;
+        var list = List;
         Assert.True(list.MaxOffset > 0);
         h.world.input.pointerPosition = ScenePointsOf(list.gameObject);
         h.world.input.wheel = -2;
@@ -191,6 +197,46 @@ public class KnifeStoreTests
         h.Frames(1);
         Assert.True(list.scrollOffset < 2 * list.wheelStep);
         Assert.Equal(coins, Data.coins);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(12, 9)]     // rows 1 to 10 open: the tenth at the top
+    [InlineData(50, 47)]
+    public void TheStoreOpensAtTheNewestBuyableRow(int lastUnlock, int newest)
+    {
+        using var h = Start("0,0,0,0", more: s => s.Seed("lastUnlock", lastUnlock));
+        h.Click(MainUIManager.instance.windowButtons.Single(b => b.name == "StoreBtn"));
+        h.Advance(0.5);
+        var view = List.gameObject.rectTransform;
+        float top = -Row(newest).gameObject.rectTransform.anchoredPosition.Y - Store.rowHeight / 2 - List.scrollOffset;
+        Assert.InRange(top, -Store.rowHeight / 2, view.size.Y - Store.rowHeight);
+    }
+
+    [Fact]
+    public void TheBestBuyIsTheQuickestPaybackAboveTheLowestKnifeWithinFiveMinutes()
+    {
+        // Rows 1 to 6 open; a level-1 knife on the board; coins for anything.
+        using var h = Start("1,0,0,0,0,0", more: s =>
+        {
+            s.Seed("lastUnlock", 8);
+            s.Seed("coins", "100000000");
+        });
+        int best = Store.BestBuy(out double payback);
+        Assert.True(best > 0, "a knife above level 1");
+        Assert.InRange(payback, 0, KnivesStoreManager.BestBuyPaybackSeconds);
+        for (int i = 1; i < 6; i++)
+            if (i != best) Assert.True(Data.coinsPriceList[i] / Row(i).EarningPerSecond >= payback);
+        Store.UpdateKnivesCells();
+        Assert.True(Row(best).bestMark!.gameObject.activeSelf);
+        Assert.Equal(1, Store.KniveCellList.Count(c => c.bestMark!.gameObject.activeSelf));
+        h.Advance(1.5);
+        Assert.True(MainUIManager.instance.windowButtons.Single(b => b.name == "StoreBtn").FindDeep("BestBuyMark")!.activeSelf);
+
+        Data.coins = 0;                                   // nothing affordable: no mark
+        Assert.Equal(-1, Store.BestBuy(out _));
+        h.Advance(1.5);
+        Assert.False(MainUIManager.instance.windowButtons.Single(b => b.name == "StoreBtn").FindDeep("BestBuyMark")!.activeSelf);
     }
 
     private static System.Numerics.Vector2 ScenePointsOf(GameObject go) => ScenePoints.ScreenOf(go);

@@ -34,6 +34,7 @@ public class MissionTests
         using var h = Start("0,0,0,0");
         Count(0, 24);
         Assert.Equal(0.96f, Row(0).Bar!.GetComponent<Slider>()!.value, 3);
+        Assert.Equal("24/25", Row(0).missionNumLable!.text);
         Assert.False(Row(0).rewardBtn!.activeSelf);
         Assert.False(Dot!.activeSelf);
         Count(0, 1);
@@ -48,6 +49,24 @@ public class MissionTests
         Assert.Equal(0.5f, Row(0).Bar!.GetComponent<Slider>()!.value, 3);
         Assert.Equal((1, 1), (MissionData.GetLevel(0), MissionData.GetRewardLevel(0)));
         Assert.Contains("MID0MRlv1", h.Events);
+    }
+
+    [Fact]
+    public void ArabicReadsTheRowsFromTheRightAndASwitchBackRestoresThem()
+    {
+        using var h = Start("0,0,0,0");
+        var icon = Row(0).kindIcon!.gameObject.rectTransform;
+        float x = icon.anchoredPosition.X;
+        Assert.True(x < 0);
+        TransManager.instance.Changelanguage("Arabic");
+        MissionManager.instance.UIShow();
+        h.Frames(1);
+        Assert.Equal(-x, icon.anchoredPosition.X);
+        Assert.Equal(Kestrune.Engine.Text.TextAlign.Right, Row(0).missionLable!.alignment);
+        TransManager.instance.Changelanguage("English");
+        h.Frames(1);
+        Assert.Equal(x, icon.anchoredPosition.X);
+        Assert.Equal(Kestrune.Engine.Text.TextAlign.Left, Row(0).missionLable!.alignment);
     }
 
     [Fact]

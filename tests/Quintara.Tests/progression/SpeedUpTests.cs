@@ -113,6 +113,21 @@ public class SpeedUpTests
     }
 
     [Fact]
+    public void ABoostBeforeTheBoostButtonShowsItsCountdownAndTheDoubleInTheHud()
+    {
+        using var h = BoardTest.Start("2,1,0,0,0");   // five cushions: no boost button yet
+        h.Advance(0.1);
+        Assert.False(Ui.boostTag!.activeSelf);
+        Boost.AddSpeedUp(30);                          // the first day's daily reward
+        h.Advance(0.1);
+        Assert.False(Ui.SpeedBtn!.activeSelf);
+        Assert.True(Ui.boostTag.activeInHierarchy);
+        Assert.Equal("00:29", Ui.boostTagTime!.text);
+        h.Advance(31);
+        Assert.False(Ui.boostTag.activeSelf);
+    }
+
+    [Fact]
     public void AFinishedVideoGrantsTwoMinutesWithTheCelebration()
     {
         using var h = BoardTest.Start("1,0,0,0,0,0");

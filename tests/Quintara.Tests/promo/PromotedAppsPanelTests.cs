@@ -41,6 +41,8 @@ public class PromotedAppsPanelTests
         int shows = 0;
         for (int i = 0; i < 5000; i++)
         {
+            // Heartbeats only, no time: the seconds a shown button is held by are another test's.
+            Apps.shownUntil = 0;
             bool before = Holder.activeSelf;
             Apps.RandomShowCtrl();
             if (!before && Holder.activeSelf)
@@ -57,6 +59,20 @@ public class PromotedAppsPanelTests
         }
         // About one show in every 50 + 25 heartbeats.
         Assert.InRange(shows, 40, 110);
+    }
+
+    [Fact]
+    public void AShownButtonStaysLongEnoughToBePressedHoweverFastTheHeartbeats()
+    {
+        using var h = GameHarness.Start(s => { s.Seed("lastUnlock", 10); s.Seed("AutoShowRate", 1); });
+        h.Frames(1);
+        Apps.RandomAppsShow();
+        h.world.random.Reseed(1);
+        for (int i = 0; i < 200; i++) Apps.RandomShowCtrl();   // a full board's heartbeats within a moment
+        Assert.True(Holder.activeSelf);
+        h.Advance(RandomAppsManager.ShownAtLeastSeconds + 0.5);
+        for (int i = 0; i < 200 && Holder.activeSelf; i++) Apps.RandomShowCtrl();
+        Assert.False(Holder.activeSelf);
     }
 
     [Fact]

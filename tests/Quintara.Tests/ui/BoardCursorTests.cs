@@ -98,7 +98,8 @@ public class BoardCursorTests
         hand.press(h);
         h.Advance(0.6);
         Assert.True(KnivesStoreManager.instance.UIObj!.activeSelf);
-        var buy = KnivesStoreManager.instance.KniveCellList[0].gameObject.FindDeep("BuyBtn")!;
+        // The store opens at the newest level the player may buy.
+        var buy = KnivesStoreManager.instance.KniveCellList.Last(c => c.open).gameObject.FindDeep("BuyBtn")!;
         StepTo(h, hand.next, buy);
         coins = data.coins;
         int empty = CushionsManager.instance.EmptyCushionCount();

@@ -15,11 +15,19 @@ public class LevelBadgeTests
         Assert.Equal([3, 3, 7], new[] { 0, 1, 2 }.Select(i => BadgeOf(BoardTest.KnifeOn(i)!).level));
         Assert.True(BadgeOf(BoardTest.KnifeOn(2)!).gameObject.activeSelf);
         Assert.Equal("7", BadgeOf(BoardTest.KnifeOn(2)!).worldNumber!.text);
+        var dragged = BoardTest.KnifeOn(0)!;
         h.DragAndDrop(BoardTest.At(0), BoardTest.At(1));
+        // While the halves split, no old badge sits on the cushion, payouts or not.
+        for (int i = 0; i < 20 && dragged.Merging; i++)
+        {
+            h.Frames(1);
+            if (dragged.Merging) Assert.False(BadgeOf(dragged).gameObject.activeInHierarchy);
+        }
         h.Advance(1);
         var merged = BoardTest.KnifeOn(1)!;
         Assert.Equal(4, merged.level);
         Assert.Equal("4", BadgeOf(merged).worldNumber!.text);
+        Assert.True(BadgeOf(merged).gameObject.activeInHierarchy);
     }
 
     [Fact]

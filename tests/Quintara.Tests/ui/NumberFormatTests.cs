@@ -49,6 +49,63 @@ public class NumberFormatTests
         Assert.Equal(coins, Ui.CoinsTxt!.text);
     }
 
+    public static TheoryData<NumberNotation, string, double, string> Notations => new()
+    {
+        { NumberNotation.Short, "de-DE", 105_600, "105,6K" },
+        { NumberNotation.Short, "en-US", 105_600, "105.6K" },
+        { NumberNotation.Scientific, "de-DE", 1_500_000, "1,50e6" },
+        { NumberNotation.Engineering, "en-US", 15_000_000, "15.0e6" },
+        { NumberNotation.Engineering, "en-US", 150_000_000, "150e6" },
+        { NumberNotation.Engineering, "en-US", 1_500_000_000, "1.50e9" },
+        { NumberNotation.Engineering, "en-US", 999_600, "1.00e6" },      // rounding reaches the next step
+        { NumberNotation.Engineering, "fi-FI", 1_234, "1,23e3" },
+        { NumberNotation.Letters, "en-US", 1_000, "1K" },
+        { NumberNotation.Letters, "en-US", 1_000_000, "1M" },
+        { NumberNotation.Letters, "en-US", 1e9, "1B" },
+        { NumberNotation.Letters, "en-US", 1e12, "1T" },
+        { NumberNotation.Letters, "en-US", 1e15, "1aa" },
+        { NumberNotation.Letters, "en-US", 2.5e18, "2.5ab" },
+        { NumberNotation.Letters, "en-US", 1e93, "1ba" },                // after az comes ba
+        { NumberNotation.Letters, "de-DE", 15_250, "15,3K" },
+        { NumberNotation.Letters, "en-US", 999_999, "1M" },
+        { NumberNotation.Full, "de-DE", 1_500_000, "1.500.000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notations))]
+    public void EachNotationWritesInTheRegionalFormat(NumberNotation notation, string culture, double value, string shown)
+    {
+        var (was, wasCulture) = (NumberFormat.notation, NumberFormat.culture);
+        NumberFormat.notation = notation;
+        NumberFormat.culture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(shown, NumberFormat.Amount(value));
+            Span<char> buffer = stackalloc char[64];
+            Assert.True(TrimNumberText.TryFormat(value, 1000, buffer, out int n));
+            Assert.Equal(shown, new string(buffer[..n]));
+        }
+        finally
+        {
+            (NumberFormat.notation, NumberFormat.culture) = (was, wasCulture);
+        }
+    }
+
+    [Theory]
+    [InlineData("de-DE", "German", "105,6K", "x1,5")]   // the desktop's format for every kind of number
+    [InlineData(null, "German", "105,6K", "x1,5")]      // LANG=C: the game language's
+    [InlineData(null, "English", "105.6K", "x1.5")]
+    [InlineData("en-US", "German", "105.6K", "x1.5")]   // LC_NUMERIC=en_US under a German game
+    public void ShortenedGroupedAndMultiplierNumbersShareOneFormat(string? desktop, string language, string shortened, string multiplier)
+    {
+        using var h = GameHarness.Start(s => s.Seed("userlanguage", language), beforeBuild: w =>
+            w.platform.numberCulture = desktop == null ? null : System.Globalization.CultureInfo.GetCultureInfo(desktop));
+        h.Frames(1);
+        Assert.Equal(shortened, NumberFormat.Amount(105_600));
+        Assert.Equal(multiplier, NumberFormat.Multiplier(1.5));
+        Assert.Equal(shortened.Contains(',') ? "4.189.070" : "4,189,070", NumberFormat.Grouped(4_189_070));
+    }
+
     [Theory]
     [InlineData("en-US", "5.6")]
     [InlineData("de-DE", "5,6")]

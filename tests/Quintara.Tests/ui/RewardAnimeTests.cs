@@ -21,7 +21,7 @@ public class RewardAnimeTests
     [Theory]
     // kind, icon shown, count label (null: hidden), picture that flies, icons, flown at the first payout
     [InlineData(1, "RubyIcon", "x 5", 2, 5, true)]
-    [InlineData(2, "SpeedIcon", "+120s", 1, 10, false)]
+    [InlineData(2, "SpeedIcon", "+120 s", 1, 10, false)]
     [InlineData(3, "CoinIcon", null, 0, 10, false)]
     [InlineData(4, "PointIcon", null, 3, 10, false)]
     public void EachKindShowsItsIconAndLabelAndFliesItsIcons(int kind, string icon, string? label, int picture, int icons, bool early)
@@ -79,7 +79,7 @@ public class RewardAnimeTests
         Anime.SetCount(2400);
         h.Advance(0.35);
         Assert.True(Anime.rewardCountTxt!.gameObject.activeSelf);
-        Assert.Equal("x 2400", Anime.rewardCountTxt.text);
+        Assert.Equal("x 2.4K", Anime.rewardCountTxt.text); // the notation, as every counter
         h.Advance(1.7);
         Assert.Equal(20, Flying(0));
         Assert.Equal(0, GameDataManager.instance.rubies);

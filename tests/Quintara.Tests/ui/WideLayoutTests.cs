@@ -161,7 +161,8 @@ public sealed class WideLayoutTests : IDisposable
         void Walk(GameObject go, string path)
         {
             if (go.GetComponent<WindowAnimeManager>() != null) return;
-            all[path] = (go.rectTransform.anchoredPosition, go.transform.localScale);
+            // The coin beats as payouts land: its size is an animation, not the layout.
+            all[path] = (go.rectTransform.anchoredPosition, go == Ui.coinIcon ? Vector3.One : go.transform.localScale);
             int i = 0;
             foreach (var child in go.Children) Walk(child, path + "/" + child.name + "#" + i++);
         }

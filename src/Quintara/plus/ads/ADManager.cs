@@ -52,16 +52,43 @@ public sealed class ADManager : Component
     }
 
     /// <summary>One interstitial opportunity: windows closing, gifts claimed.</summary>
-    public void ShowIAD()
+    public void ShowIAD() => ShowIAD(null);
+
+    /// <summary>
+    /// The same opportunity, decided now by the same roll; a due card waits until <paramref name="shownAfter"/>
+    /// is true (at most <see cref="LongestWaitSeconds"/>), so it does not cover what the closing window set off.
+    /// </summary>
+    public void ShowIAD(Func<bool>? shownAfter)
     {
         if (AdNum != 0) return;
         countTime += world.random.IntInclusive(1, 8);
         if (countTime <= needTime) return;
+        // Restarts whether or not an ad was on screen.
+        countTime = world.random.IntInclusive(0, 8);
+        if (shownAfter == null || shownAfter()) ShowInterstitialNow();
+        else StartCoroutine(ShowWhen(shownAfter));
+    }
+
+    /// <summary>The longest a due card waits for what it must not cover.</summary>
+    public const double LongestWaitSeconds = 4;
+
+    /// <summary>True while a due card waits for its moment.</summary>
+    public bool interstitialWaiting;
+
+    private System.Collections.IEnumerator ShowWhen(Func<bool> ready)
+    {
+        interstitialWaiting = true;
+        double until = world.time.time + LongestWaitSeconds;
+        yield return Wait.Until(() => ready() || world.time.time >= until);
+        interstitialWaiting = false;
+        ShowInterstitialNow();
+    }
+
+    private void ShowInterstitialNow()
+    {
         // The promoted-apps panel is not left showing under an ad.
         RandomAppsManager.instance?.RandomAppsHide();
         IAD.IADs?.ShowInterstitialAd();
-        // Restarts whether or not an ad was on screen.
-        countTime = world.random.IntInclusive(0, 8);
     }
 
     /// <summary>True when a rewarded video can be shown now; false also asks for one to be loaded.</summary>

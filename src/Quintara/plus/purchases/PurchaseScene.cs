@@ -54,7 +54,7 @@ public static class PurchaseScene
         return iap;
     }
 
-    private static string Amount(int rubies) => "x" + rubies.ToString(CultureInfo.InvariantCulture);
+    private static string Amount(int rubies) => "x" + NumberFormat.Grouped(rubies);
 
     // ------------------------------------------------------------------ ruby shop
 
@@ -203,7 +203,7 @@ public static class PurchaseScene
         for (int i = 0; i < 5; i++)
         {
             var go = UiKit.Stretched(world, "Pack" + (i + 1), detail1);
-            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), LabelStyle.Counter, 90, text: "+" + ShownRubies[i].ToString(CultureInfo.InvariantCulture));
+            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), LabelStyle.Counter, 90, text: "+" + NumberFormat.Grouped(ShownRubies[i]));
             UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), LabelStyle.Caption, 52, key: PackNameKeys[i]);
             anime.texts[i] = go;
         }

@@ -34,12 +34,12 @@ public sealed class DesktopSettingRows : Component
         if (badgesSwitch != null) badgesSwitch.sprite = s.levelBadges ? on : off;
     }
 
-    /// <summary>How each notation writes one and a half million: the choice shows itself.</summary>
+    /// <summary>How each notation writes fifteen million (15.0M, 15M, 1.50e7, 15.0e6, 15,000,000): the choice shows itself.</summary>
     public static string NotationSample(NumberNotation notation)
     {
         var saved = NumberFormat.notation;
         NumberFormat.notation = notation;
-        try { return TrimNumberText.Trim("1500000"); }
+        try { return TrimNumberText.Trim("15000000"); }
         finally { NumberFormat.notation = saved; }
     }
 
@@ -47,7 +47,8 @@ public sealed class DesktopSettingRows : Component
     {
         SoundManager.instance?.PlayButtonSound();
         if (Settings is not { } s) return;
-        s.SetNotation((NumberNotation)(((int)s.notation + 1) % 3));
+        int at = Array.IndexOf(NumberFormat.Notations, s.notation);
+        s.SetNotation(NumberFormat.Notations[(at + 1) % NumberFormat.Notations.Length]);
         Refresh();
     }
 

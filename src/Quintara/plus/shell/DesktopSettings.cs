@@ -33,7 +33,7 @@ public sealed class DesktopSettings : Component
         soundVolume = Math.Clamp(Prefs.GetInt("soundVolume", 100), 0, 100);
         musicVolume = Math.Clamp(Prefs.GetInt("musicVolume", 100), 0, 100);
         NumberFormat.notation = notation;
-        NumberFormat.culture = world.platform.systemCulture;
+        ApplyNumberCulture();
         ApplyFrameRate();
     }
 
@@ -50,6 +50,22 @@ public sealed class DesktopSettings : Component
         notation = value;
         NumberFormat.notation = value;
         Prefs.SetInt("numberNotation", (int)value);
+        RefreshNumbers();
+    }
+
+    /// <summary>
+    /// Numbers follow the desktop's regional format; a desktop that names none (LANG=C) gets the game
+    /// language's, so German reads 1,5K beside 1.234.567 either way.
+    /// </summary>
+    public void ApplyNumberCulture()
+    {
+        var culture = world.platform.numberCulture ?? NumberFormat.CultureOfLanguage(world.localizer?.CurrentLanguage ?? "English");
+        NumberFormat.culture = culture;
+        RefreshNumbers();
+    }
+
+    private void RefreshNumbers()
+    {
         var ui = MainUIManager.instance;
         if (ui == null) return;
         ui.ResetCoinsTxt();

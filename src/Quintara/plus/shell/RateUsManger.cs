@@ -100,10 +100,13 @@ public sealed class RateUsManger : Component
     public void BtnNormal()
     {
         SoundManager.instance?.PlayButtonSound();
-        world.platform.OpenURL(Link);
+        if (!world.platform.OpenURL(Link, () => world.dispatcher.Post(SayNoBrowser))) SayNoBrowser();
         Prefs.SetInt("AutoShowRate", 1);
         num = 1;
     }
+
+    /// <summary>No browser could be started: say so, with the address to open by hand.</summary>
+    private void SayNoBrowser() => TipsManager.instance?.ShowMessage(Loc.Get("TipNoBrowser", Link), 4f);
 
     public void BtnClose()
     {
@@ -123,6 +126,7 @@ public sealed class RateUsManger : Component
         if (error != null)
         {
             Log.Info($"requestFlowOperation:{error}");
+            if (error == "StorePageNotOpened") SayNoBrowser();
             Prefs.SetInt("InAppRate", 0);
             RateUIShow();
             NeverBtn?.SetActive(true);

@@ -21,6 +21,9 @@ public sealed class SettingManager : Component
     /// <summary>The privacy-options entry; the consent flow shows it where the law asks for it.</summary>
     public GameObject? BtnUmp;
 
+    /// <summary>The answer given to the privacy question, on the privacy row's trailing side.</summary>
+    public Label? privacyValue;
+
     public Image? soundBtn, musicBtn, noticeBtn;
     public Sprite? soundon, soundoff, musicon, musicoff, noticeon, noticeoff;
 
@@ -67,6 +70,7 @@ public sealed class SettingManager : Component
         // Ads removed: nothing left to sell there.
         MainUIManager.SetShown(ShopUI, Prefs.GetInt("ShowAds", 0) == 0);
         if (languageValue != null && world.localizer != null) languageValue.text = TransManager.NativeName(world.localizer.CurrentLanguage);
+        privacyValue?.SetKey(PrivacyAnswerKey(Prefs.GetInt(DesktopConsent.ChoiceKey, DesktopConsent.NotAnswered)));
         rows?.Relayout();
         rows?.ScrollToTop();
         GameWindow.Of(UIObj)?.Open();
@@ -154,6 +158,14 @@ public sealed class SettingManager : Component
         // Opened over the settings, so Esc comes back to them.
         UmpManager.instance?.OpenPrivacyOptions();
     }
+
+    /// <summary>The form's own words for the answer given, so the row reads as the button the player pressed.</summary>
+    public static string PrivacyAnswerKey(int choice) => choice switch
+    {
+        DesktopConsent.Consented => "ConsentYes",
+        DesktopConsent.Refused => "ConsentNo",
+        _ => "ConsentLater",
+    };
 
     public void ShowUmpBtn()
     {

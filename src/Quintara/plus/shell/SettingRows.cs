@@ -17,6 +17,12 @@ public sealed class SettingRows : Component, ILocalizedBinding
 {
     public const float RowWidth = 820, RowHeight = 150, Gap = 14;
 
+    /// <summary>Room above the first row and under the last, so a hovered row (grown by its button) is not clipped.</summary>
+    public const float HoverRoom = 10;
+
+    /// <summary>The list is this much wider than a row, split between both sides.</summary>
+    public const float ListMargin = 20;
+
     /// <summary>Where a row's control goes: centre and size, within the row (for a left-to-right language).</summary>
     public static readonly Vector2 ControlCentre = new(230, 0), ControlBox = new(300, 110);
 
@@ -72,6 +78,8 @@ public sealed class SettingRows : Component, ILocalizedBinding
         var row = Row(name, icon, captionKey);
         var button = row.AddComponent<Button>();
         button.onClick = onClick;
+        // A whole row grows on hover only as far as the list's margin, so the list's edges never clip it.
+        button.hoverScale = 1 + ListMargin / RowWidth;
         row.GetComponent<Image>()!.raycastTarget = true;
         value = UiKit.TextChild(world, "Value", row, ControlCentre + new Vector2(40, 0), new Vector2(240, 80), "", 40, UiKit.GoldLight, 5,
             TextAlign.Right);
@@ -102,7 +110,7 @@ public sealed class SettingRows : Component, ILocalizedBinding
     /// <summary>Stacks the shown rows from the top and sizes the list to them; call after showing or hiding a row.</summary>
     public void Relayout()
     {
-        float y = 0;
+        float y = HoverRoom;
         foreach (var row in rows)
         {
             if (!row.activeSelf) continue;
@@ -110,7 +118,7 @@ public sealed class SettingRows : Component, ILocalizedBinding
             rt.anchoredPosition = new Vector2(0, -y);
             y += rt.size.Y + Gap;
         }
-        if (y > 0) y -= Gap;
+        y += HoverRoom - Gap;
         var content = Content;
         content.sizeDelta = content.sizeDelta with { Y = y };
         if (list != null) list.scrollOffset = list.scrollOffset;

@@ -15,7 +15,7 @@ public static class SettingScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     public static readonly Vector2 PanelSize = new(940, 1380);
-    public static readonly Vector2 ListSize = new(SettingRows.RowWidth + 20, 1160);
+    public static readonly Vector2 ListSize = new(SettingRows.RowWidth + SettingRows.ListMargin, 1160);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static SettingManager Build(World world, GameObject parent)
@@ -52,7 +52,8 @@ public static class SettingScene
         rows.Entry("Rate", UiArt.IconRate, "TxtRateUs", setting.OpenRate);
         var removeAds = rows.Entry("RemoveAds", UiArt.IconNoAds, "TxtRemoveAds", setting.OpenRemove);
         setting.ShopUI = removeAds.gameObject;
-        setting.BtnUmp = rows.Entry("Privacy", UiArt.IconPrivacy, "TxtPrivacy", setting.OpenUmp).gameObject;
+        setting.BtnUmp = rows.Entry("Privacy", UiArt.IconPrivacy, "TxtPrivacy", setting.OpenUmp, out var privacyAnswer).gameObject;
+        setting.privacyValue = privacyAnswer;
 
         LinksRow(world, rows, setting);
         desktop.Build(rows);

@@ -134,16 +134,13 @@ public sealed class ShareSheet : Component
         return path;
     }
 
-    /// <summary>The folder in a few words: its path inside the home folder ("Pictures"), else its own name.</summary>
+    /// <summary>The whole folder, the home folder written "~" ("~/Pictures"), so the player can find it.</summary>
     public string Place(string folder)
     {
         var full = Path.TrimEndingDirectorySeparator(folder);
         if (homeDirectory.Length > 1 && full.StartsWith(homeDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-        {
-            var inside = full[(homeDirectory.Length + 1)..];
-            if (inside.Count(c => c == Path.DirectorySeparatorChar) <= 1) return inside;
-        }
-        return Path.GetFileName(full);
+            return "~" + full[homeDirectory.Length..];
+        return full;
     }
 
     private void Confirm(string message)

@@ -1,5 +1,6 @@
 using Kestrune.Engine;
 using Kestrune.Engine.Localization;
+using Kestrune.Engine.Platform;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
@@ -55,6 +56,14 @@ public sealed class TransManager : Component
             Changelanguage(saved);
             return;
         }
+        // The desktop's list of languages in the player's order (LANGUAGE=fr:en), then its one language.
+        foreach (var culture in world.platform.systemLanguages)
+        {
+            string asked = EnginePlatform.LanguageNameOf(culture);
+            if (!TransList.Contains(asked)) continue;
+            Changelanguage(asked);
+            return;
+        }
         string system = world.platform.systemLanguage;
         Changelanguage(TransList.Contains(system) ? system : "English");
     }
@@ -68,6 +77,7 @@ public sealed class TransManager : Component
         if (!loc.SetLanguage(name)) return;
         Prefs.SetString("userlanguage", name);
         Log.Debug("changelanguage" + name);
+        DesktopSettings.instance?.ApplyNumberCulture();
         MarkCurrent();
     }
 

@@ -69,6 +69,31 @@ public class AdPolicyTests
     }
 
     [Fact]
+    public void ACardDueAsTheStoreClosesWaitsForTheParcelsBoughtThereToOpen()
+    {
+        using var h = Quintara.Tests.Board.BoardTest.Start("1,0,0,0", more: s => s.Seed("coins", "100000"));
+        var ads = ADManager.instance;
+        var store = KnivesStoreManager.instance;
+        store.UIShow();
+        h.Advance(0.5);
+        store.BuyKnifeClick(0, Vector3.Zero);
+        store.BuyKnifeClick(0, Vector3.Zero);
+        Assert.True(CushionsManager.instance.AnyParcel());
+        var held = new ScriptedFullScreenAd(h.Ads, "interstitial", "test");
+        IAD.IADs.AdToShow = held;
+        ads.countTime = 100;                              // due now: the roll stays the same rule
+        store.UIHide();
+        Assert.InRange(ads.countTime, 0, 8);              // counted at the close, as ever
+        h.Frames(1);
+        Assert.False(held.shown);
+        Assert.True(ads.interstitialWaiting);
+        h.Advance(3);
+        Assert.False(CushionsManager.instance.AnyParcel());
+        Assert.True(held.shown);
+        Assert.False(ads.interstitialWaiting);
+    }
+
+    [Fact]
     public void AnOpportunityWithNoAdLoadedRestartsTheCounterAndAsksForOne()
     {
         using var h = GameHarness.Start();

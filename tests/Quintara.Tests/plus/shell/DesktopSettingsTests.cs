@@ -78,14 +78,13 @@ public class DesktopSettingsTests
         var row = Row("Notation");
         InView(row);
         var value = row.FindDeep("Value")!.GetComponent<Label>()!;
-        Assert.Equal("1.5M", value.text);
-        h.Click(row);
-        Assert.Equal("1.50e6", value.text);
-        Assert.Equal("1.23e8", MainUIManager.instance.CoinsTxt!.text);
-        h.Click(row);
-        Assert.Equal("1,500,000", value.text);
-        Assert.Equal("123,456,789", MainUIManager.instance.CoinsTxt.text);
-        h.Click(row);
+        // Each notation in the order the row offers them, as the sample and the counter read it.
+        foreach (var (sample, coins) in new[] { ("15.0M", "123.5M"), ("15M", "123M"), ("1.50e7", "1.23e8"), ("15.0e6", "123e6"), ("15,000,000", "123,456,789") })
+        {
+            Assert.Equal(sample, value.text);
+            Assert.Equal(coins, MainUIManager.instance.CoinsTxt!.text);
+            h.Click(row);
+        }
         Assert.Equal(NumberNotation.Short, DesktopSettings.instance.notation);
     }
 

@@ -22,6 +22,18 @@ public class LanguageAtStartTests
         Assert.Equal(storedAfter, h.store.GetString("userlanguage", "null"));
     }
 
+    [Theory]
+    [InlineData("fr:en", "en-US", "French")]       // LANGUAGE's first offered choice before LANG
+    [InlineData("nb:de:en", "en-US", "German")]    // a language the game lacks is passed over
+    [InlineData("", "ja-JP", "Japanese")]          // no list: LANG's language
+    public void AFirstStartFollowsTheDesktopsListOfLanguages(string list, string lang, string expected)
+    {
+        using var h = GameHarness.Start(systemCulture: lang, beforeBuild: w =>
+            w.platform.systemLanguages = global::Kestrune.Engine.Platform.SystemLocale.Languages(name => name == "LANGUAGE" ? list : null));
+        h.Frames(1);
+        Assert.Equal(expected, h.world.localizer!.CurrentLanguage);
+    }
+
     [Fact]
     public void AnUnknownSavedNameChangesNothingAndIsNotSaved()
     {

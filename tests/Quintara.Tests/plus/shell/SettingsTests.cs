@@ -80,6 +80,38 @@ public class SettingsTests
         Assert.Equal(shown, SettingManager.instance.ShopUI!.activeSelf);
     }
 
+    [Fact]
+    public void AHoveredRowAtTheTopOfTheListIsNotClipped()
+    {
+        using var h = OpenSettings();
+        var rows = SettingManager.instance.rows!;
+        var view = rows.gameObject.parent!;
+        var scroll = view.GetComponent<Kestrune.Engine.UI.ScrollList>()!;
+        // Each whole-row button in turn brought to the top of the list and hovered.
+        foreach (var row in rows.gameObject.Children.Where(r => r.activeSelf && r.GetComponent<Kestrune.Engine.UI.Button>() != null).ToList())
+        {
+            scroll.scrollOffset = -row.rectTransform.anchoredPosition.Y - SettingRows.HoverRoom;
+            var button = row.GetComponent<Kestrune.Engine.UI.Button>()!;
+            button.OnHoverChanged(true);
+            h.Frames(1);
+            var (rowMin, rowMax) = GameHarness.ScreenBox(row);
+            var (viewMin, viewMax) = GameHarness.ScreenBox(view);
+            if (scroll.scrollOffset < scroll.MaxOffset)
+                Assert.True(rowMin.Y >= viewMin.Y - 0.5f && rowMin.Y <= rowMax.Y, $"{row.name}: top {rowMin.Y} above the view's {viewMin.Y}");
+            Assert.True(rowMin.X >= viewMin.X - 0.5f && rowMax.X <= viewMax.X + 0.5f, $"{row.name}: {rowMin.X}-{rowMax.X} past {viewMin.X}-{viewMax.X}");
+            button.OnHoverChanged(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "ConsentYes")]
+    [InlineData(2, "ConsentNo")]
+    public void ThePrivacyRowShowsTheAnswerGiven(int choice, string key)
+    {
+        using var h = OpenSettings(s => s.Seed("ConsentChoice", choice));
+        Assert.Equal(Loc.Get(key), SettingManager.instance.privacyValue!.text);
+    }
+
     [Theory]
     [InlineData("HomePageBtn", MakerLinks.HomePage)]
     [InlineData("FacebookBtn", MakerLinks.Facebook)]

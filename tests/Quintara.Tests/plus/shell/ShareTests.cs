@@ -66,7 +66,7 @@ public sealed class ShareTests : IDisposable
         ShareSheet.instance.configDirectory = Path.Combine(home, ".config");
         Loc.Current!.SetLanguage("German");
         ShareManager.instance.ShareImg();
-        Assert.Equal(Loc.Get("ShareSaved", "Pictures"), ShareSheet.instance.lastMessage);
+        Assert.Equal(Loc.Get("ShareSaved", "~/Pictures"), ShareSheet.instance.lastMessage);
         Assert.StartsWith("Bild gespeichert", ShareSheet.instance.lastMessage);
         h.Advance(1);
 
