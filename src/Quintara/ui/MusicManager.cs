@@ -19,13 +19,13 @@ public sealed class MusicManager : Component
         instance = this;
         // Read before any start step: the start-up sequence resumes the boost, which picks the track, before
         // this service's own start.
-        IsMuted = Prefs.GetInt("Music", 1) == 0;
+        IsMuted = Prefs.GetInt(SaveKeys.Music) == 0;
         if (audioSource != null) audioSource.mute = IsMuted;
     }
 
     protected override void Start()
     {
-        IsMuted = Prefs.GetInt("Music", 1) == 0;
+        IsMuted = Prefs.GetInt(SaveKeys.Music) == 0;
         if (audioSource != null) audioSource.mute = IsMuted;
         ReSetBGM();
     }
@@ -59,7 +59,7 @@ public sealed class MusicManager : Component
     {
         if (audioSource != null) audioSource.mute = true;
         IsMuted = true;
-        Prefs.SetInt("Music", 0);
+        Prefs.SetInt(SaveKeys.Music, 0);
     }
 
     /// <summary>The settings window's music switch, turned on.</summary>
@@ -67,6 +67,6 @@ public sealed class MusicManager : Component
     {
         if (audioSource != null) audioSource.mute = false;
         IsMuted = false;
-        Prefs.SetInt("Music", 1);
+        Prefs.SetInt(SaveKeys.Music, 1);
     }
 }

@@ -48,7 +48,7 @@ public sealed class SoundManager : Component
 
     private void ReadSwitch()
     {
-        if (!switchRead) IsMuted = Prefs.GetInt("Sound", 1) == 0;
+        if (!switchRead) IsMuted = Prefs.GetInt(SaveKeys.Sound) == 0;
         switchRead = true;
         if (audioSource != null) audioSource.mute = IsMuted;
     }
@@ -95,7 +95,7 @@ public sealed class SoundManager : Component
         if (audioSource != null) audioSource.mute = true;
         IsMuted = true;
         switchRead = true;
-        Prefs.SetInt("Sound", 0);
+        Prefs.SetInt(SaveKeys.Sound, 0);
     }
 
     /// <summary>The settings window's sound switch, turned on.</summary>
@@ -104,6 +104,6 @@ public sealed class SoundManager : Component
         if (audioSource != null) audioSource.mute = false;
         IsMuted = false;
         switchRead = true;
-        Prefs.SetInt("Sound", 1);
+        Prefs.SetInt(SaveKeys.Sound, 1);
     }
 }

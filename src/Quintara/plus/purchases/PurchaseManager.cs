@@ -20,9 +20,6 @@ public sealed class PurchaseManager : Component
 
     public bool isIAP;
 
-    public const string IAPKey = "IAP";
-    public const string ShowAdsKey = "ShowAds";
-
     /// <summary>Ruby icons flown to the counter per pack.</summary>
     public static readonly int[] IconCounts = [5, 10, 15, 20, 25];
 
@@ -39,7 +36,7 @@ public sealed class PurchaseManager : Component
         inAppPurchaseNum03 = 920;
         inAppPurchaseNum04 = 1440;
         inAppPurchaseNum05 = 2800;
-        isIAP = Prefs.GetInt(IAPKey, 0) != 0;
+        isIAP = Prefs.GetInt(SaveKeys.IAP) != 0;
         GrantLeftOver();
     }
 
@@ -77,7 +74,7 @@ public sealed class PurchaseManager : Component
     public void RubysUIShow()
     {
         SoundManager.instance?.PlayButtonSound();
-        MainUIManager.SetShown(ShopUI, Prefs.GetInt(ShowAdsKey, 0) == 0);
+        MainUIManager.SetShown(ShopUI, Prefs.GetInt(SaveKeys.ShowAds) == 0);
         if (UIObj == null) return;
         UIObj.SetActive(true);
         UIObj.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
@@ -156,7 +153,7 @@ public sealed class PurchaseManager : Component
     {
         isIAP = true;
         ADManager.instance?.ResetIADShowTime();
-        Prefs.SetInt(IAPKey, 1);
+        Prefs.SetInt(SaveKeys.IAP, 1);
     }
 
     public void NewEvent(int i) => DataManager.DataUpload("Purchase" + i.ToString(CultureInfo.InvariantCulture));
