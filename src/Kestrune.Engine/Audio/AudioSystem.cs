@@ -19,7 +19,6 @@ public sealed class AudioSystem
 
     public bool recordPlays { get; set; }
     public IReadOnlyList<AudioPlay> Plays => plays;
-    public IAudioBackend Backend => backend;
 
     internal AudioClip Load(string name, string path, bool stream) =>
         new(name, stream, stream ? backend.LoadMusic(path) : backend.LoadSound(path));

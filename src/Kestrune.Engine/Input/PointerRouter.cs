@@ -25,8 +25,6 @@ public sealed class PointerRouter
     /// <summary>The pointer in world units, through the main camera.</summary>
     public Vector3 worldPosition => world.mainCamera?.ScreenToWorld(world.input.pointerPosition) ?? Vector3.Zero;
 
-    public bool IsDraggingWorld => worldTargets.Count > 0;
-
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 
     internal void Process()

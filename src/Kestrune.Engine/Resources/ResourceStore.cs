@@ -118,7 +118,7 @@ public sealed class ResourceStore
     public Texture Upload(int width, int height, ReadOnlySpan<byte> rgba, string name) =>
         new(backend.CreateTexture(width, height, rgba), width, height, name);
 
-    /// <summary>As <see cref="Upload"/>, into a handle whose own picture has already been destroyed.</summary>
+    /// <summary>As <see cref="Upload(int, int, ReadOnlySpan{byte}, string)"/>, into a handle whose own picture has already been destroyed.</summary>
     internal Texture Upload(Texture? spare, int width, int height, ReadOnlySpan<byte> rgba, string name)
     {
         if (spare == null) return Upload(width, height, rgba, name);

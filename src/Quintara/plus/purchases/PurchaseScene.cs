@@ -28,13 +28,12 @@ public static class PurchaseScene
 
     public static void Build(World world, GameObject canvas, PurchaseStore store)
     {
-        var shop = BuildShop(world, canvas, store);
+        BuildShop(world, canvas, store);
         BuildNotice(world, canvas, store);
         BuildRemoveAds(world, canvas, store);
         BuildPurchaseAnime(world, canvas);
         BuildRemoveAdsAnime(world, canvas);
         BuildTips(world, canvas);
-        _ = shop;
     }
 
     // ------------------------------------------------------------------ pieces
