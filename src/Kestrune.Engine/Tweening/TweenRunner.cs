@@ -45,8 +45,8 @@ namespace Kestrune.Engine.Tweening;
 //   stored in fields rather than fresh lambdas when they start tweens very often.
 
 /// <summary>
-/// Runs every tween and sequence of a world. The world calls <see cref="Update"/> once per frame, after timed
-/// sequences and delayed calls; game code starts tweens through the methods here.
+/// Runs every tween and sequence of a world. The world calls <see cref="Update"/> once per frame, after the
+/// coroutines and delayed calls; game code starts tweens through the methods here.
 /// </summary>
 public sealed class TweenRunner
 {

@@ -136,7 +136,10 @@ public sealed class GameHarness : IDisposable
 
     private static Localizer? localizer;
 
-    /// <summary>One table read per process; each world gets a fresh language state.</summary>
+    /// <summary>
+    /// One table read per process, shared by every world: each start sets it back to English, but the texts
+    /// bound by earlier worlds stay registered with it.
+    /// </summary>
     private static Localizer? SharedLocalizer()
     {
         var path = GamePaths.LocalizationTable;
