@@ -20,9 +20,6 @@ public sealed class PurchaseManager : Component
 
     public bool isIAP;
 
-    /// <summary>Ruby icons flown to the counter per pack.</summary>
-    public static readonly int[] IconCounts = [5, 10, 15, 20, 25];
-
     protected override void Awake() => instance = this;
 
     /// <summary>The rubies of each pack, in pack order.</summary>
@@ -31,11 +28,9 @@ public sealed class PurchaseManager : Component
     /// <summary>Called by the start-up sequence: the pack amounts, the purchase flag, and any purchase left ungranted.</summary>
     public void InitPurchase()
     {
-        inAppPurchaseNum01 = 40;
-        inAppPurchaseNum02 = 440;
-        inAppPurchaseNum03 = 920;
-        inAppPurchaseNum04 = 1440;
-        inAppPurchaseNum05 = 2800;
+        var packs = RubyPacks.All;
+        (inAppPurchaseNum01, inAppPurchaseNum02, inAppPurchaseNum03, inAppPurchaseNum04, inAppPurchaseNum05) =
+            (packs[0].rubies, packs[1].rubies, packs[2].rubies, packs[3].rubies, packs[4].rubies);
         isIAP = Prefs.GetInt(SaveKeys.IAP) != 0;
         GrantLeftOver();
     }
@@ -126,7 +121,7 @@ public sealed class PurchaseManager : Component
     /// </summary>
     public void PurchaseIconAnime(int Num, string? transactionId = null)
     {
-        if (Grant(Num, transactionId) && Num >= 0 && Num < IconCounts.Length) FlyAniManager.instance?.CreateItem(FlyKind.Rubies, IconCounts[Num]);
+        if (Grant(Num, transactionId) && RubyPacks.FlyingIcons(Num) > 0) FlyAniManager.instance?.CreateItem(FlyKind.Rubies, RubyPacks.FlyingIcons(Num));
     }
 
     /// <summary>

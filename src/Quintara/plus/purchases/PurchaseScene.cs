@@ -14,15 +14,6 @@ public static class PurchaseScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static readonly string[] PackPictures =
-        ["UI/ruby_pack_1.png", "UI/ruby_pack_2.png", "UI/ruby_pack_3.png", "UI/ruby_pack_4.png", "UI/ruby_pack_5.png"];
-
-    public static readonly string[] PackNameKeys =
-        ["TxtPurchaseSucceeded01", "TxtPurchaseSucceeded02", "TxtPurchaseSucceeded03", "TxtPurchaseSucceeded04", "TxtPurchaseSucceeded05"];
-
-    /// <summary>The rubies each pack shows; the grant itself reads the shop's amounts.</summary>
-    private static readonly int[] ShownRubies = [40, 440, 920, 1440, 2800];
-
     public const string CellSlicePicture = "UI/panel_cell.png";
     private static readonly Vector4 CellSlice = new(40, 40, 40, 44);
 
@@ -83,14 +74,14 @@ public static class PurchaseScene
         var (ui, panel) = Window(world, holder, "RubyShop", new Vector2(940, 1480), "TitleRubyShop", () => shop.RubysUIHide());
         shop.UIObj = ui;
 
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             int pack = i;
             var row = UiKit.Element(world, "Pack" + (i + 1), panel, Middle, new Vector2(0, 440 - i * 200), new Vector2(840, 180));
             UiKit.Frame(row, CellSlicePicture, CellSlice, 1.1f);
-            UiKit.Icon(world, "Picture", row, PackPictures[i], new Vector2(-326, 4), 150);
-            UiKit.TextChild(world, "Amount", row, new Vector2(-92, 30), new Vector2(300, 70), Amount(ShownRubies[i]), 58, UiKit.GoldLight, 6, TextAlignLeft);
-            var name = UiKit.TextChild(world, "Name", row, new Vector2(-92, -36), new Vector2(300, 50), "", 36, UiKit.TextBrown, 0, TextAlignLeft, key: PackNameKeys[i]);
+            UiKit.Icon(world, "Picture", row, RubyPacks.All[i].picture, new Vector2(-326, 4), 150);
+            UiKit.TextChild(world, "Amount", row, new Vector2(-92, 30), new Vector2(300, 70), Amount(RubyPacks.All[i].rubies), 58, UiKit.GoldLight, 6, TextAlignLeft);
+            var name = UiKit.TextChild(world, "Name", row, new Vector2(-92, -36), new Vector2(300, 50), "", 36, UiKit.TextBrown, 0, TextAlignLeft, key: RubyPacks.All[i].nameKey);
             name.shadowColor = Color.Clear;
             BuyButton(world, row, "BuyBtn", new Vector2(262, 0), new Vector2(260, 120), UiArt.GreenButton, store, store.PackId(i) ?? "",
                 r => shop.Handler(pack)(r));
@@ -120,16 +111,16 @@ public static class PurchaseScene
         text.shadowColor = Color.Clear;
 
         var cells = new GameObject[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             int pack = i;
             var cell = UiKit.Element(world, "Cell" + (i + 1), panel, Middle, new Vector2(0, -40), new Vector2(640, 520));
             UiKit.Frame(cell, CellSlicePicture, CellSlice, 1.3f);
             var glow = UiKit.Icon(world, "Glow", cell, UiArt.Glow, new Vector2(0, 90), 380);
             glow.color = UiKit.RubyLight.WithAlpha(0.6f);
-            UiKit.Icon(world, "Picture", cell, PackPictures[i], new Vector2(0, 96), 250);
-            UiKit.TextChild(world, "Amount", cell, new Vector2(0, -64), new Vector2(500, 80), Amount(ShownRubies[i]), 64, UiKit.GoldLight, 7);
-            var name = UiKit.TextChild(world, "Name", cell, new Vector2(0, -124), new Vector2(520, 50), "", 38, UiKit.TextBrown, 0, key: PackNameKeys[i]);
+            UiKit.Icon(world, "Picture", cell, RubyPacks.All[i].picture, new Vector2(0, 96), 250);
+            UiKit.TextChild(world, "Amount", cell, new Vector2(0, -64), new Vector2(500, 80), Amount(RubyPacks.All[i].rubies), 64, UiKit.GoldLight, 7);
+            var name = UiKit.TextChild(world, "Name", cell, new Vector2(0, -124), new Vector2(520, 50), "", 38, UiKit.TextBrown, 0, key: RubyPacks.All[i].nameKey);
             name.shadowColor = Color.Clear;
             BuyButton(world, cell, "BuyBtn", new Vector2(0, -230), new Vector2(340, 130), UiArt.GreenButton, store, store.PackId(i) ?? "",
                 r => notice.Handler(pack)(r));
@@ -208,21 +199,21 @@ public static class PurchaseScene
 
         var picture = UiKit.Element(world, "PurchaseImg", ui, Middle, new Vector2(0, 120), new Vector2(420, 420));
         anime.images = new GameObject[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             var go = UiKit.Stretched(world, "Pack" + (i + 1), picture);
-            UiKit.Picture(go, PackPictures[i]);
+            UiKit.Picture(go, RubyPacks.All[i].picture);
             anime.images[i] = go;
         }
         anime.purchaseImg = picture;
 
         var detail1 = UiKit.Element(world, "DetailTxt1", ui, Middle, new Vector2(0, -230), new Vector2(800, 200));
         anime.texts = new GameObject[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             var go = UiKit.Stretched(world, "Pack" + (i + 1), detail1);
-            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), "+" + ShownRubies[i].ToString(CultureInfo.InvariantCulture), 90, UiKit.GoldLight, 9);
-            UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), "", 52, UiKit.Cream, 6, key: PackNameKeys[i]);
+            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), "+" + RubyPacks.All[i].rubies.ToString(CultureInfo.InvariantCulture), 90, UiKit.GoldLight, 9);
+            UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), "", 52, UiKit.Cream, 6, key: RubyPacks.All[i].nameKey);
             anime.texts[i] = go;
         }
         anime.detailTxt1 = detail1;
