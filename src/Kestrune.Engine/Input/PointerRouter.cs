@@ -6,8 +6,8 @@ namespace Kestrune.Engine.Input;
 
 /// <summary>
 /// Turns the input state into pointer events. A press goes to the interface first: canvases top-down, elements
-/// last-drawn first; any hit raycast target takes the press (so a button or a window over the board never also
-/// drags a knife). Only when nothing of the interface is hit does the press reach the world collider on top.
+/// last-drawn first; any hit raycast target takes the press (so a button or a window over the world never also
+/// drags what lies under it). Only when nothing of the interface is hit does the press reach the world collider on top.
 /// </summary>
 public sealed class PointerRouter
 {

@@ -131,7 +131,7 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Magenta and black checks, impossible to mistake for real art, at the size the missing picture would have
-    /// had: that of the other pictures in its folder (a missing knife is as big as the knives that are there).
+    /// had: that of the other pictures in its folder (a missing one is as big as its neighbours).
     /// </summary>
     private Texture Placeholder(string? full)
     {
