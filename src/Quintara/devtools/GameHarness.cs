@@ -21,6 +21,9 @@ public sealed class GameHarness : IDisposable
 
     private readonly HeadlessRenderBackend backend;
     private readonly Action<World>? beforeBuild;
+
+    // This harness's own data folder: it outlives a restart, as a device's would, and goes with the harness.
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness-" + Guid.NewGuid().ToString("N"));
     private DateTime wallBase;
     private double wallOffset;
     private CultureInfo systemCulture;
@@ -98,7 +101,7 @@ public sealed class GameHarness : IDisposable
         w.platform.prefs = store;
         w.platform.clipboardWriter = _ => { }; // a desktop with a clipboard; tests read LastClipboardText
         w.platform.systemCulture = systemCulture;
-        w.platform.dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness");
+        w.platform.dataDirectory = dataDirectory;
         w.localizer = SharedLocalizer();
         TextSetup.Attach(w);
         world = w;
@@ -317,5 +320,13 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         if (!world.HasQuit) world.Quit();
+        try
+        {
+            if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"harness: {dataDirectory} could not be removed: {e.Message}");
+        }
     }
 }
