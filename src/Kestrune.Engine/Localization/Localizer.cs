@@ -19,9 +19,19 @@ public sealed class Localizer
 
     /// <summary>Builds the service from the table's text; <paramref name="source"/> names it in log lines.</summary>
     public Localizer(string tableText, string source = "localization table")
+        : this(LocalizationTable.Parse(tableText ?? throw new ArgumentNullException(nameof(tableText)), source))
     {
-        ArgumentNullException.ThrowIfNull(tableText);
-        table = LocalizationTable.Parse(tableText, source);
+    }
+
+    /// <summary>
+    /// A service of its own over this one's table, in English with no texts bound: the table is only read from,
+    /// so several worlds may share it without sharing a language or bindings.
+    /// </summary>
+    public Localizer Fresh() => new(table);
+
+    private Localizer(LocalizationTable table)
+    {
+        this.table = table;
         englishColumn = table.ColumnOf(LanguageCatalog.English);
         offered = table.Columns
             .Select((name, column) => (name, column))

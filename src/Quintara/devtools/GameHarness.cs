@@ -102,7 +102,7 @@ public sealed class GameHarness : IDisposable
         w.platform.clipboardWriter = _ => { }; // a desktop with a clipboard; tests read LastClipboardText
         w.platform.systemCulture = systemCulture;
         w.platform.dataDirectory = dataDirectory;
-        w.localizer = SharedLocalizer();
+        w.localizer = WorldLocalizer();
         TextSetup.Attach(w);
         world = w;
         // Ads, consent and analytics answer as the test scripts them; the platforms outlive a restart, as a
@@ -137,20 +137,11 @@ public sealed class GameHarness : IDisposable
     public readonly ScriptedPlatforms platforms = new();
     public ScriptedAds Ads => platforms.ads;
 
-    private static Localizer? localizer;
+    private static readonly Lazy<Localizer?> table = new(() =>
+        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable) : null);
 
-    /// <summary>
-    /// One table read per process, shared by every world: each start sets it back to English, but the texts
-    /// bound by earlier worlds stay registered with it.
-    /// </summary>
-    private static Localizer? SharedLocalizer()
-    {
-        var path = GamePaths.LocalizationTable;
-        if (!File.Exists(path)) return null;
-        localizer ??= Localizer.FromFile(path);
-        localizer.SetLanguage("English");
-        return localizer;
-    }
+    /// <summary>The table is read once per process; each world gets a service of its own over it, in English.</summary>
+    private static Localizer? WorldLocalizer() => table.Value?.Fresh();
 
     // ------------------------------------------------------------------ time
 

@@ -119,6 +119,23 @@ public class LocalizerTests
     }
 
     [Fact]
+    public void AFreshServiceSharesTheTableButNotTheLanguageNorTheBindings()
+    {
+        var first = new Localizer(Table);
+        var bound = new Counter();
+        first.Register(bound);
+        Assert.True(first.SetLanguage("French"));
+
+        var second = first.Fresh();
+        Assert.Equal("English", second.CurrentLanguage);
+        Assert.Equal("Level 3", second.Get("TxtLevelNum", 3));
+        Assert.True(second.SetLanguage("French"));
+        Assert.True(second.SetLanguage("English"));
+        Assert.Equal(1, bound.Calls); // only its own service's switch reached it
+        Assert.Equal("French", first.CurrentLanguage);
+    }
+
+    [Fact]
     public void BindingsRefreshOnAChangeOnly()
     {
         var l10n = new Localizer(Table);
