@@ -88,9 +88,11 @@ public sealed class SavedKeyFamily
     {
         if (key.Length <= prefix.Length || !key.StartsWith(prefix, StringComparison.Ordinal)) return null;
         var digits = key.AsSpan(prefix.Length);
-        if (digits.IndexOfAnyExceptInRange('0', '9') >= 0 || digits.Length > 6) return null;
-        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int i) && i.ToString(CultureInfo.InvariantCulture) == digits.ToString()
-            ? At(i) : new SavedKey(key, pattern.kind, pattern.intDefault, pattern.textDefault, pattern.owner);
+        if (digits.IndexOfAnyExceptInRange('0', '9') >= 0) return null;
+        // Only the game's own numbering is kept; any other number (a leading zero, a huge one) is still this kind.
+        bool own = digits.Length <= 4 && (digits.Length == 1 || digits[0] != '0');
+        return own ? At(int.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture))
+            : new SavedKey(key, pattern.kind, pattern.intDefault, pattern.textDefault, pattern.owner);
     }
 }
 
