@@ -199,7 +199,7 @@ public static class GameLauncher
     }
 
     private static Localizer? ReadTable() =>
-        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable) : null;
+        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable, GameLanguages.Catalog) : null;
 
     private static int RunWindowed(GameOptions options, PreferenceStore store, string dataDir, out bool restart)
     {

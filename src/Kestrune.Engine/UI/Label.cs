@@ -100,7 +100,7 @@ public sealed class Label : Graphic, ILocalizedBinding
         Align = alignment,
         MaxWidth = maxWidth,
         LineSpacing = lineSpacing,
-        Language = world.localizer?.CurrentLanguage,
+        Language = world.localizer?.Current.Tag,
     };
 
     /// <summary>The size the text is drawn at, in canvas units, after shrinking to fit its box.</summary>

@@ -138,7 +138,7 @@ public sealed class GameHarness : IDisposable
     public ScriptedAds Ads => platforms.ads;
 
     private static readonly Lazy<Localizer?> table = new(() =>
-        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable) : null);
+        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable, GameLanguages.Catalog) : null);
 
     /// <summary>The table is read once per process; each world gets a service of its own over it, in English.</summary>
     private static Localizer? WorldLocalizer() => table.Value?.Fresh();

@@ -76,7 +76,7 @@ public sealed class TransManager : Component
     public void Changelanguage(string name)
     {
         var loc = world.localizer;
-        if (loc == null || !Localizer.AcceptedLanguages.Any(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase))) return;
+        if (loc == null || !loc.AcceptedLanguages.Any(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase))) return;
         // A listed language without a complete translation is refused by the service; keep the old choice then.
         if (!loc.SetLanguage(name)) return;
         Prefs.SetString(SaveKeys.UserLanguage, name);
