@@ -291,7 +291,7 @@ public sealed class RaylibHost
         platform.isFocused = Raylib.IsWindowFocused();
         if (FrameCount % 60 == 0) platform.monitorRefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         int wanted = platform.targetFrameRate > 0 ? platform.targetFrameRate : options.TargetFps;
-        // The knives keep earning in the background; only the drawing slows down.
+        // The game keeps running in the background; only the drawing slows down.
         int fps = IsPaused ? options.BackgroundFps : !platform.isFocused ? Math.Min(wanted, options.UnfocusedFps) : wanted;
         ApplyFps(fps);
     }

@@ -11,12 +11,6 @@ namespace Kestrune.Quintara;
 /// <summary>Reads the command line, opens the save and runs the game in a window or headless.</summary>
 public static class GameLauncher
 {
-    /// <summary>The player's multisampling choice: 0 decides by the renderer, 1 always, 2 never.</summary>
-    public const string MultisamplingKey = "multisampling";
-
-    /// <summary>1 when the last window drew through a software renderer, so the next opens without multisampling at once.</summary>
-    public const string SoftwareRendererKey = "softwareRenderer";
-
     /// <summary>The process's exit codes, as the help and the README list them.</summary>
     public const int ExitOk = 0, ExitRefused = 1, ExitBadCommandLine = 2, ExitStorage = 3, ExitFault = 4;
 
@@ -222,8 +216,8 @@ public static class GameLauncher
             Console.Error.WriteLine($"error: the save {store.Location} could not be read; nothing was {(options.ExportSave != null ? "exported" : "imported")}");
             return ExitStorage;
         }
-        if (options.ExportSave != null) ok = SaveTransfer.Export(store, options.ExportSave, out message);
-        else ok = SaveTransfer.Import(store, options.ImportSave!, out message, entries => SavedValues.Problems(entries, SavedValues.Limits.Shipped()));
+        if (options.ExportSave != null) ok = SaveTransfer.Export(store, options.ExportSave, out message, SaveKeys.Carried);
+        else ok = SaveTransfer.Import(store, options.ImportSave!, out message, entries => SavedValues.Problems(entries, SavedValues.Limits.Shipped()), SaveKeys.Carried);
         store.Close();
         // A failure has already been logged as an error with its reason. An export fails on the file it writes;
         // an import on the file it was given.
@@ -244,7 +238,7 @@ public static class GameLauncher
     }
 
     private static Localizer? ReadTable() =>
-        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable) : null;
+        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable, GameLanguages.Catalog) : null;
 
     private static int RunWindowed(GameOptions options, PreferenceStore store, string dataDir, out bool restart)
     {
@@ -267,9 +261,9 @@ public static class GameLauncher
             ScreenshotPath = options.ScreenshotPath,
             IconPath = Path.Combine(GamePaths.ResourcesDir, "UI", "app_icon.png"),
             ResourceRoot = GamePaths.ResourcesDir,
-            Multisampling = (Multisampling)Math.Clamp(store.GetInt(MultisamplingKey, 0), 0, 2),
-            SoftwareRendererLastTime = store.GetInt(SoftwareRendererKey, 0) == 1,
-            RendererFound = (_, software) => store.SetInt(SoftwareRendererKey, software ? 1 : 0),
+            Multisampling = (Multisampling)Math.Clamp(store.GetInt(SaveKeys.Multisampling, SaveKeys.Multisampling.intDefault), 0, 2),
+            SoftwareRendererLastTime = store.GetInt(SaveKeys.SoftwareRenderer, SaveKeys.SoftwareRenderer.intDefault) == 1,
+            RendererFound = (_, software) => store.SetInt(SaveKeys.SoftwareRenderer, software ? 1 : 0),
         });
         int exit = host.Run(world =>
         {

@@ -19,7 +19,6 @@ public sealed class AudioSystem
 
     public bool recordPlays { get; set; }
     public IReadOnlyList<AudioPlay> Plays => plays;
-    public IAudioBackend Backend => backend;
 
     internal AudioClip Load(string name, string path, bool stream) =>
         new(name, stream, stream ? backend.LoadMusic(path) : backend.LoadSound(path));
@@ -28,7 +27,7 @@ public sealed class AudioSystem
     {
         if (recordPlays) plays.Add(new AudioPlay(clip.name, time.time, !muted));
         if (muted || clip.handle == 0) return;
-        // The same effect twice in one frame (every knife of a freshly loaded board pays at once) would only
+        // The same effect twice in one frame (many objects of a freshly built scene starting together) would only
         // sound louder and clip; the device hears it once.
         if (clip.lastFrameHeard == time.frameCount) return;
         clip.lastFrameHeard = time.frameCount;

@@ -6,8 +6,8 @@ namespace Kestrune.Engine.Input;
 
 /// <summary>
 /// Turns the input state into pointer events. A press goes to the interface first: canvases top-down, elements
-/// last-drawn first; any hit raycast target takes the press (so a button or a window over the board never also
-/// drags a knife). Only when nothing of the interface is hit does the press reach the world collider on top.
+/// last-drawn first; any hit raycast target takes the press (so a button or a window over the world never also
+/// drags what lies under it). Only when nothing of the interface is hit does the press reach the world collider on top.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -24,8 +24,6 @@ public sealed class PointerRouter
 
     /// <summary>The pointer in world units, through the main camera.</summary>
     public Vector3 worldPosition => world.mainCamera?.ScreenToWorld(world.input.pointerPosition) ?? Vector3.Zero;
-
-    public bool IsDraggingWorld => worldTargets.Count > 0;
 
     /// <summary>
     /// When set, asked before a press, a hover or a wheel turn reaches what the pointer is over (the interface

@@ -33,7 +33,7 @@ internal sealed class LocalizationTable
     public bool IsComplete(int column) =>
         column >= 0 && keys.Count > 0 && keys.All(k => rows[k][column].Length > 0);
 
-    public static LocalizationTable Parse(string text, string source)
+    public static LocalizationTable Parse(string text, string source, LanguageCatalog languages)
     {
         string[] lines = text.TrimStart('\uFEFF').Split('\n');
         int headerIndex = Array.FindIndex(lines, l => l.Trim().Length > 0);
@@ -55,7 +55,7 @@ internal sealed class LocalizationTable
         for (int c = 1; c < header.Length; c++)
         {
             string name = header[c].Trim();
-            if (LanguageCatalog.TryFind(name, out var known)) name = known.Name;
+            if (languages.TryFind(name, out var known)) name = known.Name;
             else if (name.Length > 0)
                 Log.Info($"Localization: {source} column \"{name}\" is not an accepted language; it is loaded but never offered");
 

@@ -11,24 +11,39 @@ namespace Kestrune.Engine.Localization;
 public sealed class Localizer
 {
     private readonly LocalizationTable table;
+    private readonly LanguageCatalog languages;
     private readonly int englishColumn;
     private readonly string[] offered;
     private readonly List<ILocalizedBinding> bindings = [];
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private int currentColumn;
 
-    /// <summary>Builds the service from the table's text; <paramref name="source"/> names it in log lines.</summary>
-    public Localizer(string tableText, string source = "localization table")
+    /// <summary>
+    /// Builds the service from the table's text and the languages it may switch to; <paramref name="source"/>
+    /// names the table in log lines.
+    /// </summary>
+    public Localizer(string tableText, LanguageCatalog languages, string source = "localization table")
+        : this(LocalizationTable.Parse(tableText ?? throw new ArgumentNullException(nameof(tableText)), source, languages), languages)
     {
-        ArgumentNullException.ThrowIfNull(tableText);
-        table = LocalizationTable.Parse(tableText, source);
+    }
+
+    /// <summary>
+    /// A service of its own over this one's table, in English with no texts bound: the table is only read from,
+    /// so several worlds may share it without sharing a language or bindings.
+    /// </summary>
+    public Localizer Fresh() => new(table, languages);
+
+    private Localizer(LocalizationTable table, LanguageCatalog languages)
+    {
+        this.table = table;
+        this.languages = languages;
         englishColumn = table.ColumnOf(LanguageCatalog.English);
         offered = table.Columns
             .Select((name, column) => (name, column))
-            .Where(c => LanguageCatalog.TryFind(c.name, out _) && table.IsComplete(c.column))
+            .Where(c => languages.TryFind(c.name, out _) && table.IsComplete(c.column))
             .Select(c => c.name)
             .ToArray();
-        Current = LanguageCatalog.All.First(l => l.Name == LanguageCatalog.English);
+        Current = languages.All.First(l => l.Name == LanguageCatalog.English);
         currentColumn = englishColumn;
     }
 
@@ -36,22 +51,22 @@ public sealed class Localizer
     /// Reads the table file at start-up. A missing or unreadable file is logged and gives an empty
     /// service whose texts show their keys, so the game still runs.
     /// </summary>
-    public static Localizer FromFile(string path)
+    public static Localizer FromFile(string path, LanguageCatalog languages)
     {
         try
         {
             var text = Storage.RegularFile.ReadText(path, 64L * 1024 * 1024, out string problem) ?? throw new IOException(problem);
-            return new Localizer(text, Path.GetFileName(path));
+            return new Localizer(text, languages, Path.GetFileName(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Localization: cannot read {path} ({e.Message}); every text shows its key");
-            return new Localizer("", Path.GetFileName(path));
+            return new Localizer("", languages, Path.GetFileName(path));
         }
     }
 
-    /// <summary>The accepted language names; see <see cref="LanguageCatalog"/>.</summary>
-    public static IReadOnlyList<string> AcceptedLanguages => LanguageCatalog.Names;
+    /// <summary>The accepted language names, those of the list the service was given.</summary>
+    public IReadOnlyList<string> AcceptedLanguages => languages.Names;
 
     /// <summary>Accepted languages whose column has a text for every key, in table order: the ones a language window may show.</summary>
     public IReadOnlyList<string> OfferedLanguages => offered;
@@ -73,7 +88,7 @@ public sealed class Localizer
 
     /// <summary>Whether <see cref="SetLanguage"/> would accept this name (ignoring case).</summary>
     public bool IsOffered(string? name) =>
-        LanguageCatalog.TryFind(name, out var language) && offered.Contains(language.Name);
+        languages.TryFind(name, out var language) && offered.Contains(language.Name);
 
     public bool HasKey(string key) => table.TryGetRow(key, out _);
 
@@ -105,7 +120,7 @@ public sealed class Localizer
     /// </summary>
     public string? GetIn(string language, string key)
     {
-        if (!LanguageCatalog.TryFind(language, out var info) || !table.TryGetRow(key, out var cells)) return null;
+        if (!languages.TryFind(language, out var info) || !table.TryGetRow(key, out var cells)) return null;
         int column = table.ColumnOf(info.Name);
         return column >= 0 && cells[column].Length > 0 ? cells[column] : null;
     }
@@ -147,7 +162,7 @@ public sealed class Localizer
 
     private bool Switch(string? name, bool requireComplete)
     {
-        if (!LanguageCatalog.TryFind(name, out var language))
+        if (!languages.TryFind(name, out var language))
         {
             Log.Warn($"Localization: \"{name}\" is not an accepted language; staying with {CurrentLanguage}");
             return false;

@@ -52,16 +52,6 @@ public sealed class ParticleSystem : Renderer
         return false;
     }
 
-    public int AliveCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < particles.Length; i++) if (particles[i].alive) n++;
-            return n;
-        }
-    }
-
     protected internal override void OnEnable()
     {
         if (playOnEnable) Play(false);

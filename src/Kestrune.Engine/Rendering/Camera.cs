@@ -6,7 +6,8 @@ namespace Kestrune.Engine.Rendering;
 public sealed class Camera : Component
 {
     public float orthographicSize = 5f;
-    public Color backgroundColor = Color.FromHex("#1B1036");
+    /// <summary>What the frame is cleared to; the game gives its own.</summary>
+    public Color backgroundColor = Color.Black;
 
     private float ScreenW => world.renderBackend.ScreenWidth;
     private float ScreenH => world.renderBackend.ScreenHeight;

@@ -27,8 +27,6 @@ public sealed class RenderSystem
     /// <summary>Rasterised texts shared by every label.</summary>
     public TextCache Text { get; }
 
-    public RenderContext Context => context;
-
     /// <summary>
     /// A renderer has been shown or hidden (its object or itself switched on or off). Most renderers sit hidden
     /// in pools and closed windows, so the shown ones are kept in a list of their own instead of being picked

@@ -9,7 +9,7 @@ public abstract class Renderer : Component
     public int sortingOrder;
 
     /// <summary>
-    /// Drawn after the interface instead of before it: a knife dragged over a button, a burst at a button,
+    /// Drawn after the interface instead of before it: an object dragged over a button, a burst at a button,
     /// an icon flying to a counter. Among themselves such renderers keep the usual order.
     /// </summary>
     public bool overInterface;

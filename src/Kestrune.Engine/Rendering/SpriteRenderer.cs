@@ -9,7 +9,7 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>
     /// Part of the sprite to show, in 0..1 of its width and height (x, y from the bottom left, width, height);
-    /// the merge animation shows the two halves of one knife picture this way.
+    /// two renderers can show the two halves of one picture this way.
     /// </summary>
     public RectF visiblePart = new(0, 0, 1, 1);
 

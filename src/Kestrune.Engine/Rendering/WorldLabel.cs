@@ -5,7 +5,7 @@ using Kestrune.Engine.UI;
 namespace Kestrune.Engine.Rendering;
 
 /// <summary>
-/// Text in the world (the "+N" over a paying knife). Its size is in world units; it is rasterised at the
+/// Text in the world (a "+N" popping up over an object). Its size is in world units; it is rasterised at the
 /// camera's pixel size, ignoring the object's own scale, so a popping label scales its quad instead of being
 /// rasterised again every frame.
 /// </summary>

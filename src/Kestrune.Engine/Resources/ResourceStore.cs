@@ -118,7 +118,7 @@ public sealed class ResourceStore
     public Texture Upload(int width, int height, ReadOnlySpan<byte> rgba, string name) =>
         new(backend.CreateTexture(width, height, rgba), width, height, name);
 
-    /// <summary>As <see cref="Upload"/>, into a handle whose own picture has already been destroyed.</summary>
+    /// <summary>As <see cref="Upload(int, int, ReadOnlySpan{byte}, string)"/>, into a handle whose own picture has already been destroyed.</summary>
     internal Texture Upload(Texture? spare, int width, int height, ReadOnlySpan<byte> rgba, string name)
     {
         if (spare == null) return Upload(width, height, rgba, name);
@@ -131,7 +131,7 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Magenta and black checks, impossible to mistake for real art, at the size the missing picture would have
-    /// had: that of the other pictures in its folder (a missing knife is as big as the knives that are there).
+    /// had: that of the other pictures in its folder (a missing one is as big as its neighbours).
     /// </summary>
     private Texture Placeholder(string? full)
     {

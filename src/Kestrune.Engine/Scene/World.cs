@@ -337,7 +337,12 @@ public sealed class World
 
     // ---------------------------------------------------------------- the frame
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds. The only way time moves.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> seconds. The only way time moves. In order: queued
+    /// main-thread callbacks; start steps; pointer events; physics steps; start steps again (components made or
+    /// switched on by the pointer or physics start before their first frame step); frame steps; coroutines;
+    /// delayed calls; tweens; audio; the store's commit of the frame's writes.
+    /// </summary>
     public void Step(double realDelta)
     {
         double dt = Math.Clamp(realDelta, 0, MaxFrameDelta);

@@ -27,13 +27,14 @@ public static class SaveTransfer
 
     /// <summary>
     /// Writes every entry of the store to <paramref name="path"/>, replacing that file only once the new
-    /// one is complete. Returns false with the reason (also logged) when it cannot.
+    /// one is complete. Returns false with the reason (also logged) when it cannot. Keys
+    /// <paramref name="carried"/> says no to (facts about this machine) are left out.
     /// </summary>
-    public static bool Export(PreferenceStore store, string path, out string message)
+    public static bool Export(PreferenceStore store, string path, out string message, Func<string, bool>? carried = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var entries = store.GetEntries();
+        var entries = store.GetEntries().Where(e => carried?.Invoke(e.Key) ?? true).ToList();
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
@@ -92,10 +93,11 @@ public static class SaveTransfer
     /// Checks the whole file first, then replaces the store's whole contents with it in one commit.
     /// <paramref name="check"/> lists what the game finds wrong with the entries (values out of range, the wrong
     /// kind); any finding refuses the import. On any problem returns false with what is wrong and at which key
-    /// (also logged), and the store is unchanged.
+    /// (also logged), and the store is unchanged. Keys <paramref name="carried"/> says no to keep the store's own
+    /// values whatever the file holds.
     /// </summary>
     public static bool Import(PreferenceStore store, string path, out string message,
-        Func<IReadOnlyList<PreferenceEntry>, IReadOnlyList<string>>? check = null)
+        Func<IReadOnlyList<PreferenceEntry>, IReadOnlyList<string>>? check = null, Func<string, bool>? carried = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -121,14 +123,17 @@ public static class SaveTransfer
             return ImportFailed(path, $"not valid JSON: {e.Message}", out message);
         }
 
+        if (carried != null) entries.RemoveAll(e => !carried(e.Key));
         if (entries.Count == 0) return ImportFailed(path, "the file holds no keys", out message);
         if (check?.Invoke(entries) is { Count: > 0 } problems)
             return ImportFailed(path, string.Join("; ", problems), out message);
 
+        int taken = entries.Count;
+        if (carried != null) entries.AddRange(store.GetEntries().Where(e => !carried(e.Key)));
         if (!store.TryReplaceAll(entries, out string writeError))
             return ImportFailed(path, writeError, out message);
 
-        message = $"Imported {entries.Count} entries from {path}";
+        message = $"Imported {taken} entries from {path}";
         Log.Info(message);
         return true;
     }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Kestrune.Engine.Localization;
 
 namespace Kestrune.Engine.Text;
 
@@ -30,19 +29,14 @@ internal sealed class TextLanguage
 
     public HarfBuzzSharp.Language Shaping { get; }
 
-    /// <summary>Resolves a BCP-47 tag or a localization language name; null for null or blank.</summary>
-    public static TextLanguage? Resolve(string? nameOrTag)
+    /// <summary>Resolves a BCP-47 tag; null for null or blank.</summary>
+    public static TextLanguage? Resolve(string? languageTag)
     {
-        if (string.IsNullOrWhiteSpace(nameOrTag)) return null;
-        if (Cache.TryGetValue(nameOrTag, out var cached)) return cached;
+        if (string.IsNullOrWhiteSpace(languageTag)) return null;
+        if (Cache.TryGetValue(languageTag, out var cached)) return cached;
 
-        string tag = nameOrTag.Trim().Replace('_', '-');
+        string tag = languageTag.Trim().Replace('_', '-');
         bool? rtl = null;
-        if (LanguageCatalog.TryFind(tag, out var info))
-        {
-            tag = info.Tag;
-            rtl = info.IsRightToLeft;
-        }
 
         string lower = tag.ToLowerInvariant();
         string primary = lower.Split('-')[0];
@@ -61,7 +55,7 @@ internal sealed class TextLanguage
         rtl ??= script == TextScript.Arabic || primary is "he" or "iw" or "yi";
 
         var language = new TextLanguage(tag, script, region, rtl.Value);
-        Cache[nameOrTag] = language;
+        Cache[languageTag] = language;
         return language;
     }
 

@@ -9,7 +9,7 @@ namespace Kestrune.Engine.Text;
 /// alignment, outline, shadow and gradient fill. Works without a window (CPU only).
 /// Meant for the game's main thread. Calls take the registry's lock, so renderers (or one shared
 /// renderer) used from other threads too are safe, one call at a time. Scratch buffers are kept
-/// between calls; a <see cref="Rasterize"/> allocates little beyond its result, which the caller caches.
+/// between calls; a <see cref="Rasterize(string, in TextStyle)"/> allocates little beyond its result, which the caller caches.
 /// </summary>
 public sealed class TextRenderer : IDisposable
 {

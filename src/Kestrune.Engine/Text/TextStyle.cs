@@ -52,8 +52,8 @@ public record struct TextStyle
     public float LineSpacing { get; init; } = 1f;
 
     /// <summary>
-    /// The text's language as a BCP-47 tag ("ja", "zh-TW", "ar") or a language name the localization
-    /// service knows ("Japanese", "ChineseTW"). It picks the CJK face (Chinese, Japanese and Korean
+    /// The text's language as a BCP-47 tag ("ja", "zh-TW", "ar"; a label gives its localization
+    /// service's current one). It picks the CJK face (Chinese, Japanese and Korean
     /// share characters but not glyph shapes), makes the paragraph right-to-left for Arabic and
     /// tells the shaper the language. Null: decided from the text alone.
     /// </summary>

@@ -45,8 +45,8 @@ namespace Kestrune.Engine.Tweening;
 //   stored in fields rather than fresh lambdas when they start tweens very often.
 
 /// <summary>
-/// Runs every tween and sequence of a world. The world calls <see cref="Update"/> once per frame, after timed
-/// sequences and delayed calls; game code starts tweens through the methods here.
+/// Runs every tween and sequence of a world. The world calls <see cref="Update"/> once per frame, after the
+/// coroutines and delayed calls; game code starts tweens through the methods here.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -244,7 +244,7 @@ public sealed class TweenRunner
     }
 
     // Nothing can match an object of the scene that no tween or sequence counts on (see TweenBase.CountOn); a
-    // knife restarting its cycle on every payout then skips the walk over every tween of the board.
+    // an object restarting its own short tween over and over then skips the walk over every tween of the scene.
     private bool NoneOn(object target) => uncounted == 0 && HostOf(target) is { tweenRefs: 0 };
 
     // Tweens that could not remember every object they count on: while there are any, kills walk the lists.

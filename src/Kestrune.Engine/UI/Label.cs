@@ -10,7 +10,7 @@ public enum VerticalAlign { Top, Middle, Bottom }
 /// <summary>
 /// Interface text. Sizes are canvas units; the text is rasterised at the real pixel size so it stays crisp at
 /// any window size. With <see cref="key"/> set it shows that localization key and follows language changes
-/// (and <see cref="args"/> fill its placeholders). With <see cref="shrinkToFit"/> a text too long for its box
+/// (and the arguments given to <see cref="SetKey"/> fill its placeholders). With <see cref="shrinkToFit"/> a text too long for its box
 /// gets smaller instead of overflowing: long German words and tall scripts stay inside.
 /// </summary>
 public sealed class Label : Graphic, ILocalizedBinding
@@ -100,7 +100,7 @@ public sealed class Label : Graphic, ILocalizedBinding
         Align = alignment,
         MaxWidth = maxWidth,
         LineSpacing = lineSpacing,
-        Language = world.localizer?.CurrentLanguage,
+        Language = world.localizer?.Current.Tag,
     };
 
     /// <summary>The size the text is drawn at, in canvas units, after shrinking to fit its box.</summary>

@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// The floating "+N" over a paying knife: it pops up, rises and goes back to the recycler a quarter of a second
 /// later. <see cref="AnimeObj"/> sits under a holder scaled 0.01, so its rise to local y 75 is 0.75 world units.
 /// </summary>
-public sealed class AddCoinsAni : Component
+public sealed class AddCoinsAni : Component, IPooled
 {
     /// <summary>The part that moves and scales.</summary>
     public Transform? AnimeObj;

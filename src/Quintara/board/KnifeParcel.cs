@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// A closed box standing on a cushion. Told to open, it wobbles and turns into the knife it holds; the first
 /// child is its picture, which the wobble scales (the box object itself keeps its size).
 /// </summary>
-public sealed class KnifeParcel : Component
+public sealed class KnifeParcel : Component, IPooled
 {
     public SpriteRenderer? spriteRenderer;
 

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// it and lets go to move, merge, swap or sell it. It stays placed under its own cushion while dragged, so a
 /// save during a drag records it there.
 /// </summary>
-public sealed class Knives : Component, IMouseHandler
+public sealed class Knives : Component, IMouseHandler, IPooled
 {
     public int level;
 

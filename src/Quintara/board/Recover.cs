@@ -47,37 +47,29 @@ public sealed class Recover : Component
         FileOldest();
     }
 
-    private static bool IsFiled(string tag) => tag is ParticleTag or BoxTag or KnifeTag or LabelTag;
+    private static bool IsFiled(string tag) => Array.IndexOf(FilingOrder, tag) >= 0;
 
-    /// <summary>Files up to four of the oldest objects, one rule after the other, each looking at whatever is oldest then.</summary>
+    // The pool of each kind, in the order the filing rules run.
+    private GameObject? PoolOf(int kind) => kind switch
+    {
+        0 => ParticleTrans,
+        1 => BoxesTrans,
+        2 => KnivesTrans,
+        _ => MainManager.instance?.AniPool ?? ObjectManager.instance?.labelFallback,
+    };
+
+    private static readonly string[] FilingOrder = [ParticleTag, BoxTag, KnifeTag, LabelTag];
+
+    /// <summary>Files up to four of the oldest objects, one rule per kind after the other, each looking at whatever is oldest then.</summary>
     private void FileOldest()
     {
         if (waitList.Count <= Waiting) return;
-
-        if (waitList.Count > 0 && waitList[0].CompareTag(ParticleTag))
+        for (int kind = 0; kind < FilingOrder.Length; kind++)
         {
-            waitList[0].SetParent(ParticleTrans, worldPositionStays: true);
-            waitList.RemoveAt(0);
-        }
-        if (waitList.Count > 0 && waitList[0].CompareTag(BoxTag))
-        {
-            var box = waitList[0];
-            box.SetParent(BoxesTrans, worldPositionStays: true);
-            box.GetComponent<KnifeParcel>()?.ResetForPool();
-            waitList.RemoveAt(0);
-        }
-        if (waitList.Count > 0 && waitList[0].CompareTag(KnifeTag))
-        {
-            var knife = waitList[0];
-            knife.SetParent(KnivesTrans, worldPositionStays: true);
-            knife.GetComponent<Knives>()?.ResetForPool();
-            waitList.RemoveAt(0);
-        }
-        if (waitList.Count > 0 && waitList[0].CompareTag(LabelTag))
-        {
-            var label = waitList[0];
-            label.SetParent(MainManager.instance?.AniPool ?? ObjectManager.instance?.labelFallback, worldPositionStays: true);
-            label.GetComponent<AddCoinsAni>()?.ResetForPool();
+            if (waitList.Count == 0 || !waitList[0].CompareTag(FilingOrder[kind])) continue;
+            var oldest = waitList[0];
+            oldest.SetParent(PoolOf(kind), worldPositionStays: true);
+            oldest.GetComponent<IPooled>()?.ResetForPool();
             waitList.RemoveAt(0);
         }
     }

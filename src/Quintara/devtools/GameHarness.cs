@@ -21,6 +21,9 @@ public sealed class GameHarness : IDisposable
 
     private readonly HeadlessRenderBackend backend;
     private readonly Action<World>? beforeBuild;
+
+    // This harness's own data folder: it outlives a restart, as a device's would, and goes with the harness.
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness-" + Guid.NewGuid().ToString("N"));
     private DateTime wallBase;
     private double wallOffset;
     private CultureInfo systemCulture;
@@ -100,8 +103,8 @@ public sealed class GameHarness : IDisposable
         w.platform.systemCulture = systemCulture;
         w.platform.systemLanguages = [];
         w.platform.numberCulture = systemCulture;
-        w.platform.dataDirectory = Path.Combine(Path.GetTempPath(), "quintara-harness");
-        w.localizer = SharedLocalizer();
+        w.platform.dataDirectory = dataDirectory;
+        w.localizer = WorldLocalizer();
         TextSetup.Attach(w);
         world = w;
         // Ads, consent and analytics answer as the test scripts them; the platforms outlive a restart, as a
@@ -136,17 +139,11 @@ public sealed class GameHarness : IDisposable
     public readonly ScriptedPlatforms platforms = new();
     public ScriptedAds Ads => platforms.ads;
 
-    private static Localizer? localizer;
+    private static readonly Lazy<Localizer?> table = new(() =>
+        File.Exists(GamePaths.LocalizationTable) ? Localizer.FromFile(GamePaths.LocalizationTable, GameLanguages.Catalog) : null);
 
-    /// <summary>One table read per process; each world gets a fresh language state.</summary>
-    private static Localizer? SharedLocalizer()
-    {
-        var path = GamePaths.LocalizationTable;
-        if (!File.Exists(path)) return null;
-        localizer ??= Localizer.FromFile(path);
-        localizer.SetLanguage("English");
-        return localizer;
-    }
+    /// <summary>The table is read once per process; each world gets a service of its own over it, in English.</summary>
+    private static Localizer? WorldLocalizer() => table.Value?.Fresh();
 
     // ------------------------------------------------------------------ time
 
@@ -325,5 +322,13 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         if (!world.HasQuit) world.Quit();
+        try
+        {
+            if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"harness: {dataDirectory} could not be removed: {e.Message}");
+        }
     }
 }

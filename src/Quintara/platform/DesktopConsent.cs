@@ -9,7 +9,6 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class DesktopConsent : IConsentPlatform
 {
-    public const string ChoiceKey = "ConsentChoice";
     public const int NotAnswered = 0, Consented = 1, Refused = 2;
 
     /// <summary>The form's drawing, once the scene has one.</summary>
@@ -17,7 +16,7 @@ public sealed class DesktopConsent : IConsentPlatform
 
     private bool postponed;
 
-    public int choice => Prefs.GetInt(ChoiceKey, NotAnswered);
+    public int choice => Prefs.GetInt(SaveKeys.ConsentChoice);
 
     public ConsentStatus consentStatus =>
         choice is Consented or Refused ? ConsentStatus.Obtained : postponed ? ConsentStatus.Unknown : ConsentStatus.Required;
@@ -39,7 +38,7 @@ public sealed class DesktopConsent : IConsentPlatform
     {
         if (consent is { } c)
         {
-            Prefs.SetInt(ChoiceKey, c ? Consented : Refused);
+            Prefs.SetInt(SaveKeys.ConsentChoice, c ? Consented : Refused);
             Prefs.Save();
         }
         else postponed = true;

@@ -115,8 +115,6 @@ public sealed class HouseAds : IAdsPlatform
 
     /// <summary>Opens a game's page through the checked link opener.</summary>
     internal void OpenPage(AppInfo app) => world.platform.OpenURL(app.aaddres);
-
-    public int pendingLoads => pending.Count;
 }
 
 /// <summary>A loaded house interstitial or sponsor card: one of the maker's games.</summary>

@@ -5,7 +5,8 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// The game's door to the preference store of the running world. Services call it the way they would call the
-/// device store; the host opens the store and hands it to the world before the scene is built.
+/// device store; the host opens the store and hands it to the world before the scene is built. Keys are rows of
+/// <see cref="SaveKeys"/>, and an absent key reads as its row's default.
 /// </summary>
 public static class Prefs
 {
@@ -26,7 +27,7 @@ public static class Prefs
     /// </summary>
     public static void StopWrites() => writesStopped = true;
 
-    private static bool Writable(string key)
+    private static bool Writable(SavedKey key)
     {
         if (store == null) { Log.Warn($"'{key}' not saved: no store is open"); return false; }
         return !writesStopped;
@@ -43,7 +44,9 @@ public static class Prefs
     /// The int under the key, or the default when absent. A key that holds a text instead (a save edited by
     /// hand or written by an older build) is read across when the text is a whole number, and logged.
     /// </summary>
-    public static int GetInt(string key, int defaultValue)
+    public static int GetInt(SavedKey key) => GetInt(key, key.intDefault);
+
+    private static int GetInt(SavedKey key, int defaultValue)
     {
         if (store == null) return defaultValue;
         int value = store.GetInt(key, defaultValue);
@@ -60,7 +63,9 @@ public static class Prefs
     }
 
     /// <summary>The text under the key, or the default when absent. A key that holds an int instead is read as its decimal text, and logged.</summary>
-    public static string GetString(string key, string defaultValue)
+    public static string GetString(SavedKey key) => GetString(key, key.textDefault);
+
+    private static string GetString(SavedKey key, string defaultValue)
     {
         if (store == null) return defaultValue;
         string text = store.GetString(key, NoText);
@@ -71,19 +76,19 @@ public static class Prefs
         Log.Warn($"saved '{key}' is the number {across} where a text belongs; read as '{across}'");
         return across;
     }
-    public static bool HasKey(string key) => store?.HasKey(key) ?? false;
+    public static bool HasKey(SavedKey key) => store?.HasKey(key) ?? false;
 
-    public static void SetInt(string key, int value)
+    public static void SetInt(SavedKey key, int value)
     {
         if (Writable(key)) store!.SetInt(key, value);
     }
 
-    public static void SetString(string key, string value)
+    public static void SetString(SavedKey key, string value)
     {
         if (Writable(key)) store!.SetString(key, value);
     }
 
-    public static void DeleteKey(string key)
+    public static void DeleteKey(SavedKey key)
     {
         if (store != null && !writesStopped) store.DeleteKey(key);
     }

@@ -150,20 +150,18 @@ public abstract class PurchaseStore
 /// </summary>
 public static class PurchaseLedger
 {
-    public const string PendingKey = "iapPending";
-    public const string GrantedKey = "iapGranted";
     public const int GrantedKept = 64;
 
     /// <summary>Completed purchases not yet granted, oldest first.</summary>
     public static List<PurchaseRecord> Pending()
     {
         var list = new List<PurchaseRecord>();
-        foreach (var entry in Split(Prefs.GetString(PendingKey, "")))
+        foreach (var entry in Split(Prefs.GetString(SaveKeys.IapPending)))
         {
             int cut = entry.IndexOf(':');
             if (cut <= 0 || cut == entry.Length - 1)
             {
-                Log.Warn($"saved '{PendingKey}' has the malformed entry '{StoredNumber.Clip(entry)}'; skipped");
+                Log.Warn($"saved '{SaveKeys.IapPending}' has the malformed entry '{StoredNumber.Clip(entry)}'; skipped");
                 continue;
             }
             list.Add(new PurchaseRecord(entry[..cut], entry[(cut + 1)..]));
@@ -171,7 +169,7 @@ public static class PurchaseLedger
         return list;
     }
 
-    public static bool IsGranted(string transactionId) => Split(Prefs.GetString(GrantedKey, "")).Contains(transactionId);
+    public static bool IsGranted(string transactionId) => Split(Prefs.GetString(SaveKeys.IapGranted)).Contains(transactionId);
 
     public static void RecordCompleted(PurchaseRecord record)
     {
@@ -188,18 +186,18 @@ public static class PurchaseLedger
     /// </summary>
     public static bool MarkGranted(string transactionId)
     {
-        var granted = Split(Prefs.GetString(GrantedKey, "")).ToList();
+        var granted = Split(Prefs.GetString(SaveKeys.IapGranted)).ToList();
         var pending = Pending();
         if (pending.RemoveAll(p => p.transactionId == transactionId) > 0) WritePending(pending);
         if (granted.Contains(transactionId)) return false;
         granted.Add(transactionId);
         if (granted.Count > GrantedKept) granted.RemoveRange(0, granted.Count - GrantedKept);
-        Prefs.SetString(GrantedKey, string.Join(",", granted));
+        Prefs.SetString(SaveKeys.IapGranted, string.Join(",", granted));
         return true;
     }
 
     private static void WritePending(List<PurchaseRecord> pending) =>
-        Prefs.SetString(PendingKey, string.Join(",", pending.Select(p => p.transactionId + ":" + p.productId)));
+        Prefs.SetString(SaveKeys.IapPending, string.Join(",", pending.Select(p => p.transactionId + ":" + p.productId)));
 
     private static IEnumerable<string> Split(string text) =>
         text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

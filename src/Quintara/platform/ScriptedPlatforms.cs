@@ -183,10 +183,11 @@ public sealed class ScriptedBanner(string unit, AdSize size, AdPosition position
     public event Action? OnBannerAdLoaded;
     public event Action<AdError>? OnBannerAdLoadFailed;
     public event Action<AdValue>? OnAdPaid;
-    public event Action? OnAdImpressionRecorded;
+    // No test reports these of a banner; the game only logs them.
+    public event Action? OnAdImpressionRecorded { add { } remove { } }
     public event Action? OnAdClicked;
     public event Action? OnAdFullScreenContentOpened;
-    public event Action? OnAdFullScreenContentClosed;
+    public event Action? OnAdFullScreenContentClosed { add { } remove { } }
 
     public void LoadAd(AdRequest adRequest) => request = adRequest;
     public float GetHeightInPixels() => heightInPixels;
@@ -197,9 +198,7 @@ public sealed class ScriptedBanner(string unit, AdSize size, AdPosition position
     public void FailToLoad(string message) => OnBannerAdLoadFailed?.Invoke(new AdError(3, message));
     public void Click() => OnAdClicked?.Invoke();
     public void Pay(long micros, string currency) => OnAdPaid?.Invoke(new AdValue(micros, currency));
-    public void Impression() => OnAdImpressionRecorded?.Invoke();
     public void Open() => OnAdFullScreenContentOpened?.Invoke();
-    public void CloseFullScreen() => OnAdFullScreenContentClosed?.Invoke();
 }
 
 /// <summary>A consent platform whose status and answers the test sets; by default consent was given long ago.</summary>

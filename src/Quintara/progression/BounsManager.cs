@@ -38,9 +38,8 @@ public sealed class BounsManager : Component
     /// <summary>True from the moment the window starts closing: coins fly to the main counter, not the window's.</summary>
     public bool isHide;
 
-    /// <summary>Earnings counted before the button shows again, and the key that keeps the count.</summary>
+    /// <summary>Earnings counted before the button shows again (the count is kept in <see cref="SaveKeys.BounsAutoShow"/>).</summary>
     public const int ShowEvery = 1000;
-    public const string CounterKey = "BounsAutoShow";
 
     public const int MostDoublings = 5;
 
@@ -51,14 +50,14 @@ public sealed class BounsManager : Component
     /// <summary>Once per coin earning: the bonus button shows on every 1001st.</summary>
     public void BounsAutoShow()
     {
-        int c = Prefs.GetInt(CounterKey, 0);
+        int c = Prefs.GetInt(SaveKeys.BounsAutoShow);
         if (c < ShowEvery)
         {
-            Prefs.SetInt(CounterKey, c + 1);
+            Prefs.SetInt(SaveKeys.BounsAutoShow, c + 1);
             return;
         }
         MainUIManager.SetShown(MainUIManager.instance?.BounsBtn, true);
-        Prefs.SetInt(CounterKey, 0);
+        Prefs.SetInt(SaveKeys.BounsAutoShow, 0);
     }
 
     /// <summary>The price of the next ruby doubling.</summary>

@@ -34,9 +34,6 @@ public sealed class LevelUpBonus : Component
     /// <summary>The highest level whose bonus has been paid.</summary>
     public int paidLevel;
 
-    /// <summary>Where <see cref="paidLevel"/> is kept across a quit.</summary>
-    public const string PaidKey = "levelBonusPaid";
-
     public const double PopSeconds = 0.1, OpenSeconds = 0.3;
     public const float PopScale = 2f;
 
@@ -49,8 +46,8 @@ public sealed class LevelUpBonus : Component
     public void ResumeUnpaid()
     {
         var data = GameDataManager.instance;
-        paidLevel = Prefs.HasKey(PaidKey) ? Math.Clamp(Prefs.GetInt(PaidKey, 1), 1, data.playerLevel) : data.playerLevel;
-        Prefs.SetInt(PaidKey, paidLevel);
+        paidLevel = Prefs.HasKey(SaveKeys.LevelBonusPaid) ? Math.Clamp(Prefs.GetInt(SaveKeys.LevelBonusPaid), 1, data.playerLevel) : data.playerLevel;
+        Prefs.SetInt(SaveKeys.LevelBonusPaid, paidLevel);
         if (paidLevel < data.playerLevel) UIManager.instance?.ShowLevelBonus(data.playerLevel);
     }
 
@@ -165,7 +162,7 @@ public sealed class LevelUpBonus : Component
         UIObj?.SetActive(false);
         paidLevel = Math.Max(paidLevel, shownLevel);
         shownLevel = 0;
-        Prefs.SetInt(PaidKey, paidLevel);
+        Prefs.SetInt(SaveKeys.LevelBonusPaid, paidLevel);
         data.SaveData();
         SoundManager.instance?.PlayButtonSound();
         MainUIManager.instance?.BtnCtrl();

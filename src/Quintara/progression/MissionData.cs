@@ -41,20 +41,18 @@ public static class MissionData
             missionText[i] = Loc.Get("TxtMission0" + (i + 1).ToString(CultureInfo.InvariantCulture));
     }
 
-    private static string Key(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
-
-    public static int GetBalance(int i) => Prefs.GetInt(Key("missionNum", i), 0);
+    public static int GetBalance(int i) => Prefs.GetInt(SaveKeys.MissionNum.At(i));
     // Committed with the frame, not flushed at once: the action it counts (a gift claimed, a day's reward)
     // must land in the same commit, or a kill between the two counts an action the save never had.
-    public static void SetBalance(int i, int value) => Prefs.SetInt(Key("missionNum", i), value);
+    public static void SetBalance(int i, int value) => Prefs.SetInt(SaveKeys.MissionNum.At(i), value);
     public static void CreditBalance(int i, int value) => SetBalance(i, Add(GetBalance(i), value));
 
-    public static int GetLevel(int i) => Prefs.GetInt(Key("missionLv", i), 0);
-    public static void SetLevel(int i, int value) => Prefs.SetInt(Key("missionLv", i), value);
+    public static int GetLevel(int i) => Prefs.GetInt(SaveKeys.MissionLv.At(i));
+    public static void SetLevel(int i, int value) => Prefs.SetInt(SaveKeys.MissionLv.At(i), value);
     public static void CreditLevel(int i, int value) => SetLevel(i, GetLevel(i) + value);
 
-    public static int GetRewardLevel(int i) => Prefs.GetInt(Key("missionRLv", i), 0);
-    public static void SetRewardLevel(int i, int value) => Prefs.SetInt(Key("missionRLv", i), value);
+    public static int GetRewardLevel(int i) => Prefs.GetInt(SaveKeys.MissionRLv.At(i));
+    public static void SetRewardLevel(int i, int value) => Prefs.SetInt(SaveKeys.MissionRLv.At(i), value);
     public static void CreditRewardLevel(int i, int value) => SetRewardLevel(i, GetRewardLevel(i) + value);
 
     // A count that has run for years stops at the top instead of turning negative.

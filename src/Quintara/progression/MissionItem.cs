@@ -35,8 +35,8 @@ public sealed class MissionItem : Component
     /// <summary>Reloads the saved counters of mission <paramref name="i"/> and redraws the row.</summary>
     public void updateMissionitem(int i)
     {
-        Mlv = Stored("missionLv", i, MissionData.GetLevel(i), 0, 5);
-        MRlv = Stored("missionRLv", i, MissionData.GetRewardLevel(i), 0, MissionData.missionGems.Length - 1);
+        Mlv = Stored(SaveKeys.MissionLv.At(i), MissionData.GetLevel(i), 0, 5);
+        MRlv = Stored(SaveKeys.MissionRLv.At(i), MissionData.GetRewardLevel(i), 0, MissionData.missionGems.Length - 1);
         MRubiesNum = MissionData.missionGems[MRlv];
         MNum = MissionData.GetBalance(i);
         MTag = missionInts[Math.Min(MRlv, missionInts.Length - 1)];
@@ -52,11 +52,11 @@ public sealed class MissionItem : Component
     }
 
     // A damaged store could hold a level no row has; the nearest sound one is shown and kept.
-    private static int Stored(string prefix, int i, int value, int min, int max)
+    private static int Stored(SavedKey key, int value, int min, int max)
     {
         if (value >= min && value <= max) return value;
         int kept = Math.Clamp(value, min, max);
-        Log.Warn($"saved '{prefix}{i}' is {value}, outside {min} to {max}; using {kept}");
+        Log.Warn($"saved '{key}' is {value}, outside {min} to {max}; using {kept}");
         return kept;
     }
 

@@ -32,16 +32,13 @@ public sealed class OfflineEarning : Component
     public GameObject? rubyBtn;
     public float buttonsApart = 380;
 
-    /// <summary>The amount offered and not yet taken, kept across a quit.</summary>
-    public const string KeptKey = "offlineCoins";
-
     protected override void Awake() => instance = this;
 
     /// <summary>What an earlier window offered and the player never answered.</summary>
     public static double KeptValue()
     {
-        string text = Prefs.GetString(KeptKey, "0");
-        return SavedValues.Repair(KeptKey, StoredNumber.ReadDouble(KeptKey, text, 0));
+        string text = Prefs.GetString(SaveKeys.OfflineCoins);
+        return SavedValues.Repair(SaveKeys.OfflineCoins, StoredNumber.ReadDouble(SaveKeys.OfflineCoins, text, 0));
     }
 
     /// <summary>The amount for <paramref name="time"/> seconds away at <paramref name="earningPerSec"/>, halves to even.</summary>
@@ -56,7 +53,7 @@ public sealed class OfflineEarning : Component
         value = Saturating.Add(Earned(perSecond, Math.Max(0, time)), KeptValue());
         // Kept at once: a quit while the window is open must not lose the amount. The time it pays for is
         // marked counted in the same commit, or a kill before the next full save pays that time again.
-        Prefs.SetString(KeptKey, StoredNumber.Format(value));
+        Prefs.SetString(SaveKeys.OfflineCoins, StoredNumber.Format(value));
         if (time > 0) GameDataManager.instance.MarkTimeAwayCounted();
         amountOpen = true;
         if (valueTxt != null) valueTxt.text = value.ToString("F0", CultureInfo.InvariantCulture);
@@ -150,7 +147,7 @@ public sealed class OfflineEarning : Component
     private void Taken()
     {
         amountOpen = false;
-        Prefs.SetString(KeptKey, "0");
+        Prefs.SetString(SaveKeys.OfflineCoins, "0");
         GameDataManager.instance.SaveData();
     }
 }

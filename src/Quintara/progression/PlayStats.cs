@@ -24,12 +24,12 @@ public sealed class PlayStats : Component
     protected override void Awake()
     {
         instance = this;
-        playSeconds = Math.Max(0, Prefs.GetInt("statPlaySeconds", 0));
-        merges = Math.Max(0, Prefs.GetInt("statMerges", 0));
-        knivesBought = Math.Max(0, Prefs.GetInt("statKnivesBought", 0));
-        knivesSold = Math.Max(0, Prefs.GetInt("statKnivesSold", 0));
-        daysPlayed = Math.Max(0, Prefs.GetInt("statDaysPlayed", 0));
-        lastPlayDay = Prefs.GetString("statLastDay", "");
+        playSeconds = Math.Max(0, Prefs.GetInt(SaveKeys.StatPlaySeconds));
+        merges = Math.Max(0, Prefs.GetInt(SaveKeys.StatMerges));
+        knivesBought = Math.Max(0, Prefs.GetInt(SaveKeys.StatKnivesBought));
+        knivesSold = Math.Max(0, Prefs.GetInt(SaveKeys.StatKnivesSold));
+        daysPlayed = Math.Max(0, Prefs.GetInt(SaveKeys.StatDaysPlayed));
+        lastPlayDay = Prefs.GetString(SaveKeys.StatLastDay);
     }
 
     protected override void Start() => CountDay();
@@ -49,7 +49,7 @@ public sealed class PlayStats : Component
     private void SaveTime()
     {
         unsaved = 0;
-        Prefs.SetInt("statPlaySeconds", (int)Math.Min(int.MaxValue, playSeconds));
+        Prefs.SetInt(SaveKeys.StatPlaySeconds, (int)Math.Min(int.MaxValue, playSeconds));
     }
 
     /// <summary>A day counts once, the first time the game runs on it (a session across midnight counts both).</summary>
@@ -59,15 +59,15 @@ public sealed class PlayStats : Component
         if (today == lastPlayDay) return;
         lastPlayDay = today;
         daysPlayed = Bump(daysPlayed);
-        Prefs.SetInt("statDaysPlayed", daysPlayed);
-        Prefs.SetString("statLastDay", today);
+        Prefs.SetInt(SaveKeys.StatDaysPlayed, daysPlayed);
+        Prefs.SetString(SaveKeys.StatLastDay, today);
     }
 
-    public void CountMerge() => Prefs.SetInt("statMerges", merges = Bump(merges));
+    public void CountMerge() => Prefs.SetInt(SaveKeys.StatMerges, merges = Bump(merges));
 
-    public void CountBought() => Prefs.SetInt("statKnivesBought", knivesBought = Bump(knivesBought));
+    public void CountBought() => Prefs.SetInt(SaveKeys.StatKnivesBought, knivesBought = Bump(knivesBought));
 
-    public void CountSold() => Prefs.SetInt("statKnivesSold", knivesSold = Bump(knivesSold));
+    public void CountSold() => Prefs.SetInt(SaveKeys.StatKnivesSold, knivesSold = Bump(knivesSold));
 
     private static int Bump(int n) => n < int.MaxValue ? n + 1 : n;
 

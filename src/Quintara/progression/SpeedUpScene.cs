@@ -13,9 +13,9 @@ public static class SpeedUpScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static readonly Vector2 WindowSize = new(900, 1180);
 
+    /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static SpeedUpManager Build(World world, GameObject parent)
     {
         var holder = UiKit.Stretched(world, "SpeedUpManager", parent);

@@ -76,39 +76,39 @@ public sealed class GameDataManager : Component
         var limits = SavedValues.Limits.Of(ConfigManager.instance);
         // What the load will mend, found before it reads: once the board stands again the mended values are
         // written back, so the next start reads a sound save and an export of it passes the import.
+        SaveMigration.Run();
         repairs = Prefs.HasStore ? SavedValues.ProblemsByKey(Prefs.Store.GetEntries().ToList(), limits) : [];
-        int Int(string key, int fallback) => SavedValues.Repair(key, Prefs.GetInt(key, fallback), limits);
-        double Number(string key, double fallback) =>
-            SavedValues.Repair(key, StoredNumber.ReadDouble(key, Prefs.GetString(key, StoredNumber.Format(fallback)), fallback));
+        int Int(SavedKey key) => SavedValues.Repair(key, Prefs.GetInt(key), limits);
+        double Number(SavedKey key) => SavedValues.Repair(key, StoredNumber.ReadDouble(key, Prefs.GetString(key), key.numberDefault));
 
-        guide = Int(SaveKeys.Guide, 0);
-        rubies = Int(SaveKeys.Rubies, 0);
-        coins = Number(SaveKeys.Coins, 5000);
-        total_coins = Number(SaveKeys.TotalCoins, 0);
-        knivesString = Prefs.GetString(SaveKeys.KnivesString, "0,0,0,0");
-        parcelString = Prefs.GetString(SaveKeys.ParcelString, "0,0,0,0");
+        guide = Int(SaveKeys.Guide);
+        rubies = Int(SaveKeys.Rubies);
+        coins = Number(SaveKeys.Coins);
+        total_coins = Number(SaveKeys.TotalCoins);
+        knivesString = Prefs.GetString(SaveKeys.KnivesString);
+        parcelString = Prefs.GetString(SaveKeys.ParcelString);
         matCount = LoadMatCount(limits);
-        coinsPriceString = Prefs.GetString(SaveKeys.CoinsPriceString, "");
-        rubiesPriceString = Prefs.GetString(SaveKeys.RubiesPriceString, "");
-        lastUnlock = Int(SaveKeys.LastUnlock, 1);
-        shopBuffLv = Int(SaveKeys.ShopBuffLv, 1);
-        playerLevel = Int(SaveKeys.PlayerLevel, 1);
-        levelExp = Int(SaveKeys.LevelExp, 0);
-        levelTargetExp = Int(SaveKeys.LevelTargetExp, 10);
-        speedUpSec = Number(SaveKeys.SpeedUpSec, 0);
+        coinsPriceString = Prefs.GetString(SaveKeys.CoinsPriceString);
+        rubiesPriceString = Prefs.GetString(SaveKeys.RubiesPriceString);
+        lastUnlock = Int(SaveKeys.LastUnlock);
+        shopBuffLv = Int(SaveKeys.ShopBuffLv);
+        playerLevel = Int(SaveKeys.PlayerLevel);
+        levelExp = Int(SaveKeys.LevelExp);
+        levelTargetExp = Int(SaveKeys.LevelTargetExp);
+        speedUpSec = Number(SaveKeys.SpeedUpSec);
         leavingTime = LoadLeavingTime();
-        extraParcelExpString = Prefs.GetString(SaveKeys.ExtraParcelExpString, "");
-        expLevel = Int(SaveKeys.ExpLevel, 0);
-        expHave = Int(SaveKeys.ExpHave, 0);
-        bounsCount = Prefs.GetInt(SaveKeys.BounsCount, 0);
-        lastDay = Prefs.GetString(SaveKeys.LastDay, "");
-        rubiesSpeedCount = Int(SaveKeys.RubiesSpeedCount, 0);
-        dailyRewardTime = Prefs.GetString(SaveKeys.DailyRewardTime, "");
-        dailyRewardCount = Int(SaveKeys.DailyRewardCount, 0);
-        latestTime = Number(SaveKeys.LatestTime, 0);
+        extraParcelExpString = Prefs.GetString(SaveKeys.ExtraParcelExpString);
+        expLevel = Int(SaveKeys.ExpLevel);
+        expHave = Int(SaveKeys.ExpHave);
+        bounsCount = Prefs.GetInt(SaveKeys.BounsCount);
+        lastDay = Prefs.GetString(SaveKeys.LastDay);
+        rubiesSpeedCount = Int(SaveKeys.RubiesSpeedCount);
+        dailyRewardTime = Prefs.GetString(SaveKeys.DailyRewardTime);
+        dailyRewardCount = Int(SaveKeys.DailyRewardCount);
+        latestTime = Number(SaveKeys.LatestTime);
         awayFromUtc = latestTime;
         latestAtRunning = GetRunningTime();
-        dailyRewardDate = Prefs.GetString(SaveKeys.DailyRewardDate, "");
+        dailyRewardDate = Prefs.GetString(SaveKeys.DailyRewardDate);
         speedUpTime = GetRunningTime();
     }
 
@@ -149,7 +149,7 @@ public sealed class GameDataManager : Component
 
     /// <summary>The moment of the last full save, mended by <see cref="SaveRepair.LeavingTime"/>.</summary>
     private double LoadLeavingTime() =>
-        Prefs.HasKey(SaveKeys.LeavingTime) ? SaveRepair.LeavingTime(Prefs.GetString(SaveKeys.LeavingTime, "0"), GetCurrentTime()) : 0;
+        Prefs.HasKey(SaveKeys.LeavingTime) ? SaveRepair.LeavingTime(Prefs.GetString(SaveKeys.LeavingTime), GetCurrentTime()) : 0;
 
     /// <summary>Turns the stored texts into the five lists, repairing what a damaged store could hold.</summary>
     public void AnalysisAllPlayerData()
@@ -256,18 +256,18 @@ public sealed class GameDataManager : Component
     {
         if (repairs.Count == 0 && !derivedFromBoard) return;
         var limits = SavedValues.Limits.Of(ConfigManager.instance);
-        foreach (var (key, _) in repairs.DistinctBy(r => r.key))
+        foreach (var (name, _) in repairs.DistinctBy(r => r.key))
         {
-            if (OwnKeys.Contains(key)) continue;
-            if (SavedValues.KindOf(key) == Kestrune.Engine.Storage.PreferenceKind.Int)
+            if (OwnKeys.Contains(name) || SaveKeys.Find(name) is not { } key) continue;
+            if (key.kind == Kestrune.Engine.Storage.PreferenceKind.Int)
             {
-                int value = Prefs.GetInt(key, 0);
-                if (SavedValues.IntRange(key, limits) is var (min, max)) value = Math.Clamp(value, min, max);
+                int value = Prefs.GetInt(key);
+                if (key.intRange?.Invoke(limits) is var (min, max)) value = Math.Clamp(value, min, max);
                 Prefs.SetInt(key, value);
             }
-            else if (SavedValues.NumberRange(key) is var (lo, hi))
-                Prefs.SetString(key, StoredNumber.Format(Math.Clamp(StoredNumber.ReadDouble(key, Prefs.GetString(key, "0"), 0), lo, hi)));
-            else Prefs.SetString(key, Prefs.GetString(key, ""));
+            else if (key.numberRange is var (lo, hi))
+                Prefs.SetString(key, StoredNumber.Format(Math.Clamp(StoredNumber.ReadDouble(key, Prefs.GetString(key), key.numberDefault), lo, hi)));
+            else Prefs.SetString(key, Prefs.GetString(key));
         }
         SaveMatsData();
         SaveGuideData();
@@ -329,6 +329,7 @@ public sealed class GameDataManager : Component
         Prefs.SetString(SaveKeys.DailyRewardTime, dailyRewardTime);
         Prefs.SetInt(SaveKeys.DailyRewardCount, dailyRewardCount);
         Prefs.SetString(SaveKeys.DailyRewardDate, dailyRewardDate);
+        Prefs.SetInt(SaveKeys.SaveVersion, SaveKeys.Version);
     }
 
     /// <summary>Rebuilds the board lists and texts from the cushions; writes nothing.</summary>

@@ -19,7 +19,7 @@ public static class SaveRepair
     {
         list.Clear();
         if (text.Length == 0) return;
-        bool board = key is SaveKeys.KnivesString or SaveKeys.ParcelString;
+        bool board = key == SaveKeys.KnivesString.name || key == SaveKeys.ParcelString.name;
         var pieces = text.Split(',');
         int bad = 0, outside = 0;
         for (int i = 0; i < pieces.Length; i++)

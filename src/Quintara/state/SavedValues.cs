@@ -4,9 +4,9 @@ using Kestrune.Engine.Storage;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// The sound range of every saved value of the game's own state. Loading repairs a value outside it to the
-/// nearest sound one; an import is refused when any value is outside it. Both read the same rules here, so a
-/// save the game would repair is never let in whole.
+/// The rules a saved value is checked by, read from the rows of <see cref="SaveKeys"/>. Loading repairs a value
+/// outside its range to the nearest sound one; an import is refused when any value is outside it. Both read the
+/// same rules here, so a save the game would repair is never let in whole.
 /// </summary>
 public static class SavedValues
 {
@@ -50,78 +50,17 @@ public static class SavedValues
 
     public static int MostCushions(IEnumerable<BonusData> bonuses) => FirstCushions + bonuses.Count(b => b.cushion != 0);
 
-    private static int Or(int bound) => bound > 0 ? bound : int.MaxValue;
-
-    /// <summary>Sound range of a saved int of the game's state; null for keys without one.</summary>
-    public static (int min, int max)? IntRange(string key, Limits limits) => key switch
-    {
-        SaveKeys.Guide => (GuideManager.NothingBought, GuideManager.Finished),
-        SaveKeys.MatCount => (FirstCushions, limits.mostCushions > 0 ? Math.Max(FirstCushions, limits.mostCushions) : int.MaxValue),
-        SaveKeys.Rubies => (0, int.MaxValue),
-        SaveKeys.LastUnlock => (1, Or(limits.knifeRows)),
-        SaveKeys.ShopBuffLv => (1, 6),
-        SaveKeys.PlayerLevel => (1, Or(limits.levelRows)),
-        "levelBonusPaid" => (1, Or(limits.levelRows)),
-        SaveKeys.LevelExp => (0, int.MaxValue),
-        SaveKeys.LevelTargetExp => (1, int.MaxValue),
-        SaveKeys.ExpLevel => (0, limits.knifeRows > 0 ? limits.knifeRows - 1 : int.MaxValue),
-        SaveKeys.ExpHave => (0, int.MaxValue),
-        SaveKeys.RubiesSpeedCount => (0, MostRubyBoostsADay),
-        SaveKeys.DailyRewardCount => (0, 7),
-        _ => null,
-    };
+    /// <summary>Sound range of a saved int; null for keys without one.</summary>
+    public static (int min, int max)? IntRange(string key, Limits limits) => SaveKeys.Find(key)?.intRange?.Invoke(limits);
 
     /// <summary>Sound range of a saved number stored as text; null for keys without one.</summary>
-    public static (double min, double max)? NumberRange(string key) => key switch
-    {
-        SaveKeys.Coins or SaveKeys.TotalCoins => (0, double.MaxValue),
-        SaveKeys.SpeedUpSec => (0, MostBoostSeconds),
-        "offlineCoins" => (0, double.MaxValue),
-        // A moment before 1970 cannot be a save's; one in the future reads as now at load.
-        SaveKeys.LeavingTime => (0, double.MaxValue),
-        SaveKeys.LatestTime => (0, double.MaxValue),
-        _ => null,
-    };
+    public static (double min, double max)? NumberRange(string key) => SaveKeys.Find(key)?.numberRange;
 
     /// <summary>Keys holding a list of numbers, with the sound range of each entry.</summary>
-    private static (bool whole, double min, double max)? ListRange(string key, Limits limits) => key switch
-    {
-        SaveKeys.KnivesString or SaveKeys.ParcelString => (true, 0, Or(limits.knifeRows)),
-        SaveKeys.CoinsPriceString => (false, double.Epsilon, double.MaxValue),
-        SaveKeys.RubiesPriceString or SaveKeys.ExtraParcelExpString => (true, 1, int.MaxValue),
-        _ => null,
-    };
+    private static (bool whole, double min, double max)? ListRange(string key, Limits limits) => SaveKeys.Find(key)?.listRange?.Invoke(limits);
 
-    // Every key of the saved state with the kind it is stored as, the game's and the other services' own.
-    private static readonly Dictionary<string, PreferenceKind> Kinds = new(StringComparer.Ordinal)
-    {
-        [SaveKeys.Guide] = PreferenceKind.Int, [SaveKeys.MatCount] = PreferenceKind.Int, [SaveKeys.Rubies] = PreferenceKind.Int,
-        [SaveKeys.Coins] = PreferenceKind.Text, [SaveKeys.TotalCoins] = PreferenceKind.Text, [SaveKeys.KnivesString] = PreferenceKind.Text,
-        [SaveKeys.ParcelString] = PreferenceKind.Text, [SaveKeys.CoinsPriceString] = PreferenceKind.Text, [SaveKeys.RubiesPriceString] = PreferenceKind.Text,
-        [SaveKeys.LastUnlock] = PreferenceKind.Int, [SaveKeys.ShopBuffLv] = PreferenceKind.Int, [SaveKeys.PlayerLevel] = PreferenceKind.Int,
-        [SaveKeys.LevelExp] = PreferenceKind.Int, [SaveKeys.LevelTargetExp] = PreferenceKind.Int, [SaveKeys.SpeedUpSec] = PreferenceKind.Text,
-        [SaveKeys.LeavingTime] = PreferenceKind.Text, [SaveKeys.ExtraParcelExpString] = PreferenceKind.Text, [SaveKeys.ExpLevel] = PreferenceKind.Int,
-        [SaveKeys.ExpHave] = PreferenceKind.Int, [SaveKeys.BounsCount] = PreferenceKind.Int, [SaveKeys.LastDay] = PreferenceKind.Text,
-        [SaveKeys.RubiesSpeedCount] = PreferenceKind.Int, [SaveKeys.DailyRewardTime] = PreferenceKind.Text, [SaveKeys.DailyRewardCount] = PreferenceKind.Int,
-        ["Notice"] = PreferenceKind.Int, ["firstLoad"] = PreferenceKind.Int, ["AutoShowRate"] = PreferenceKind.Int,
-        ["InAppRate"] = PreferenceKind.Int, ["ShowAds"] = PreferenceKind.Int, ["Music"] = PreferenceKind.Int,
-        ["Sound"] = PreferenceKind.Int, ["userlanguage"] = PreferenceKind.Text, ["BounsAutoShow"] = PreferenceKind.Int,
-        ["IAP"] = PreferenceKind.Int, ["offlineCoins"] = PreferenceKind.Text,
-        ["levelBonusPaid"] = PreferenceKind.Int,
-        [SaveKeys.LatestTime] = PreferenceKind.Text, [SaveKeys.DailyRewardDate] = PreferenceKind.Text,
-    };
-
-    private static readonly string[] MissionKeyPrefixes = ["missionNum", "missionRLv", "missionLv"];
-
-    /// <summary>The kind a key of the saved state is stored as; null for a key the game does not know.</summary>
-    public static PreferenceKind? KindOf(string key)
-    {
-        if (Kinds.TryGetValue(key, out var kind)) return kind;
-        foreach (var prefix in MissionKeyPrefixes)
-            if (key.Length > prefix.Length && key.StartsWith(prefix, StringComparison.Ordinal) && key.AsSpan(prefix.Length).IndexOfAnyExceptInRange('0', '9') < 0)
-                return PreferenceKind.Int;
-        return null;
-    }
+    /// <summary>The kind a key of the saved state is stored as; null for a key the game does not know or does not check.</summary>
+    public static PreferenceKind? KindOf(string key) => SaveKeys.Find(key)?.kind;
 
     /// <summary>An int read at load, brought into its range with one log line naming the key when it was outside.</summary>
     public static int Repair(string key, int value, Limits limits)
@@ -159,7 +98,7 @@ public static class SavedValues
         var problems = new List<(string key, string problem)>();
         int cushions = FirstCushions;
         foreach (var e in entries)
-            if (e.Key == SaveKeys.MatCount && e.Kind == PreferenceKind.Int) cushions = e.IntValue;
+            if (e.Key == SaveKeys.MatCount.name && e.Kind == PreferenceKind.Int) cushions = e.IntValue;
 
         foreach (var e in entries)
         {
@@ -193,7 +132,7 @@ public static class SavedValues
 
     private static string? ListProblem(string key, string text, bool whole, double min, double max, int cushions)
     {
-        bool board = key is SaveKeys.KnivesString or SaveKeys.ParcelString;
+        bool board = key == SaveKeys.KnivesString.name || key == SaveKeys.ParcelString.name;
         if (text.Length == 0) return board ? "the board text is empty" : null;
         var pieces = text.Split(',');
         if (board && pieces.Length != cushions) return $"{pieces.Length} entries for {cushions} cushions";

@@ -16,10 +16,10 @@ public sealed class SyncFolder : Component
     public static SyncFolder instance = null!;
 
     /// <summary>This device's own keys: they never go into the folder and an adopted save never replaces them.</summary>
-    public const string FolderKey = "syncFolder", WrittenKey = "syncWritten", DismissedKey = "syncDismissed";
+    public static readonly SavedKey FolderKey = SaveKeys.SyncFolder, WrittenKey = SaveKeys.SyncWritten, DismissedKey = SaveKeys.SyncDismissed;
 
     public static readonly string[] DeviceKeys =
-        [FolderKey, WrittenKey, DismissedKey, GameLauncher.MultisamplingKey, GameLauncher.SoftwareRendererKey, DesktopConsent.ChoiceKey];
+        [FolderKey, WrittenKey, DismissedKey, SaveKeys.Multisampling, SaveKeys.SoftwareRenderer, SaveKeys.ConsentChoice];
 
     public const string SuggestedName = "Quintara sync";
     public const string AdoptedName = "sync-adopt.json";

@@ -35,11 +35,11 @@ public sealed class FeaturePointer : Component
     private double hideAt = -1;
 
     /// <summary>The saved key that remembers a feature's pointer was shown.</summary>
-    public static string SeenKey(string feature) => "pointerSeen_" + feature;
+    public static SavedKey SeenKey(string feature) => SaveKeys.PointerSeen(feature);
 
     protected override void Awake() => instance = this;
 
-    public static bool Seen(string feature) => Prefs.GetInt(SeenKey(feature), 0) != 0;
+    public static bool Seen(string feature) => Prefs.GetInt(SeenKey(feature)) != 0;
 
     // Features known to be seen this run: the buttons are watched twice a second, without a store read each time.
     private readonly HashSet<string> seen = [];

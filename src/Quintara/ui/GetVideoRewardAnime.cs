@@ -40,8 +40,8 @@ public sealed class GetVideoRewardAnime : Component
 
     public const double PopSeconds = 0.15, TitleOpenSeconds = 0.5, FirstPause = 0.75, SecondPause = 1.0;
 
-    /// <summary>Seconds from opening to the first payout and to closing.</summary>
-    public const double PayoutASeconds = 1.85, CloseSeconds = 3.3;
+    /// <summary>Seconds from opening to closing.</summary>
+    public const double CloseSeconds = 3.3;
 
     /// <summary>Showings started so far; only the newest one closes the window.</summary>
     private int showings;

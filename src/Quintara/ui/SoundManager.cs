@@ -9,11 +9,10 @@ namespace Kestrune.Quintara;
 /// before this component's own start step may come. A muted channel still "plays", silently, so nothing else
 /// needs to know about the switch.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : AudioChannel
 {
     public static SoundManager instance = null!;
 
-    public AudioSource? audioSource;
     public AudioClip? btnFX;
     public AudioClip? unswapFx;
     public AudioClip? mergeFx;
@@ -22,7 +21,6 @@ public sealed class SoundManager : Component
     public AudioClip? coinGetFx;
     public AudioClip? coinSpendFx;
     public AudioClip? openBoxFx;
-    public bool IsMuted;
 
     /// <summary>
     /// The coin chime sounds at every knife payout, several times a second on a full board: it plays softer
@@ -40,23 +38,16 @@ public sealed class SoundManager : Component
         clip == unlockFx || clip == levelUpFx ? 1f :
         boardVolume;
 
+    protected override SavedKey SwitchKey => SaveKeys.Sound;
+
     protected override void Awake() => instance = this;
 
-    private bool switchRead;
-
     protected override void Start() => ReadSwitch();
-
-    private void ReadSwitch()
-    {
-        if (!switchRead) IsMuted = Prefs.GetInt("Sound", 1) == 0;
-        switchRead = true;
-        if (audioSource != null) audioSource.mute = IsMuted;
-    }
 
     /// <summary>Plays a clip once; called by every Part that makes a sound.</summary>
     public void playFX(AudioClip? clip)
     {
-        if (!switchRead) ReadSwitch();
+        if (!SwitchRead) ReadSwitch();
         if (audioSource == null || clip == null) return;
         if (audioSource.clip != null) audioSource.Stop();
         audioSource.PlayOneShot(clip, Mix(clip));
@@ -65,7 +56,7 @@ public sealed class SoundManager : Component
     /// <summary>Plays a clip once without stopping the channel first.</summary>
     public void playFXSub(AudioClip? clip)
     {
-        if (!switchRead) ReadSwitch();
+        if (!SwitchRead) ReadSwitch();
         if (audioSource == null || clip == null) return;
         audioSource.PlayOneShot(clip, Mix(clip));
     }
@@ -78,32 +69,4 @@ public sealed class SoundManager : Component
     public void PlayUnlockSound() => playFX(unlockFx);
     public void PlayLevelUpSound() => playFX(levelUpFx);
     public void PlayOpenParcelSound() => playFX(openBoxFx);
-
-    private float sceneVolume = -1;
-
-    /// <summary>The player's effect volume, 0 to 1, over the channel's own level; the switch still mutes whatever it is.</summary>
-    public void SetVolume(float share)
-    {
-        if (audioSource == null) return;
-        if (sceneVolume < 0) sceneVolume = audioSource.volume;
-        audioSource.volume = sceneVolume * Math.Clamp(share, 0f, 1f);
-    }
-
-    /// <summary>The settings window's sound switch, turned off.</summary>
-    public void Mute()
-    {
-        if (audioSource != null) audioSource.mute = true;
-        IsMuted = true;
-        switchRead = true;
-        Prefs.SetInt("Sound", 0);
-    }
-
-    /// <summary>The settings window's sound switch, turned on.</summary>
-    public void UnMute()
-    {
-        if (audioSource != null) audioSource.mute = false;
-        IsMuted = false;
-        switchRead = true;
-        Prefs.SetInt("Sound", 1);
-    }
 }

@@ -76,7 +76,6 @@ public static class UiArt
     public const string BarFillGreen = "UI/slider_fill.png";
     public const string BarFillGold = "UI/slider_fill_gold.png";
     public const string BarFillExp = "UI/slider_fill_exp.png";
-    public const string IconExp = "UI/icon_exp.png";
     public const string IconOffline = "UI/icon_offline.png";
     public const string IconDaily = "UI/icon_daily.png";
 }

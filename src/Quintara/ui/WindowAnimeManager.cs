@@ -22,7 +22,6 @@ public sealed class WindowAnimeManager : Component
     public const float LeaveToX = 720f;
     public const float BackdropAlpha = 0.5f;
 
-    /// <summary>Called right after the window is activated.</summary>
     /// <summary>
     /// Closes a window root: it slides out when it has the shared slide (its root switches off at the end), and
     /// switches off at once when it has none.

@@ -35,6 +35,4 @@ public sealed class ZoomAnime : Component
         bounce = default;
         transform.localScale = Vector3.One;
     }
-
-    public bool isBouncing => bounce.IsActive;
 }

@@ -1,3 +1,4 @@
+using Kestrune.Engine.Tests.Storage;
 using Kestrune.Engine.Audio;
 using Kestrune.Engine.Rendering;
 
@@ -23,8 +24,8 @@ public class AudioSystemTests
     [Fact]
     public void AnEffectPlayedTwiceInOneFrameIsHeardOnceButRecordedTwice()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "kestrune-audio-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var temp = new TempFolder("kestrune-audio-");
+        var dir = temp.Path;
         File.WriteAllBytes(Path.Combine(dir, "coin.wav"), [0]);
         var device = new CountingAudio();
         var w = new World(new HeadlessRenderBackend(), device, dir);

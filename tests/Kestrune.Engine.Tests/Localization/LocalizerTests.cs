@@ -7,6 +7,17 @@ namespace Kestrune.Engine.Tests.Localization;
 public class LocalizerTests
 {
     // English and French complete, German missing one text, Klingon complete but not an accepted name.
+    // The languages these tests accept; Klingon and ChineseSimplified stay outside.
+    private static readonly LanguageCatalog Langs = new(
+    [
+        new("English", "en", TextDirection.LeftToRight),
+        new("French", "fr", TextDirection.LeftToRight),
+        new("German", "de", TextDirection.LeftToRight),
+        new("Chinese", "zh-CN", TextDirection.LeftToRight),
+        new("ChineseTW", "zh-TW", TextDirection.LeftToRight),
+        new("Arabic", "ar", TextDirection.RightToLeft),
+    ]);
+
     private const string Table =
         "Key\tEnglish\tFrench\tGerman\tKlingon\n" +
         "BtnOk\tOK\tOK\tOK\tlu'\n" +
@@ -32,7 +43,7 @@ public class LocalizerTests
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
-            var l10n = new Localizer(Table);
+            var l10n = new Localizer(Table, Langs);
             Assert.Equal("1234/s · 2.5", l10n.Get("TxtEarn", 1234, 2.5));
             Assert.Equal("One\nTwo", l10n.Get("TxtTwoLines"));
             Assert.True(l10n.SetLanguage("French"));
@@ -58,7 +69,7 @@ public class LocalizerTests
     public void MissingTranslationFallsBackToEnglishWithOneLogLinePerKey()
     {
         const string table = "Key\tEnglish\tGerman\nA\tApple\tApfel\nB\tBanana\t\nC\t\t\n";
-        var l10n = new Localizer(table);
+        var l10n = new Localizer(table, Langs);
         using var cap = Log.Capture();
 
         Assert.False(l10n.SetLanguage("German")); // incomplete, so only a preview reaches it
@@ -74,7 +85,7 @@ public class LocalizerTests
     [Fact]
     public void MissingKeyShowsItselfAndIsLoggedOnce()
     {
-        var l10n = new Localizer(Table);
+        var l10n = new Localizer(Table, Langs);
         using var cap = Log.Capture();
         for (int i = 0; i < 3; i++) Assert.Equal("NoSuchKey", l10n.Get("NoSuchKey"));
         Assert.Equal("NoSuchKey", l10n.Get("NoSuchKey", 5));
@@ -84,7 +95,7 @@ public class LocalizerTests
     [Fact]
     public void MalformedFormatShowsTheRawTextAndLogsOnce()
     {
-        var l10n = new Localizer("Key\tEnglish\nBroken\tGot {0 coins\nTwo\t{0} and {1}\n");
+        var l10n = new Localizer("Key\tEnglish\nBroken\tGot {0 coins\nTwo\t{0} and {1}\n", Langs);
         using var cap = Log.Capture();
         Assert.Equal("Got {0 coins", l10n.Get("Broken", 3));
         Assert.Equal("Got {0 coins", l10n.Get("Broken", 3));
@@ -95,7 +106,7 @@ public class LocalizerTests
     [Fact]
     public void OfferedLanguagesAreTheAcceptedColumnsWithEveryText()
     {
-        var l10n = new Localizer(Table);
+        var l10n = new Localizer(Table, Langs);
         Assert.Equal(["English", "French"], l10n.OfferedLanguages);
         Assert.True(l10n.IsOffered("french"));
         Assert.False(l10n.IsOffered("German"));
@@ -113,15 +124,32 @@ public class LocalizerTests
     [InlineData(null, false, "English")]
     public void SetLanguageMatchesNamesWithoutCaseAndRefusesTheRest(string? name, bool accepted, string after)
     {
-        var l10n = new Localizer(Table);
+        var l10n = new Localizer(Table, Langs);
         Assert.Equal(accepted, l10n.SetLanguage(name));
         Assert.Equal(after, l10n.CurrentLanguage);
     }
 
     [Fact]
+    public void AFreshServiceSharesTheTableButNotTheLanguageNorTheBindings()
+    {
+        var first = new Localizer(Table, Langs);
+        var bound = new Counter();
+        first.Register(bound);
+        Assert.True(first.SetLanguage("French"));
+
+        var second = first.Fresh();
+        Assert.Equal("English", second.CurrentLanguage);
+        Assert.Equal("Level 3", second.Get("TxtLevelNum", 3));
+        Assert.True(second.SetLanguage("French"));
+        Assert.True(second.SetLanguage("English"));
+        Assert.Equal(1, bound.Calls); // only its own service's switch reached it
+        Assert.Equal("French", first.CurrentLanguage);
+    }
+
+    [Fact]
     public void BindingsRefreshOnAChangeOnly()
     {
-        var l10n = new Localizer(Table);
+        var l10n = new Localizer(Table, Langs);
         var text = new Counter();
         var gone = new Counter();
         l10n.Register(text);
@@ -142,7 +170,7 @@ public class LocalizerTests
     [Fact]
     public void AFailingBindingDoesNotStopTheOthersAndMayUnregisterDuringARefresh()
     {
-        var l10n = new Localizer(Table);
+        var l10n = new Localizer(Table, Langs);
         var after = new Counter();
         var selfRemoving = new SelfRemoving();
         l10n.Register(new Throwing());
@@ -186,7 +214,7 @@ public class LocalizerTests
             "Extra\tA\tB\tC\r\n" +           // line 7: too many cells
             "Last\tEnd\tFin\r\n";
         using var cap = Log.Capture();
-        var l10n = new Localizer(table, "test.tsv");
+        var l10n = new Localizer(table, Langs, "test.tsv");
 
         Assert.Equal(["Good", "Last"], l10n.Keys);
         Assert.Equal("Yes", l10n.Get("Good"));
@@ -203,7 +231,7 @@ public class LocalizerTests
     public void ATableWithoutAKeyHeaderLoadsNothingAndTextsShowTheirKeys(string text)
     {
         using var cap = Log.Capture();
-        var l10n = new Localizer(text);
+        var l10n = new Localizer(text, Langs);
         Assert.Empty(l10n.OfferedLanguages);
         Assert.Equal("A", l10n.Get("A"));
         Assert.Equal("English", l10n.CurrentLanguage);
@@ -214,7 +242,7 @@ public class LocalizerTests
     public void AMissingFileGivesAnEmptyServiceAndAnErrorLine()
     {
         using var cap = Log.Capture();
-        var l10n = Localizer.FromFile(Path.Combine(Path.GetTempPath(), "no-such-dir-l10n", "Localization.tsv"));
+        var l10n = Localizer.FromFile(Path.Combine(Path.GetTempPath(), "no-such-dir-l10n", "Localization.tsv"), Langs);
         Assert.Equal("BtnOk", l10n.Get("BtnOk"));
         Assert.Contains(cap.Lines, l => l.Contains("cannot read"));
     }
@@ -227,7 +255,7 @@ public class LocalizerTests
     [InlineData("English", "en", false)]
     public void EachLanguageCarriesItsTagAndDirection(string name, string tag, bool rightToLeft)
     {
-        var l10n = new Localizer($"Key\tEnglish\t{name}\nA\ta\tb\n");
+        var l10n = new Localizer($"Key\tEnglish\t{name}\nA\ta\tb\n", Langs);
         Assert.True(l10n.SetLanguage(name));
         Assert.Equal(tag, l10n.Current.Tag);
         Assert.Equal(rightToLeft, l10n.IsRightToLeft);

@@ -1,3 +1,4 @@
+using Kestrune.Engine.Tests.Storage;
 using Kestrune.Engine.Platform;
 
 namespace Kestrune.Engine.Tests.Platform;
@@ -28,7 +29,8 @@ public class WindowPlacementTests
     [Fact]
     public void ThePlaceIsKeptInItsFileAndReadBack()
     {
-        var folder = Directory.CreateTempSubdirectory("kestrune-window").FullName;
+        using var temp = new TempFolder("kestrune-window-");
+        var folder = temp.Path;
         var placement = new WindowPlacement(new ScreenRect(-300, 40, 720, 1280), Maximized: false, Fullscreen: true);
         Assert.True(placement.Save(folder));
         Assert.Equal(placement, WindowPlacement.Load(folder));
@@ -42,7 +44,8 @@ public class WindowPlacementTests
     [InlineData("x=1\nwidth=540\nheight=960")]
     public void AFileThatIsNotUsableOpensTheWindowAtItsDefaultAndSaysSo(string text)
     {
-        var folder = Directory.CreateTempSubdirectory("kestrune-window").FullName;
+        using var temp = new TempFolder("kestrune-window-");
+        var folder = temp.Path;
         File.WriteAllText(Path.Combine(folder, WindowPlacement.FileName), text);
         using var cap = Log.Capture();
         Assert.Null(WindowPlacement.Load(folder));
@@ -52,7 +55,8 @@ public class WindowPlacementTests
     [Fact]
     public void NoFileIsNoPlaceAndNoComplaint()
     {
-        var folder = Directory.CreateTempSubdirectory("kestrune-window").FullName;
+        using var temp = new TempFolder("kestrune-window-");
+        var folder = temp.Path;
         using var cap = Log.Capture();
         Assert.Null(WindowPlacement.Load(folder));
         Assert.Empty(cap.Lines);

@@ -1,3 +1,4 @@
+using Kestrune.Engine.Tests.Storage;
 using Kestrune.Engine.Audio;
 using Kestrune.Engine.Rendering;
 using Kestrune.Engine.Tests.Rendering;
@@ -5,13 +6,22 @@ using SkiaSharp;
 
 namespace Kestrune.Engine.Tests.Resources;
 
-public class ResourceStoreTests
+public sealed class ResourceStoreTests : IDisposable
 {
-    private static string Folder()
+    // Each test's pictures, in a folder removed when the test ends.
+    private readonly List<TempFolder> folders = [];
+
+    private string Folder()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "kestrune-res-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(dir, "UI"));
-        return dir;
+        var temp = new TempFolder("kestrune-res-");
+        folders.Add(temp);
+        Directory.CreateDirectory(Path.Combine(temp.Path, "UI"));
+        return temp.Path;
+    }
+
+    public void Dispose()
+    {
+        foreach (var temp in folders) temp.Dispose();
     }
 
     [Fact]

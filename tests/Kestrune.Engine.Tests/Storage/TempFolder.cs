@@ -3,9 +3,13 @@ namespace Kestrune.Engine.Tests.Storage;
 /// <summary>A scratch folder for one test, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public TempFolder() => Directory.CreateDirectory(Path);
+    public TempFolder(string prefix = "kestrune-store-")
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kestrune-store-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 

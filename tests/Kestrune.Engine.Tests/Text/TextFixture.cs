@@ -29,7 +29,8 @@ public sealed class TextFixture : IDisposable
     {
         string path = Path.Combine(Root, "src", "Quintara", "data", "Localization.tsv");
         if (!File.Exists(path)) return fallback;
-        var table = LocalizationTable.Parse(File.ReadAllText(path), path);
+        // Columns are found by the names they are written with; no language list is needed for that.
+        var table = LocalizationTable.Parse(File.ReadAllText(path), path, new LanguageCatalog([]));
         int column = table.ColumnOf(language);
         if (column < 0) return fallback;
         string best = "";

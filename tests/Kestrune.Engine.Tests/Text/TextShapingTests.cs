@@ -46,11 +46,11 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
         string FamilyFor(string? language) =>
             renderer.Layout(shared, new TextStyle { Language = language }).Lines[0].Runs[0].Face.Family;
 
-        Assert.Equal("Noto Sans CJK JP", FamilyFor("Japanese"));
+        Assert.Equal("Noto Sans CJK JP", FamilyFor("ja"));
         Assert.Equal("Noto Sans CJK KR", FamilyFor("ko"));
         Assert.Equal("Noto Sans CJK TC", FamilyFor("zh-Hant"));
-        Assert.Equal("Noto Sans CJK TC", FamilyFor("ChineseTW"));
-        Assert.Equal("Noto Sans CJK SC", FamilyFor("Chinese"));
+        Assert.Equal("Noto Sans CJK TC", FamilyFor("zh-TW"));
+        Assert.Equal("Noto Sans CJK SC", FamilyFor("zh-CN"));
         Assert.Equal("Noto Sans CJK SC", FamilyFor(null));
     }
 

@@ -50,7 +50,7 @@ public partial class LocalizationTableTests
     ];
 
     /// <summary>Every accepted language ships a complete column, so each must be offered by the language window.</summary>
-    public static readonly string[] ShippedLanguages = [.. LanguageCatalog.Names];
+    public static readonly string[] ShippedLanguages = [.. GameLanguages.Catalog.Names];
 
     public static TheoryData<string> Languages => new(ShippedLanguages);
 
@@ -72,7 +72,7 @@ public partial class LocalizationTableTests
     private static (Localizer Table, IReadOnlyList<string> LoadLog) Load()
     {
         using var cap = Log.Capture();
-        var table = Localizer.FromFile(TablePath());
+        var table = Localizer.FromFile(TablePath(), GameLanguages.Catalog);
         return (table, cap.Lines);
     }
 

@@ -72,7 +72,7 @@ public class OfflineEarningTests
         using var h = BoardTest.Start("3,2,0,0", more: s =>
         {
             s.Seed("leavingTime", StoredNumber.Format(4e9));   // far in the future
-            s.Seed(OfflineEarning.KeptKey, "250");
+            s.Seed(SaveKeys.OfflineCoins, "250");
         });
         Assert.True(Open);
         Assert.Equal(250, Offline.value);
@@ -127,7 +127,7 @@ public class OfflineEarningTests
         Assert.Equal(coins + 60, Data.coins);
         Assert.Equal("x 60", GetVideoRewardAnime.instance.rewardCountTxt!.text);
         Assert.Equal(0, Data.levelExp);
-        Assert.Equal("0", h.store.GetString(OfflineEarning.KeptKey, ""));
+        Assert.Equal("0", h.store.GetString(SaveKeys.OfflineCoins, ""));
     }
 
     [Fact]

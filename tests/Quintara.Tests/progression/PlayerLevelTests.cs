@@ -127,7 +127,7 @@ public class PlayerLevelTests
         Assert.False(Bonus.UIObj.activeSelf);
         Assert.Equal(rows[0].rubies + rows[1].rubies, Data.rubies);
         Assert.Equal(6, Data.matCount);
-        Assert.Equal(3, h.store.GetInt(LevelUpBonus.PaidKey, 0));
+        Assert.Equal(3, h.store.GetInt(SaveKeys.LevelBonusPaid, 0));
     }
 
     [Fact]

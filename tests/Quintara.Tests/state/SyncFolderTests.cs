@@ -129,7 +129,7 @@ public sealed class SyncFolderTests : IDisposable
     }
 
     private static (string knives, double coins, double total, int mission, int level) Live() =>
-        (Data.knivesString, Data.coins, Data.total_coins, Prefs.GetInt("missionNum0", 0), Data.lastUnlock);
+        (Data.knivesString, Data.coins, Data.total_coins, Prefs.GetInt(SaveKeys.MissionNum.At(0)), Data.lastUnlock);
 
     /// <summary>Takes the first save on offer and starts again on it.</summary>
     private static void Adopt(Device d)

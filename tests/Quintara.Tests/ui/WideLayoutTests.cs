@@ -23,7 +23,7 @@ public sealed class WideLayoutTests : IDisposable
     private GameHarness StartWithBanner(int width = 1080, int height = 1920) =>
         GameHarness.Start(seed: s =>
         {
-            s.Seed(DesktopConsent.ChoiceKey, DesktopConsent.Consented);
+            s.Seed(SaveKeys.ConsentChoice, DesktopConsent.Consented);
             s.Seed("matCount", 16);
             s.Seed("knivesString", Board16);
             s.Seed("parcelString", "0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0");

@@ -20,7 +20,7 @@ public sealed class WindowStackTests : IDisposable
     private GameHarness DesktopStart(string knives = "0,0,0,0") =>
         GameHarness.Start(seed: s =>
             {
-                s.Seed(DesktopConsent.ChoiceKey, DesktopConsent.Consented);
+                s.Seed(SaveKeys.ConsentChoice, DesktopConsent.Consented);
                 s.Seed("knivesString", knives);
             },
             beforeBuild: w =>

@@ -12,7 +12,7 @@ internal static class Kit
     /// <summary>A curved blade through the given centre points (x, y pairs, starting at the base).</summary>
     public static Ribbon Curved(params float[] xy) => new Ribbon().Line(xy);
 
-    /// <summary>A handle running down from y0; widths are set with <see cref="H"/>.</summary>
+    /// <summary>A handle running down from y0; widths are set with <see cref="H(Ribbon, float, float)"/>.</summary>
     public static Ribbon HandleRib(float y0, float len, float x0 = 0, float x1 = 0, float bend = 0)
     {
         if (bend == 0) return new Ribbon().Line(x0, y0, x1, y0 + len);

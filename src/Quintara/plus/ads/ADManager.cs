@@ -29,8 +29,6 @@ public sealed class ADManager : Component
     /// <summary>Reward video mode of the latest video request.</summary>
     public int mode;
 
-    public const string ShowAdsKey = "ShowAds";
-    public const string IAPKey = "IAP";
     public const string RewardEventPrefix = "RewardVideo-";
 
     protected override void Awake() => instance = this;
@@ -38,7 +36,7 @@ public sealed class ADManager : Component
     /// <summary>Start-up: the removal flag, the threshold, then the ad services.</summary>
     public void InitAdsSetting()
     {
-        AdNum = Prefs.GetInt(ShowAdsKey, 0);
+        AdNum = Prefs.GetInt(SaveKeys.ShowAds);
         ResetIADShowTime();
         BAD.BADs?.BADStart();
     }
@@ -47,7 +45,7 @@ public sealed class ADManager : Component
     public void ResetIADShowTime()
     {
         // At start-up the purchase service has not read its own flag yet, so the saved key decides there.
-        bool purchaser = (PurchaseManager.instance?.isIAP ?? false) || Prefs.GetInt(IAPKey, 0) == 1;
+        bool purchaser = (PurchaseManager.instance?.isIAP ?? false) || Prefs.GetInt(SaveKeys.IAP) == 1;
         needTime = purchaser ? 8 : 4;
     }
 
@@ -150,7 +148,7 @@ public sealed class ADManager : Component
     /// <summary>Called once the ad-removal purchase completes: no banner and no interstitial from now on.</summary>
     public void RemoveAllADs()
     {
-        Prefs.SetInt(ShowAdsKey, 1);
+        Prefs.SetInt(SaveKeys.ShowAds, 1);
         Prefs.Save();
         if (BAD.BADs != null) BAD.BADs.num0 = 1;
         AdNum = 1;

@@ -41,8 +41,8 @@ public sealed class PurchaseAnime : Component
 
     private void FlyIcons()
     {
-        if (granted && purchaseItem >= 0 && purchaseItem < PurchaseManager.IconCounts.Length)
-            FlyAniManager.instance?.CreateItem(FlyKind.Rubies, PurchaseManager.IconCounts[purchaseItem]);
+        if (granted && RubyPacks.FlyingIcons(purchaseItem) > 0)
+            FlyAniManager.instance?.CreateItem(FlyKind.Rubies, RubyPacks.FlyingIcons(purchaseItem));
     }
 
     private void Celebrate()

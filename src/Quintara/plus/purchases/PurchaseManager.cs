@@ -20,12 +20,6 @@ public sealed class PurchaseManager : Component
 
     public bool isIAP;
 
-    public const string IAPKey = "IAP";
-    public const string ShowAdsKey = "ShowAds";
-
-    /// <summary>Ruby icons flown to the counter per pack.</summary>
-    public static readonly int[] IconCounts = [5, 10, 15, 20, 25];
-
     protected override void Awake() => instance = this;
 
     /// <summary>The rubies of each pack, in pack order.</summary>
@@ -34,12 +28,10 @@ public sealed class PurchaseManager : Component
     /// <summary>Called by the start-up sequence: the pack amounts, the purchase flag, and any purchase left ungranted.</summary>
     public void InitPurchase()
     {
-        inAppPurchaseNum01 = 40;
-        inAppPurchaseNum02 = 440;
-        inAppPurchaseNum03 = 920;
-        inAppPurchaseNum04 = 1440;
-        inAppPurchaseNum05 = 2800;
-        isIAP = Prefs.GetInt(IAPKey, 0) != 0;
+        var packs = RubyPacks.All;
+        (inAppPurchaseNum01, inAppPurchaseNum02, inAppPurchaseNum03, inAppPurchaseNum04, inAppPurchaseNum05) =
+            (packs[0].rubies, packs[1].rubies, packs[2].rubies, packs[3].rubies, packs[4].rubies);
+        isIAP = Prefs.GetInt(SaveKeys.IAP) != 0;
         GrantLeftOver();
     }
 
@@ -77,7 +69,7 @@ public sealed class PurchaseManager : Component
     public void RubysUIShow()
     {
         SoundManager.instance?.PlayButtonSound();
-        MainUIManager.SetShown(ShopUI, Prefs.GetInt(ShowAdsKey, 0) == 0);
+        MainUIManager.SetShown(ShopUI, Prefs.GetInt(SaveKeys.ShowAds) == 0);
         if (UIObj == null) return;
         UIObj.SetActive(true);
         GameWindow.Of(UIObj)?.Open();
@@ -129,7 +121,7 @@ public sealed class PurchaseManager : Component
     /// </summary>
     public void PurchaseIconAnime(int Num, string? transactionId = null)
     {
-        if (Grant(Num, transactionId) && Num >= 0 && Num < IconCounts.Length) FlyAniManager.instance?.CreateItem(FlyKind.Rubies, IconCounts[Num]);
+        if (Grant(Num, transactionId) && RubyPacks.FlyingIcons(Num) > 0) FlyAniManager.instance?.CreateItem(FlyKind.Rubies, RubyPacks.FlyingIcons(Num));
     }
 
     /// <summary>
@@ -156,7 +148,7 @@ public sealed class PurchaseManager : Component
     {
         isIAP = true;
         ADManager.instance?.ResetIADShowTime();
-        Prefs.SetInt(IAPKey, 1);
+        Prefs.SetInt(SaveKeys.IAP, 1);
     }
 
     public void NewEvent(int i) => DataManager.DataUpload("Purchase" + i.ToString(CultureInfo.InvariantCulture));

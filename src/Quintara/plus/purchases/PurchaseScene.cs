@@ -14,27 +14,17 @@ public static class PurchaseScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
-    public static readonly string[] PackPictures =
-        ["UI/ruby_pack_1.png", "UI/ruby_pack_2.png", "UI/ruby_pack_3.png", "UI/ruby_pack_4.png", "UI/ruby_pack_5.png"];
-
-    public static readonly string[] PackNameKeys =
-        ["TxtPurchaseSucceeded01", "TxtPurchaseSucceeded02", "TxtPurchaseSucceeded03", "TxtPurchaseSucceeded04", "TxtPurchaseSucceeded05"];
-
-    /// <summary>The rubies each pack shows; the grant itself reads the shop's amounts.</summary>
-    private static readonly int[] ShownRubies = [40, 440, 920, 1440, 2800];
-
     public const string CellSlicePicture = "UI/panel_cell.png";
     private static readonly Vector4 CellSlice = new(40, 40, 40, 44);
 
     public static void Build(World world, GameObject canvas, PurchaseStore store)
     {
-        var shop = BuildShop(world, canvas, store);
+        BuildShop(world, canvas, store);
         BuildNotice(world, canvas, store);
         BuildRemoveAds(world, canvas, store);
         BuildPurchaseAnime(world, canvas);
         BuildRemoveAdsAnime(world, canvas);
         BuildTips(world, canvas);
-        _ = shop;
     }
 
     // ------------------------------------------------------------------ pieces
@@ -66,14 +56,14 @@ public static class PurchaseScene
         ui.SetActive(false);
         shop.UIObj = ui;
 
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             int pack = i;
             var row = UiKit.Element(world, "Pack" + (i + 1), panel, Middle, new Vector2(0, 440 - i * 200), new Vector2(840, 180));
             UiKit.Frame(row, CellSlicePicture, CellSlice, 1.1f);
-            UiKit.Icon(world, "Picture", row, PackPictures[i], new Vector2(-326, 4), 150);
-            UiKit.TextChild(world, "Amount", row, new Vector2(-92, 30), new Vector2(300, 70), Amount(ShownRubies[i]), 58, UiKit.GoldLight, 6, TextAlignLeft);
-            var name = UiKit.TextChild(world, "Name", row, new Vector2(-92, -36), new Vector2(300, 50), LabelStyle.Body, 36, key: PackNameKeys[i], align: TextAlignLeft);
+            UiKit.Icon(world, "Picture", row, RubyPacks.All[i].picture, new Vector2(-326, 4), 150);
+            UiKit.TextChild(world, "Amount", row, new Vector2(-92, 30), new Vector2(300, 70), Amount(RubyPacks.All[i].rubies), 58, UiKit.GoldLight, 6, TextAlignLeft);
+            var name = UiKit.TextChild(world, "Name", row, new Vector2(-92, -36), new Vector2(300, 50), LabelStyle.Body, 36, key: RubyPacks.All[i].nameKey, align: TextAlignLeft);
             BuyButton(world, row, "BuyBtn", new Vector2(262, 0), new Vector2(260, 120), UiArt.GreenButton, store, store.PackId(i) ?? "",
                 r => shop.Handler(pack)(r));
         }
@@ -103,16 +93,16 @@ public static class PurchaseScene
         text.shadowColor = Color.Clear;
 
         var cells = new GameObject[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             int pack = i;
             var cell = UiKit.Element(world, "Cell" + (i + 1), panel, Middle, new Vector2(0, -40), new Vector2(640, 520));
             UiKit.Frame(cell, CellSlicePicture, CellSlice, 1.3f);
             var glow = UiKit.Icon(world, "Glow", cell, UiArt.Glow, new Vector2(0, 90), 380);
             glow.color = UiKit.RubyLight.WithAlpha(0.6f);
-            UiKit.Icon(world, "Picture", cell, PackPictures[i], new Vector2(0, 96), 250);
-            UiKit.TextChild(world, "Amount", cell, new Vector2(0, -64), new Vector2(500, 80), Amount(ShownRubies[i]), 64, UiKit.GoldLight, 7);
-            var name = UiKit.TextChild(world, "Name", cell, new Vector2(0, -124), new Vector2(520, 50), LabelStyle.Body, 38, key: PackNameKeys[i]);
+            UiKit.Icon(world, "Picture", cell, RubyPacks.All[i].picture, new Vector2(0, 96), 250);
+            UiKit.TextChild(world, "Amount", cell, new Vector2(0, -64), new Vector2(500, 80), Amount(RubyPacks.All[i].rubies), 64, UiKit.GoldLight, 7);
+            var name = UiKit.TextChild(world, "Name", cell, new Vector2(0, -124), new Vector2(520, 50), LabelStyle.Body, 38, key: RubyPacks.All[i].nameKey);
             BuyButton(world, cell, "BuyBtn", new Vector2(0, -230), new Vector2(340, 130), UiArt.GreenButton, store, store.PackId(i) ?? "",
                 r => notice.Handler(pack)(r));
             cells[i] = cell;
@@ -190,21 +180,21 @@ public static class PurchaseScene
 
         var picture = UiKit.Element(world, "PurchaseImg", ui, Middle, new Vector2(0, 120), new Vector2(420, 420));
         anime.images = new GameObject[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             var go = UiKit.Stretched(world, "Pack" + (i + 1), picture);
-            UiKit.Picture(go, PackPictures[i]);
+            UiKit.Picture(go, RubyPacks.All[i].picture);
             anime.images[i] = go;
         }
         anime.purchaseImg = picture;
 
         var detail1 = UiKit.Element(world, "DetailTxt1", ui, Middle, new Vector2(0, -230), new Vector2(800, 200));
         anime.texts = new GameObject[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < RubyPacks.All.Length; i++)
         {
             var go = UiKit.Stretched(world, "Pack" + (i + 1), detail1);
-            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), LabelStyle.Counter, 90, text: "+" + NumberFormat.Grouped(ShownRubies[i]));
-            UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), LabelStyle.Caption, 52, key: PackNameKeys[i]);
+            UiKit.TextChild(world, "Amount", go, new Vector2(0, 40), new Vector2(700, 100), LabelStyle.Counter, 90, text: "+" + NumberFormat.Grouped(RubyPacks.All[i].rubies));
+            UiKit.TextChild(world, "Name", go, new Vector2(0, -50), new Vector2(700, 70), LabelStyle.Caption, 52, key: RubyPacks.All[i].nameKey);
             anime.texts[i] = go;
         }
         anime.detailTxt1 = detail1;

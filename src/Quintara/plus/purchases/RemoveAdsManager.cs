@@ -24,9 +24,9 @@ public sealed class RemoveAdsManager : Component
     public void RestoreFromStore()
     {
         if (!PurchaseStore.Current.Owns(PurchaseStore.RemoveAdsId)) return;
-        if (Prefs.GetInt(PurchaseManager.ShowAdsKey, 0) == 1) return;
+        if (Prefs.GetInt(SaveKeys.ShowAds) == 1) return;
         Log.Info("store: ad removal was bought, the save had lost it; ads stay off");
-        Prefs.SetInt(PurchaseManager.ShowAdsKey, 1);
+        Prefs.SetInt(SaveKeys.ShowAds, 1);
     }
 
     public void RemoveUIShow()

@@ -25,13 +25,13 @@ public sealed class DesktopSettings : Component
     protected override void Awake()
     {
         instance = this;
-        int n = Prefs.GetInt("numberNotation", 0);
+        int n = Prefs.GetInt(SaveKeys.NumberNotation);
         notation = Enum.IsDefined((NumberNotation)n) ? (NumberNotation)n : NumberNotation.Short;
-        levelBadges = Prefs.GetInt("levelBadges", 1) != 0;
-        int fps = Prefs.GetInt("frameRate", 60);
+        levelBadges = Prefs.GetInt(SaveKeys.LevelBadges) != 0;
+        int fps = Prefs.GetInt(SaveKeys.FrameRate);
         frameRate = Array.IndexOf(FrameRates, fps) >= 0 ? fps : 60;
-        soundVolume = Math.Clamp(Prefs.GetInt("soundVolume", 100), 0, 100);
-        musicVolume = Math.Clamp(Prefs.GetInt("musicVolume", 100), 0, 100);
+        soundVolume = SaveKeys.SoundVolume.Clamp(Prefs.GetInt(SaveKeys.SoundVolume));
+        musicVolume = SaveKeys.MusicVolume.Clamp(Prefs.GetInt(SaveKeys.MusicVolume));
         NumberFormat.notation = notation;
         ApplyNumberCulture();
         ApplyFrameRate();
@@ -49,7 +49,7 @@ public sealed class DesktopSettings : Component
     {
         notation = value;
         NumberFormat.notation = value;
-        Prefs.SetInt("numberNotation", (int)value);
+        Prefs.SetInt(SaveKeys.NumberNotation, (int)value);
         RefreshNumbers();
     }
 
@@ -78,7 +78,7 @@ public sealed class DesktopSettings : Component
     public void SetLevelBadges(bool shown)
     {
         levelBadges = shown;
-        Prefs.SetInt("levelBadges", shown ? 1 : 0);
+        Prefs.SetInt(SaveKeys.LevelBadges, shown ? 1 : 0);
         LevelBadge.ShowAll(world, shown);
     }
 
@@ -86,7 +86,7 @@ public sealed class DesktopSettings : Component
     {
         if (Array.IndexOf(FrameRates, fps) < 0) return;
         frameRate = fps;
-        Prefs.SetInt("frameRate", fps);
+        Prefs.SetInt(SaveKeys.FrameRate, fps);
         ApplyFrameRate();
     }
 
@@ -99,14 +99,14 @@ public sealed class DesktopSettings : Component
     public void SetSoundVolume(int volume)
     {
         soundVolume = Math.Clamp(volume, 0, 100);
-        Prefs.SetInt("soundVolume", soundVolume);
+        Prefs.SetInt(SaveKeys.SoundVolume, soundVolume);
         ApplyVolumes();
     }
 
     public void SetMusicVolume(int volume)
     {
         musicVolume = Math.Clamp(volume, 0, 100);
-        Prefs.SetInt("musicVolume", musicVolume);
+        Prefs.SetInt(SaveKeys.MusicVolume, musicVolume);
         ApplyVolumes();
     }
 

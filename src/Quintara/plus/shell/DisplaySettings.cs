@@ -15,7 +15,6 @@ public sealed class DisplaySettings : Component
 {
     public static DisplaySettings? instance;
 
-    public const string UiScaleKey = "uiScale", ReducedMotionKey = "reducedMotion";
 
     /// <summary>The interface scales offered, in percent.</summary>
     public static readonly int[] UiScales = [75, 100, 125, 150, 175, 200];
@@ -34,9 +33,9 @@ public sealed class DisplaySettings : Component
     protected override void Awake()
     {
         instance = this;
-        int scale = Prefs.GetInt(UiScaleKey, 100);
+        int scale = Prefs.GetInt(SaveKeys.UiScale);
         uiScale = Array.IndexOf(UiScales, scale) >= 0 ? scale : 100;
-        reducedMotion = Prefs.GetInt(ReducedMotionKey, 0) != 0;
+        reducedMotion = Prefs.GetInt(SaveKeys.ReducedMotion) != 0;
         world.particleShare = reducedMotion ? CalmParticleShare : 1f;
     }
 
@@ -50,14 +49,14 @@ public sealed class DisplaySettings : Component
     {
         if (Array.IndexOf(UiScales, percent) < 0) return;
         uiScale = percent;
-        Prefs.SetInt(UiScaleKey, percent);
+        Prefs.SetInt(SaveKeys.UiScale, percent);
         Apply();
     }
 
     public void SetReducedMotion(bool calm)
     {
         reducedMotion = calm;
-        Prefs.SetInt(ReducedMotionKey, calm ? 1 : 0);
+        Prefs.SetInt(SaveKeys.ReducedMotion, calm ? 1 : 0);
         Apply();
     }
 

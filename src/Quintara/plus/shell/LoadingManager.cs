@@ -45,7 +45,7 @@ public sealed class LoadingManager : Component
         sliderImg?.SetActive(false);
         if (pointTxt != null) pointTxt.text = "0%";
         loadCount = 0;
-        firstLoad = Prefs.GetInt("firstLoad", 0) == 0;
+        firstLoad = Prefs.GetInt(SaveKeys.FirstLoad) == 0;
         if (loadingTxt != null) loadingTxt.text = "Loading.";
         StartCoroutine(LoadStringAnime());
     }
@@ -96,7 +96,7 @@ public sealed class LoadingManager : Component
         if (loadedPoint == 100)
         {
             UIHide();
-            if (firstLoad) Prefs.SetInt("firstLoad", 1);
+            if (firstLoad) Prefs.SetInt(SaveKeys.FirstLoad, 1);
         }
     }
 

@@ -11,8 +11,6 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class MultisamplingRow : Component
 {
-    /// <summary>The saved choice: 0 automatic, 1 always, 2 never (read by the launcher before the window opens).</summary>
-    public const string Key = GameLauncher.MultisamplingKey;
 
     private static readonly string[] ValueKeys = ["TxtMsaaAuto", "TxtMsaaOn", "TxtMsaaOff"];
 
@@ -32,12 +30,12 @@ public sealed class MultisamplingRow : Component
     public void BtnNext()
     {
         SoundManager.instance?.PlayButtonSound();
-        Prefs.SetInt(Key, (Choice() + 1) % ValueKeys.Length);
+        Prefs.SetInt(SaveKeys.Multisampling, (Choice() + 1) % ValueKeys.Length);
         Show();
         TipsManager.instance?.ShowMessage(Loc.Get("TipsMsaaNextStart"), 2f);
     }
 
-    private static int Choice() => Math.Clamp(Prefs.GetInt(Key, 0), 0, ValueKeys.Length - 1);
+    private static int Choice() => Math.Clamp(Prefs.GetInt(SaveKeys.Multisampling), 0, ValueKeys.Length - 1);
 
     private void Show()
     {

@@ -62,7 +62,7 @@ public sealed class Notification : Component
 
     protected override void Start() => CleanNotification();
 
-    private static bool NoticeOn => Prefs.GetInt("Notice", 1) != 0;
+    private static bool NoticeOn => Prefs.GetInt(SaveKeys.Notice) != 0;
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -28,7 +28,7 @@ public sealed class RateUsManger : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => num = Prefs.GetInt("AutoShowRate", 0);
+    protected override void Start() => num = Prefs.GetInt(SaveKeys.AutoShowRate);
 
     public bool IsOpen => UIObj is { activeSelf: true };
 
@@ -41,7 +41,7 @@ public sealed class RateUsManger : Component
     {
         if (num != 0 || GameDataManager.instance.lastUnlock < 10) return;
         if (UIManager.instance is { anyOpen: true }) return;
-        Prefs.SetInt("AutoShowRate", 1);
+        Prefs.SetInt(SaveKeys.AutoShowRate, 1);
         num = 1;
         if (UIObj == null) return;
         UIObj.SetActive(true);
@@ -91,7 +91,7 @@ public sealed class RateUsManger : Component
     public void BtnNever()
     {
         SoundManager.instance?.PlayButtonSound();
-        Prefs.SetInt("AutoShowRate", 1);
+        Prefs.SetInt(SaveKeys.AutoShowRate, 1);
         num = 1;
         RateUIHide();
     }
@@ -101,7 +101,7 @@ public sealed class RateUsManger : Component
     {
         SoundManager.instance?.PlayButtonSound();
         if (!world.platform.OpenURL(Link, () => world.dispatcher.Post(SayNoBrowser))) SayNoBrowser();
-        Prefs.SetInt("AutoShowRate", 1);
+        Prefs.SetInt(SaveKeys.AutoShowRate, 1);
         num = 1;
     }
 
@@ -127,7 +127,7 @@ public sealed class RateUsManger : Component
         {
             Log.Info($"requestFlowOperation:{error}");
             if (error == "StorePageNotOpened") SayNoBrowser();
-            Prefs.SetInt("InAppRate", 0);
+            Prefs.SetInt(SaveKeys.InAppRate, 0);
             RateUIShow();
             NeverBtn?.SetActive(true);
             PlaceNormal();
@@ -136,7 +136,7 @@ public sealed class RateUsManger : Component
         review!.LaunchReviewFlow(launchError => world.dispatcher.Post(() =>
         {
             if (launchError != null) return;
-            Prefs.SetInt("InAppRate", 1);
+            Prefs.SetInt(SaveKeys.InAppRate, 1);
             Log.Info("open review over !");
         }));
     }

@@ -44,7 +44,7 @@ public sealed class SaveFiles : Component
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn($"{folder} could not be made: {e.Message}"); }
         var path = Path.Combine(folder, FilePrefix + world.wallClock.LocalNow.ToString("yyyy-MM-dd HHmmss", CultureInfo.InvariantCulture) + ".json");
-        if (SaveTransfer.Export(store, path, out _))
+        if (SaveTransfer.Export(store, path, out _, SaveKeys.Carried))
         {
             lastExport = path;
             TipsManager.instance?.ShowMessage(Loc.Get("TipSaveExported", Shown(path)), 4f);
@@ -82,7 +82,7 @@ public sealed class SaveFiles : Component
         }
         // The same checks as the command line's import, run on a scratch store: nothing changes yet.
         var limits = SavedValues.Limits.Of(ConfigManager.instance);
-        if (!SaveTransfer.Import(new MemoryPreferenceStore(), path, out var problem, entries => SavedValues.Problems(entries, limits)))
+        if (!SaveTransfer.Import(new MemoryPreferenceStore(), path, out var problem, entries => SavedValues.Problems(entries, limits), SaveKeys.Carried))
         {
             Log.Warn($"save file {path} is not loaded: {problem}");
             TipsManager.instance?.ShowMessage(Loc.Get("TipSaveFileBad", Path.GetFileName(path)), 4f);
@@ -120,7 +120,7 @@ public sealed class SaveFiles : Component
     {
         var pending = Path.Combine(dataDirectory, PendingImportName);
         if (!File.Exists(pending)) return false;
-        bool ok = SaveTransfer.Import(store, pending, out var message, entries => SavedValues.Problems(entries, SavedValues.Limits.Shipped()));
+        bool ok = SaveTransfer.Import(store, pending, out var message, entries => SavedValues.Problems(entries, SavedValues.Limits.Shipped()), SaveKeys.Carried);
         if (ok) Log.Info(message);
         try { File.Delete(pending); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn($"{pending} could not be removed: {e.Message}"); }

@@ -43,16 +43,16 @@ public sealed class SettingManager : Component
 
     // Only a stored 0 is off, for the sound and music services too: a switch must never show off while the
     // game still plays the sound, nor take two presses to turn it off.
-    private static bool IsOn(string key) => Prefs.GetInt(key, 1) != 0;
+    private static bool IsOn(SavedKey key) => Prefs.GetInt(key) != 0;
 
     protected override void Start() => ShowSwitches();
 
     /// <summary>The switch pictures from the saved values; also after the mute key changed them.</summary>
     public void ShowSwitches()
     {
-        ShowSwitch(soundBtn, IsOn("Sound"), soundon, soundoff);
-        ShowSwitch(musicBtn, IsOn("Music"), musicon, musicoff);
-        ShowSwitch(noticeBtn, IsOn("Notice"), noticeon, noticeoff);
+        ShowSwitch(soundBtn, IsOn(SaveKeys.Sound), soundon, soundoff);
+        ShowSwitch(musicBtn, IsOn(SaveKeys.Music), musicon, musicoff);
+        ShowSwitch(noticeBtn, IsOn(SaveKeys.Notice), noticeon, noticeoff);
     }
 
     private static void ShowSwitch(Image? image, bool on, Sprite? onPicture, Sprite? offPicture)
@@ -68,9 +68,9 @@ public sealed class SettingManager : Component
         if (UIObj == null) return;
         UIObj.SetActive(true);
         // Ads removed: nothing left to sell there.
-        MainUIManager.SetShown(ShopUI, Prefs.GetInt("ShowAds", 0) == 0);
+        MainUIManager.SetShown(ShopUI, Prefs.GetInt(SaveKeys.ShowAds) == 0);
         if (languageValue != null && world.localizer != null) languageValue.text = TransManager.NativeName(world.localizer.CurrentLanguage);
-        privacyValue?.SetKey(PrivacyAnswerKey(Prefs.GetInt(DesktopConsent.ChoiceKey, DesktopConsent.NotAnswered)));
+        privacyValue?.SetKey(PrivacyAnswerKey(Prefs.GetInt(SaveKeys.ConsentChoice)));
         rows?.Relayout();
         rows?.ScrollToTop();
         GameWindow.Of(UIObj)?.Open();
@@ -98,29 +98,29 @@ public sealed class SettingManager : Component
 
     public void BtnSound()
     {
-        bool on = IsOn("Sound");
+        bool on = IsOn(SaveKeys.Sound);
         if (on) SoundManager.instance?.Mute();
         else SoundManager.instance?.UnMute();
         // The music and sound services save the switch themselves; without them the choice is still kept.
-        Prefs.SetInt("Sound", on ? 0 : 1);
+        Prefs.SetInt(SaveKeys.Sound, on ? 0 : 1);
         ShowSwitch(soundBtn, !on, soundon, soundoff);
         SoundManager.instance?.PlayButtonSound();
     }
 
     public void BtnMusic()
     {
-        bool on = IsOn("Music");
+        bool on = IsOn(SaveKeys.Music);
         if (on) MusicManager.instance?.Mute();
         else MusicManager.instance?.UnMute();
-        Prefs.SetInt("Music", on ? 0 : 1);
+        Prefs.SetInt(SaveKeys.Music, on ? 0 : 1);
         ShowSwitch(musicBtn, !on, musicon, musicoff);
         SoundManager.instance?.PlayButtonSound();
     }
 
     public void BtnNotice()
     {
-        bool on = IsOn("Notice");
-        Prefs.SetInt("Notice", on ? 0 : 1);
+        bool on = IsOn(SaveKeys.Notice);
+        Prefs.SetInt(SaveKeys.Notice, on ? 0 : 1);
         if (on) Notification.instance?.CleanNotification();
         ShowSwitch(noticeBtn, !on, noticeon, noticeoff);
         SoundManager.instance?.PlayButtonSound();

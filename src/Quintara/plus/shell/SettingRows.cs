@@ -70,8 +70,8 @@ public sealed class SettingRows : Component, ILocalizedBinding
     }
 
     /// <summary>
-    /// A row that opens something: the whole cell is the button. <paramref name="valueKey"/> or a value set on the
-    /// returned label afterwards shows on the trailing side (the current language, for example).
+    /// A row that opens something: the whole cell is the button. What is set on <paramref name="value"/>
+    /// shows on the trailing side (the current language, for example).
     /// </summary>
     public Button Entry(string name, string icon, string captionKey, Action? onClick, out Label value)
     {

@@ -49,9 +49,22 @@ public sealed class TransManager : Component
     {
         BtnTamil?.SetActive(true);
         BtnThai?.SetActive(true);
-        string saved = Prefs.GetString("userlanguage", "null");
-        Log.Debug("userlanguage" + saved);
-        if (saved != "null")
+        RestoreLanguage();
+    }
+
+    private bool languageRestored;
+
+    /// <summary>
+    /// Puts back the language the player chose, or the system's when it is offered; a stage of the start-up,
+    /// so every text read at start is in it. Only the first call does anything.
+    /// </summary>
+    public void RestoreLanguage()
+    {
+        if (languageRestored) return;
+        languageRestored = true;
+        string saved = Prefs.GetString(SaveKeys.UserLanguage);
+        Log.Debug(SaveKeys.UserLanguage + saved);
+        if (saved != SaveKeys.UserLanguage.textDefault)
         {
             Changelanguage(saved);
             return;
@@ -72,10 +85,10 @@ public sealed class TransManager : Component
     public void Changelanguage(string name)
     {
         var loc = world.localizer;
-        if (loc == null || !Localizer.AcceptedLanguages.Any(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase))) return;
+        if (loc == null || !loc.AcceptedLanguages.Any(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase))) return;
         // A listed language without a complete translation is refused by the service; keep the old choice then.
         if (!loc.SetLanguage(name)) return;
-        Prefs.SetString("userlanguage", name);
+        Prefs.SetString(SaveKeys.UserLanguage, name);
         Log.Debug("changelanguage" + name);
         DesktopSettings.instance?.ApplyNumberCulture();
         MarkCurrent();

@@ -15,7 +15,7 @@ public sealed class HouseAdsTests : IDisposable
     }
 
     private GameHarness Start(bool answered = true, int width = 1080, int height = 1920, bool houseAds = true) =>
-        GameHarness.Start(seed: s => { if (answered) s.Seed(DesktopConsent.ChoiceKey, DesktopConsent.Consented); }, width: width, height: height,
+        GameHarness.Start(seed: s => { if (answered) s.Seed(SaveKeys.ConsentChoice, DesktopConsent.Consented); }, width: width, height: height,
             beforeBuild: w =>
             {
                 w.platform.dataDirectory = folder;
@@ -48,7 +48,7 @@ public sealed class HouseAdsTests : IDisposable
 
         h.Click(Button(Form.UIObj!, "ConsentBtn"));
         Assert.False(Form.showing);
-        Assert.Equal(DesktopConsent.Consented, h.store.GetInt(DesktopConsent.ChoiceKey, 0));
+        Assert.Equal(DesktopConsent.Consented, h.store.GetInt(SaveKeys.ConsentChoice, 0));
         h.Advance(2);
         Assert.True(View.bannerRoot.activeSelf);
         GameDataManager.instance.RemoveCoins(1);
@@ -68,7 +68,7 @@ public sealed class HouseAdsTests : IDisposable
         h.Advance(1);
         h.Click(Button(Form.UIObj!, answer));
         h.Advance(2);
-        Assert.Equal(stored, h.store.GetInt(DesktopConsent.ChoiceKey, 0));
+        Assert.Equal(stored, h.store.GetInt(SaveKeys.ConsentChoice, 0));
         Assert.False(Form.showing);            // not again in this run
         Assert.True(View.bannerRoot!.activeSelf);   // the same house ads either way
         GameDataManager.instance.RemoveCoins(1);
@@ -210,7 +210,7 @@ public sealed class HouseAdsTests : IDisposable
         using var h = Start(answered: false);
         var player = Autoplay.Attach(h.world, 4);
         h.Advance(120);
-        Assert.Equal(DesktopConsent.Consented, h.store.GetInt(DesktopConsent.ChoiceKey, 0));
+        Assert.Equal(DesktopConsent.Consented, h.store.GetInt(SaveKeys.ConsentChoice, 0));
         Assert.True(player.videoRequests > 0);
         Assert.Contains("RewardVideo-1", h.Events);
         var lines = File.ReadAllLines(Path.Combine(folder, DesktopAnalytics.FileName));

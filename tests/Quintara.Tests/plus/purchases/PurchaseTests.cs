@@ -57,8 +57,8 @@ public class PurchaseTests
         // Granted in the frame of the report, its ledger mark in the same commit.
         Assert.Equal(before + rubies, Data.rubies);
         Assert.Equal(before + rubies, h.store.GetCommittedEntries().Single(e => e.Key == "rubies").IntValue);
-        Assert.Equal("", h.store.GetCommittedEntries().Single(e => e.Key == PurchaseLedger.PendingKey).TextValue);
-        Assert.Single(h.store.GetCommittedEntries().Single(e => e.Key == PurchaseLedger.GrantedKey).TextValue!.Split(','));
+        Assert.Equal("", h.store.GetCommittedEntries().Single(e => e.Key == SaveKeys.IapPending).TextValue);
+        Assert.Single(h.store.GetCommittedEntries().Single(e => e.Key == SaveKeys.IapGranted).TextValue!.Split(','));
         Assert.Equal(["Purchase" + (pack + 1).ToString(CultureInfo.InvariantCulture)], h.Events.Where(e => e.StartsWith("Purchase")));
         Assert.True(PurchaseManager.instance.isIAP);
         Assert.Equal(1, h.store.GetInt("IAP", 0));
@@ -134,8 +134,8 @@ public class PurchaseTests
         using var h = Start(s =>
         {
             s.Seed("rubies", 7);
-            s.Seed(PurchaseLedger.PendingKey, "t1:quintara.rubies.gone,t2:quintara.rubies.40,broken");
-            s.Seed(PurchaseLedger.GrantedKey, "t2");
+            s.Seed(SaveKeys.IapPending, "t1:quintara.rubies.gone,t2:quintara.rubies.40,broken");
+            s.Seed(SaveKeys.IapGranted, "t2");
         });
         Assert.Equal(7, Data.rubies);
         Assert.Empty(PurchaseLedger.Pending());

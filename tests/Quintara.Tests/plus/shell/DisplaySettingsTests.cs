@@ -38,7 +38,7 @@ public class DisplaySettingsTests
         InView(row);
         h.Click(row.FindDeep("ReducedMotionBtn")!);
         Assert.True(DisplaySettings.instance!.reducedMotion);
-        Assert.Equal(1, h.store.GetInt(DisplaySettings.ReducedMotionKey, 0));
+        Assert.Equal(1, h.store.GetInt(SaveKeys.ReducedMotion, 0));
         Assert.Equal(DisplaySettings.CalmParticleShare, h.world.particleShare);
         Assert.Equal(DisplaySettings.CalmSlideSeconds, slide.AnimeDuration);
 
@@ -70,7 +70,7 @@ public class DisplaySettingsTests
         Assert.Equal("100%", value.text);
         h.Click(row);
         Assert.Equal("125%", value.text);
-        Assert.Equal(125, h.store.GetInt(DisplaySettings.UiScaleKey, 100));
+        Assert.Equal(125, h.store.GetInt(SaveKeys.UiScale, 100));
         Assert.True(MainUIManager.instance.wide.hudScale > before * 1.1f, $"{before} -> {MainUIManager.instance.wide.hudScale}");
         h.Restart();
         h.Frames(2);

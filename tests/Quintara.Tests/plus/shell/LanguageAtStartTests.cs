@@ -50,6 +50,6 @@ public class LanguageAtStartTests
     {
         using var h = GameHarness.Start();
         h.Frames(1);
-        Assert.Equal(Localizer.AcceptedLanguages.Order(), TransManager.instance.TransList.Order());
+        Assert.Equal(GameLanguages.Catalog.Names.Order(), TransManager.instance.TransList.Order());
     }
 }

@@ -26,7 +26,7 @@ public class LanguageWindowTests
         Assert.Equal(LocalizationTableTests.ShippedLanguages.Length, buttons.Count);
         foreach (var button in buttons)
         {
-            Assert.Contains(button.name, Localizer.AcceptedLanguages);
+            Assert.Contains(button.name, GameLanguages.Catalog.Names);
             trans.Reveal(button.name);
             h.Click(button);
             Assert.Equal(button.name, h.world.localizer!.CurrentLanguage);

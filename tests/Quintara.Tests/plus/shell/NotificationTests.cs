@@ -69,7 +69,7 @@ public class NotificationTests
         Assert.Equal(8, h.notifications.pending.Count);
         SettingManager.instance.BtnNotice();
         Assert.Empty(h.notifications.pending);
-        Assert.Equal(0, Prefs.GetInt("Notice", 1));
+        Assert.Equal(0, Prefs.GetInt(SaveKeys.Notice));
     }
 
     [Fact]
