@@ -62,10 +62,10 @@ public sealed record HostOptions
     public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 
     /// <summary>
-    /// The last run's renderer drew on the CPU: with <see cref="Multisampling.Auto"/> the window opens without
-    /// multisampling at once instead of opening twice.
+    /// Whether the last run's renderer drew on the CPU, null when no run has met one. With
+    /// <see cref="Multisampling.Auto"/> the window opens multisampled only where a hardware renderer was met.
     /// </summary>
-    public bool SoftwareRendererLastTime { get; init; }
+    public bool? SoftwareRendererLastTime { get; init; }
 
     /// <summary>Told the renderer's name and whether it draws on the CPU, once the window is open (the game remembers it).</summary>
     public Action<string, bool>? RendererFound { get; init; }

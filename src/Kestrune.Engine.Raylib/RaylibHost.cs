@@ -11,7 +11,7 @@ using Raylib = Raylib_cs.Raylib;
 /// <summary>
 /// Opens the game window and runs one world in it until the window closes. Per frame: follow the window
 /// (minimised or hidden pauses the world and slows to the background rate), read the mouse, step the world,
-/// draw it. Raylib paces the frames by sleeping, so an idle window costs little.
+/// draw it. The frames are paced by sleeping (<see cref="FrameLimiter"/>), so an idle window costs little.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -46,6 +46,9 @@ public sealed class RaylibHost
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The window's framebuffer samples a pixel as the driver reports them (0 without multisampling).</summary>
+    public int FramebufferSamples { get; private set; }
+
     /// <summary>True while the window is minimised or hidden.</summary>
     public bool IsPaused { get; private set; }
 
@@ -75,24 +78,27 @@ public sealed class RaylibHost
         }
         var remembered = options.WindowStateFolder is { } stateFolder ? WindowPlacement.Load(stateFolder) : null;
         if (remembered != null && !options.SizeGiven) (openWidth, openHeight) = (remembered.Bounds.Width, remembered.Bounds.Height);
-        bool msaa = options.Multisampling == Multisampling.On ||
-                    (options.Multisampling == Multisampling.Auto && !options.SoftwareRendererLastTime);
+        // raylib keeps a closed window's flags for the next one (its flag setter only adds), so a window opened
+        // with multisampling cannot be reopened without it. On a renderer not met before the window opens plain,
+        // and only a hardware renderer's is reopened multisampled.
+        var plan = MultisamplePlan.For(options.Multisampling, options.SoftwareRendererLastTime);
+        bool msaa = plan.openWith;
         if (!OpenWindow(msaa)) return ExitNoWindow;
         stages.Mark("window");
         var renderer = GlRenderer.Name();
         bool software = GlRenderer.IsSoftware(renderer);
         if (renderer != null) options.RendererFound?.Invoke(renderer, software);
-        if (msaa && software && options.Multisampling == Multisampling.Auto)
+        if (plan.reopenWithOnHardware && renderer != null && !software)
         {
-            // Only the first run on such a machine pays this: the game remembers the renderer for the next.
             Raylib.CloseWindow();
-            msaa = false;
+            msaa = true;
             if (!OpenWindow(msaa)) return ExitNoWindow;
         }
         // Smoothing the player asked for (multisampling on) keeps the mipmap blend too; otherwise a software
         // renderer samples one mipmap level, as it draws without multisampling.
         bool blendMipmaps = msaa || !software;
-        Log.Info($"renderer: {renderer ?? "unknown"}{(software ? " (software)" : "")}; multisampling {(msaa ? "on" : "off")}" +
+        FramebufferSamples = GlRenderer.Samples();
+        Log.Info($"renderer: {renderer ?? "unknown"}{(software ? " (software)" : "")}; multisampling {(msaa ? "on" : "off")} ({FramebufferSamples} samples a pixel)" +
                  (blendMipmaps ? "" : ", mipmaps sampled one level at a time") +
                  (software && !msaa && options.Multisampling == Multisampling.Auto ? " (both cost much of the CPU on a software renderer; the settings can turn multisampling on)" : ""));
         windowOpen = true;
@@ -213,6 +219,10 @@ public sealed class RaylibHost
             FrameCount++;
             if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
             Raylib.EndDrawing();
+            // raylib read the input as the frame ended; what came is kept before the input is read again after
+            // the wait, so a key pressed during the wait reaches the very next step.
+            ReadKeys(world.input);
+            world.input.wheel += Raylib.GetMouseWheelMove();
             ShowCursor(world.platform.cursor);
             RememberNormalPlace();
             if (FrameCount == 1)
@@ -242,6 +252,8 @@ public sealed class RaylibHost
                 failing = 0;
             }
             if (last) break;
+            limiter.Wait();
+            Raylib.PollInputEvents();
         }
         return exit;
     }
@@ -345,10 +357,14 @@ public sealed class RaylibHost
         Raylib.ToggleBorderlessWindowed();
     }
 
+    private readonly FrameLimiter limiter = new();
+
     private void ApplyFps(int fps)
     {
         if (fps == appliedFps) return;
-        Raylib.SetTargetFPS(fps);
+        // raylib's limiter stays off (it spins); its frame time still counts the sleep, from frame start to start.
+        if (appliedFps < 0) Raylib.SetTargetFPS(0);
+        limiter.Fps = fps;
         appliedFps = fps;
     }
 
@@ -358,7 +374,7 @@ public sealed class RaylibHost
         var m = Raylib.GetMousePosition();
         input.pointerPosition = new Vector2(m.X / screenUnitsPerPixel.X, m.Y / screenUnitsPerPixel.Y);
         input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.wheel = Raylib.GetMouseWheelMove();
+        input.wheel += Raylib.GetMouseWheelMove();
         input.pointerPresent = Raylib.IsCursorOnScreen();
     }
 
@@ -437,4 +453,21 @@ public sealed class RaylibHost
         }
         return o;
     }
+}
+
+/// <summary>How the window opens for a multisampling choice: with it or not, and whether a hardware renderer reopens it with it.</summary>
+internal readonly record struct MultisamplePlan(bool openWith, bool reopenWithOnHardware)
+{
+    /// <param name="softwareLastTime">What the last run's renderer was; null when no run has met one yet.</param>
+    public static MultisamplePlan For(Multisampling choice, bool? softwareLastTime) => choice switch
+    {
+        Multisampling.On => new(true, false),
+        Multisampling.Off => new(false, false),
+        _ => softwareLastTime switch
+        {
+            false => new(true, false),
+            true => new(false, false),
+            null => new(false, true),
+        },
+    };
 }

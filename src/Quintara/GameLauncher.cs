@@ -229,7 +229,7 @@ public static class GameLauncher
             IconPath = Path.Combine(GamePaths.ResourcesDir, "UI", "app_icon.png"),
             ResourceRoot = GamePaths.ResourcesDir,
             Multisampling = (Multisampling)Math.Clamp(store.GetInt(MultisamplingKey, 0), 0, 2),
-            SoftwareRendererLastTime = store.GetInt(SoftwareRendererKey, 0) == 1,
+            SoftwareRendererLastTime = store.GetInt(SoftwareRendererKey, -1) switch { 1 => true, 0 => false, _ => null },
             RendererFound = (_, software) => store.SetInt(SoftwareRendererKey, software ? 1 : 0),
         });
         int exit = host.Run(world =>
