@@ -118,6 +118,8 @@ public sealed class RaylibHost
             if (Raylib.GetClipboardText_() != text) throw new IOException("the desktop did not take the text");
         };
         world.platform.targetFrameRate = options.TargetFps;
+        world.platform.unfocusedFrameRate = options.UnfocusedFps;
+        world.platform.minimisedFrameRate = options.BackgroundFps;
         world.platform.fullscreenToggler = ToggleFullscreen;
         world.platform.fullscreenReader = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         World = world;
@@ -201,28 +203,37 @@ public sealed class RaylibHost
             bool last = options.FramesLimit is { } limit && FrameCount + 1 >= limit;
 
             Exception? failure = null;
-            try { world.Step(options.FixedStep ?? Raylib.GetFrameTime()); }
+            try { world.Step(options.FixedStep ?? FrameTime()); }
             catch (Exception e) { failure = e; }
             if (FrameCount == 0) stages.Mark("first step");
             else if (FrameCount == 1 && buildRest != null) stages.Mark("its first step");
 
-            Raylib.BeginDrawing();
-            if (!IsPaused || last)
+            if (drawingStopped && !last)
             {
-                try { world.Render(); }
-                catch (Exception e)
-                {
-                    failure ??= e;
-                    render.AbortFrame();
-                }
+                // Nothing is drawn or shown: the window keeps its last frame, and raylib's frame end (which also
+                // reads the input) does not run.
+                FrameCount++;
             }
-            FrameCount++;
-            if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
-            Raylib.EndDrawing();
-            // raylib read the input as the frame ended; what came is kept before the input is read again after
-            // the wait, so a key pressed during the wait reaches the very next step.
-            ReadKeys(world.input);
-            world.input.wheel += Raylib.GetMouseWheelMove();
+            else
+            {
+                Raylib.BeginDrawing();
+                if (!IsPaused || last)
+                {
+                    try { world.Render(); }
+                    catch (Exception e)
+                    {
+                        failure ??= e;
+                        render.AbortFrame();
+                    }
+                }
+                FrameCount++;
+                if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
+                Raylib.EndDrawing();
+                // raylib read the input as the frame ended; what came is kept before the input is read again after
+                // the wait, so a key pressed during the wait reaches the very next step.
+                ReadKeys(world.input);
+                world.input.wheel += Raylib.GetMouseWheelMove();
+            }
             ShowCursor(world.platform.cursor);
             RememberNormalPlace();
             if (FrameCount == 1)
@@ -259,6 +270,16 @@ public sealed class RaylibHost
     }
 
     private readonly StartStages stages = new();
+    private readonly System.Diagnostics.Stopwatch frameClock = new();
+    private bool drawingStopped;
+
+    /// <summary>Seconds since the last step began (raylib's own figure is not updated on frames it does not end).</summary>
+    private double FrameTime()
+    {
+        double seconds = frameClock.IsRunning ? frameClock.Elapsed.TotalSeconds : 0;
+        frameClock.Restart();
+        return seconds;
+    }
 
     /// <summary>Start-up time is what a player waits through; the log keeps it so a slower start is noticed.</summary>
     private void ReportStartTime()
@@ -279,8 +300,12 @@ public sealed class RaylibHost
         platform.isFocused = Raylib.IsWindowFocused();
         if (FrameCount % 60 == 0) platform.monitorRefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         int wanted = platform.targetFrameRate > 0 ? platform.targetFrameRate : options.TargetFps;
-        // The knives keep earning in the background; only the drawing slows down.
-        int fps = IsPaused ? options.BackgroundFps : !platform.isFocused ? Math.Min(wanted, options.UnfocusedFps) : wanted;
+        int minimised = platform.minimisedFrameRate > 0 ? platform.minimisedFrameRate : options.BackgroundFps;
+        // The knives keep earning in the background; only the drawing slows down or stops.
+        drawingStopped = !IsPaused && !platform.isFocused && platform.unfocusedFrameRate <= 0;
+        int fps = IsPaused || drawingStopped ? minimised
+            : !platform.isFocused ? Math.Min(wanted, platform.unfocusedFrameRate)
+            : wanted;
         ApplyFps(fps);
     }
 
