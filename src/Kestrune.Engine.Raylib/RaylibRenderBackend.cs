@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Kestrune.Engine.Rendering;
 using Raylib_cs;
@@ -85,19 +85,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (rgba.Length < bytes)
             Log.Warn($"texture of {width}×{height} got {rgba.Length} bytes of pixels, {bytes} needed; the rest is transparent");
 
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(bytes);
+        // Native memory, given back as soon as the picture is on the GPU: a pooled array would keep the largest
+        // picture's size for the whole run.
+        byte* buffer = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
-            var dst = buffer.AsSpan(0, bytes);
+            var dst = new Span<byte>(buffer, bytes);
             int have = Math.Min(rgba.Length, bytes) & ~3;
             Premultiply(rgba[..have], dst);
             dst[have..].Clear();
-            Texture2D texture;
-            fixed (byte* p = buffer)
-            {
-                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
+            var image = new Image { Data = buffer, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
             if (texture.Id == 0)
             {
                 Log.Error($"texture of {width}×{height} could not be created on the GPU; it draws as nothing");
@@ -112,7 +110,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            NativeMemory.Free(buffer);
         }
     }
 

@@ -247,6 +247,7 @@ public static class GameLauncher
         {
             GameScene.BuildRest(world);
             PicturePrefetch.Clear();
+            StartUpMemory.Attach(world);
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });
         restart = exit == RaylibHost.ExitOk && running is { platform.restartRequested: true };

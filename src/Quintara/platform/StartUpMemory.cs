@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using System.Runtime;
+using Kestrune.Engine;
+
+namespace Kestrune.Quintara;
+
+/// <summary>
+/// Gives back what the start-up leaves behind: the decoded pictures, once on the GPU, and the scene's building
+/// garbage are most of the managed heap, and a game that allocates almost nothing a frame would not collect
+/// them for a long time. One compacting collection, a moment after the whole scene is drawn (a blocking one,
+/// so it waits until the player is looking at a still board rather than delaying the first frames).
+/// </summary>
+public sealed class StartUpMemory : Component
+{
+    public const double Delay = 1.5;
+
+    public static void Attach(World world) => world.Create(nameof(StartUpMemory)).AddComponent<StartUpMemory>();
+
+    protected override void Start() => Invoke(GiveBack, Delay);
+
+    private void GiveBack()
+    {
+        long before = GC.GetTotalMemory(false);
+        var watch = Stopwatch.StartNew();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        // Aggressive also hands the freed memory back to the system instead of keeping it for later growth.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Debug($"start-up memory given back: managed heap {before / 1048576.0:F1} → {GC.GetTotalMemory(false) / 1048576.0:F1} MiB in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        gameObject.SetActive(false);
+    }
+}
