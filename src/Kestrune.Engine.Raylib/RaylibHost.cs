@@ -46,6 +46,9 @@ public sealed class RaylibHost
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Frames drawn and shown so far; the others drew nothing or what was already on screen.</summary>
+    public int FramesShown { get; private set; }
+
     /// <summary>The window's framebuffer samples a pixel as the driver reports them (0 without multisampling).</summary>
     public int FramebufferSamples { get; private set; }
 
@@ -143,6 +146,7 @@ public sealed class RaylibHost
             return exit;
         }
 
+        Log.Info($"frames: {FrameCount} run, {FramesShown} shown (the others drew nothing or what was already on screen)");
         try { world.Quit(); }
         catch (Exception e) { Log.Error($"quitting failed: {e}"); }
         if (options.WindowStateFolder is { } folder) CurrentPlacement().Save(folder);
@@ -208,27 +212,25 @@ public sealed class RaylibHost
             if (FrameCount == 0) stages.Mark("first step");
             else if (FrameCount == 1 && buildRest != null) stages.Mark("its first step");
 
-            if (drawingStopped && !last)
+            // A frame that failed half-way is shown as far as it got.
+            bool drawn = (!IsPaused && !drawingStopped) || last;
+            if (drawn)
             {
-                // Nothing is drawn or shown: the window keeps its last frame, and raylib's frame end (which also
-                // reads the input) does not run.
-                FrameCount++;
+                try { world.Render(); }
+                catch (Exception e) { failure ??= e; }
             }
-            else
+            FrameCount++;
+            // Nothing drawn (minimised, or drawing stopped behind other windows) or nothing new to show: the window
+            // keeps its frame, and raylib's frame end (which also reads the input) does not run. A still frame is
+            // shown again now and then all the same, for a desktop that lost the window's picture.
+            if (last || (drawn && (render.FrameChanged || shownClock.Elapsed.TotalSeconds >= MaxStillSeconds)))
             {
                 Raylib.BeginDrawing();
-                if (!IsPaused || last)
-                {
-                    try { world.Render(); }
-                    catch (Exception e)
-                    {
-                        failure ??= e;
-                        render.AbortFrame();
-                    }
-                }
-                FrameCount++;
+                render.Present();
                 if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
                 Raylib.EndDrawing();
+                shownClock.Restart();
+                FramesShown++;
                 // raylib read the input as the frame ended; what came is kept before the input is read again after
                 // the wait, so a key pressed during the wait reaches the very next step.
                 ReadKeys(world.input);
@@ -272,6 +274,10 @@ public sealed class RaylibHost
     private readonly StartStages stages = new();
     private readonly System.Diagnostics.Stopwatch frameClock = new();
     private bool drawingStopped;
+    private readonly System.Diagnostics.Stopwatch shownClock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>The longest a frame stays on screen without being drawn again, though nothing in it changed.</summary>
+    public const double MaxStillSeconds = 0.5;
 
     /// <summary>Seconds since the last step began (raylib's own figure is not updated on frames it does not end).</summary>
     private double FrameTime()
