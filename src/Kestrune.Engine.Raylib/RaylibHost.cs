@@ -247,7 +247,9 @@ public sealed class RaylibHost
             else if (FrameCount == 2 && buildRest != null)
             {
                 stages.Mark("its first draw");
-                Log.Debug($"whole scene drawn {stages.SinceProcessStart.TotalMilliseconds:F0} ms after the process started: {stages}");
+                // The board is playable from here: what a player waits through before the first merge.
+                Log.Info($"whole scene drawn {stages.SinceProcessStart.TotalMilliseconds:F0} ms after the process started");
+                Log.Debug($"start-up stages to the whole scene: {stages}");
             }
 
             if (failure != null)
