@@ -246,7 +246,6 @@ public static class GameLauncher
         }, world =>
         {
             GameScene.BuildRest(world);
-            PicturePrefetch.Clear();
             StartUpMemory.Attach(world);
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
         });

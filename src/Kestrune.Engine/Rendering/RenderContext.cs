@@ -121,6 +121,7 @@ public sealed class RenderContext
         if (tint.a <= 0.001f) return;
         var size = new Vector2(unscaledSize.X * sx, unscaledSize.Y * sy);
         if (OutOfSight(screenCenter, size, rotation != 0)) return;
+        if (texture.pendingFile != null) world.resources.Realise(texture);
         backend.DrawQuad(texture.id, src, screenCenter, size, -rotation, tint);
     }
 
