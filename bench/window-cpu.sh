@@ -10,11 +10,12 @@
 # against focused, memory (RSS) after --rss-after seconds of the focused rounds, and the time to a playable board
 # against the bare program's first frame. A ratio below 1.0 is what the game saves over a plain program.
 # Usage: bench/window-cpu.sh [--short] [--rounds N] [--seconds S] [--size WxH] [--rss-after S] [--only MODES]
+#        [--game DLL]  (another build of the game, to compare with)
 # Needs xvfb, xdotool and a window manager that minimises (openbox); apt-get install -y xvfb xdotool openbox
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-rounds=5 seconds=20 size=540x960 rss_after=60 settle=5
+rounds=5 seconds=20 size=540x960 rss_after=60 settle=5 game=src/Quintara/bin/Release/net10.0/Quintara.dll
 modes="first later store missions unfocused minimised"
 while [ $# -gt 0 ]; do
   case $1 in
@@ -24,6 +25,7 @@ while [ $# -gt 0 ]; do
     --size) size=$2; shift ;;
     --rss-after) rss_after=$2; shift ;;
     --only) modes=$2; shift ;;
+    --game) game=$(realpath "$2"); shift ;;
     *) echo "unknown option $1"; exit 2 ;;
   esac
   shift
@@ -35,7 +37,6 @@ done
 dotnet build src/Quintara -c Release -v q >/dev/null
 dotnet build bench/BareRaylib -c Release -v q >/dev/null
 dotnet build bench/Quintara.Bench -c Release -v q >/dev/null
-game=src/Quintara/bin/Release/net10.0/Quintara.dll
 bare=bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll
 work=$(mktemp -d)
 trap 'kill $(jobs -p) 2>/dev/null || true; rm -rf "$work"' EXIT
