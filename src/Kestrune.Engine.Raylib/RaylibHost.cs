@@ -212,8 +212,9 @@ public sealed class RaylibHost
             if (FrameCount == 0) stages.Mark("first step");
             else if (FrameCount == 1 && buildRest != null) stages.Mark("its first step");
 
-            // A frame that failed half-way is shown as far as it got.
-            bool drawn = (!IsPaused && !drawingStopped) || last;
+            // A frame that failed half-way is shown as far as it got. Drawing stopped behind other windows still
+            // shows the loading screen and the whole scene once, so the window never stays empty.
+            bool drawn = last || (!IsPaused && (!drawingStopped || FramesShown < 2));
             if (drawn)
             {
                 try { world.Render(); }
@@ -395,7 +396,7 @@ public sealed class RaylibHost
     private void ApplyFps(int fps)
     {
         if (fps == appliedFps) return;
-        // raylib's limiter stays off (it spins); its frame time still counts the sleep, from frame start to start.
+        // raylib's limiter stays off (it spins); the step's time is measured from step to step (FrameTime).
         if (appliedFps < 0) Raylib.SetTargetFPS(0);
         limiter.Fps = fps;
         appliedFps = fps;
