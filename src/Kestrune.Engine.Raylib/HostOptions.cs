@@ -16,7 +16,10 @@ public sealed record HostOptions
     /// <summary>Frames per second while the window is shown; the game may change it later through the platform's target frame rate.</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Frames per second while the window is minimised or hidden: the game keeps earning, cheaply.</summary>
+    /// <summary>
+    /// Frames per second while the window is minimised or hidden: the game keeps earning, cheaply. The game may
+    /// change it later through the platform's minimised frame rate.
+    /// </summary>
     public int BackgroundFps { get; init; } = 15;
 
     /// <summary>When set, the host quits normally after this many frames (tools, smoke tests).</summary>
@@ -52,8 +55,11 @@ public sealed record HostOptions
     /// <summary>True when the size was asked for on purpose (it then wins over the remembered one).</summary>
     public bool SizeGiven { get; init; }
 
-    /// <summary>Frames per second while another window has the keyboard: the game goes on, more cheaply.</summary>
-    public int UnfocusedFps { get; init; } = 30;
+    /// <summary>
+    /// Frames per second while another window has the keyboard: the game goes on, more cheaply; 0 draws nothing
+    /// then. The game may change it later through the platform's unfocused frame rate.
+    /// </summary>
+    public int UnfocusedFps { get; init; } = 15;
 
     /// <summary>
     /// Multisampling smooths the edges of rotated pictures. <see cref="Multisampling.Auto"/> uses it unless the
@@ -62,10 +68,10 @@ public sealed record HostOptions
     public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 
     /// <summary>
-    /// The last run's renderer drew on the CPU: with <see cref="Multisampling.Auto"/> the window opens without
-    /// multisampling at once instead of opening twice.
+    /// Whether the last run's renderer drew on the CPU, null when no run has met one. With
+    /// <see cref="Multisampling.Auto"/> the window opens multisampled only where a hardware renderer was met.
     /// </summary>
-    public bool SoftwareRendererLastTime { get; init; }
+    public bool? SoftwareRendererLastTime { get; init; }
 
     /// <summary>Told the renderer's name and whether it draws on the CPU, once the window is open (the game remembers it).</summary>
     public Action<string, bool>? RendererFound { get; init; }

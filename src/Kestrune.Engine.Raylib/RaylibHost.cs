@@ -11,7 +11,7 @@ using Raylib = Raylib_cs.Raylib;
 /// <summary>
 /// Opens the game window and runs one world in it until the window closes. Per frame: follow the window
 /// (minimised or hidden pauses the world and slows to the background rate), read the mouse, step the world,
-/// draw it. Raylib paces the frames by sleeping, so an idle window costs little.
+/// draw it. The frames are paced by sleeping (<see cref="FrameLimiter"/>), so an idle window costs little.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -46,6 +46,12 @@ public sealed class RaylibHost
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Frames drawn and shown so far; the others drew nothing or what was already on screen.</summary>
+    public int FramesShown { get; private set; }
+
+    /// <summary>The window's framebuffer samples a pixel as the driver reports them (0 without multisampling).</summary>
+    public int FramebufferSamples { get; private set; }
+
     /// <summary>True while the window is minimised or hidden.</summary>
     public bool IsPaused { get; private set; }
 
@@ -75,24 +81,27 @@ public sealed class RaylibHost
         }
         var remembered = options.WindowStateFolder is { } stateFolder ? WindowPlacement.Load(stateFolder) : null;
         if (remembered != null && !options.SizeGiven) (openWidth, openHeight) = (remembered.Bounds.Width, remembered.Bounds.Height);
-        bool msaa = options.Multisampling == Multisampling.On ||
-                    (options.Multisampling == Multisampling.Auto && !options.SoftwareRendererLastTime);
+        // raylib keeps a closed window's flags for the next one (its flag setter only adds), so a window opened
+        // with multisampling cannot be reopened without it. On a renderer not met before the window opens plain,
+        // and only a hardware renderer's is reopened multisampled.
+        var plan = MultisamplePlan.For(options.Multisampling, options.SoftwareRendererLastTime);
+        bool msaa = plan.openWith;
         if (!OpenWindow(msaa)) return ExitNoWindow;
         stages.Mark("window");
         var renderer = GlRenderer.Name();
         bool software = GlRenderer.IsSoftware(renderer);
         if (renderer != null) options.RendererFound?.Invoke(renderer, software);
-        if (msaa && software && options.Multisampling == Multisampling.Auto)
+        if (plan.reopenWithOnHardware && renderer != null && !software)
         {
-            // Only the first run on such a machine pays this: the game remembers the renderer for the next.
             Raylib.CloseWindow();
-            msaa = false;
+            msaa = true;
             if (!OpenWindow(msaa)) return ExitNoWindow;
         }
         // Smoothing the player asked for (multisampling on) keeps the mipmap blend too; otherwise a software
         // renderer samples one mipmap level, as it draws without multisampling.
         bool blendMipmaps = msaa || !software;
-        Log.Info($"renderer: {renderer ?? "unknown"}{(software ? " (software)" : "")}; multisampling {(msaa ? "on" : "off")}" +
+        FramebufferSamples = GlRenderer.Samples();
+        Log.Info($"renderer: {renderer ?? "unknown"}{(software ? " (software)" : "")}; multisampling {(msaa ? "on" : "off")} ({FramebufferSamples} samples a pixel)" +
                  (blendMipmaps ? "" : ", mipmaps sampled one level at a time") +
                  (software && !msaa && options.Multisampling == Multisampling.Auto ? " (both cost much of the CPU on a software renderer; the settings can turn multisampling on)" : ""));
         windowOpen = true;
@@ -113,6 +122,8 @@ public sealed class RaylibHost
             if (Raylib.GetClipboardText_() != text) throw new IOException("the desktop did not take the text");
         };
         world.platform.targetFrameRate = options.TargetFps;
+        world.platform.unfocusedFrameRate = options.UnfocusedFps;
+        world.platform.minimisedFrameRate = options.BackgroundFps;
         world.platform.fullscreenToggler = ToggleFullscreen;
         world.platform.fullscreenReader = () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         world.platform.windowRaiser = () =>
@@ -141,6 +152,7 @@ public sealed class RaylibHost
             return exit;
         }
 
+        Log.Info($"frames: {FrameCount} run, {FramesShown} shown (the others drew nothing or what was already on screen)");
         try { world.Quit(); }
         catch (Exception e) { Log.Error($"quitting failed: {e}"); }
         if (options.WindowStateFolder is { } folder) CurrentPlacement().Save(folder);
@@ -219,24 +231,36 @@ public sealed class RaylibHost
             bool last = options.FramesLimit is { } limit && FrameCount + 1 >= limit;
 
             Exception? failure = null;
-            try { world.Step(options.FixedStep ?? Raylib.GetFrameTime()); }
+            try { world.Step(options.FixedStep ?? FrameTime()); }
             catch (Exception e) { failure = e; }
             if (FrameCount == 0) stages.Mark("first step");
             else if (FrameCount == 1 && buildRest != null) stages.Mark("its first step");
 
-            Raylib.BeginDrawing();
-            if (!IsPaused || last)
+            // A frame that failed half-way is shown as far as it got. Drawing stopped behind other windows still
+            // shows the loading screen and the whole scene once, so the window never stays empty.
+            bool drawn = last || (!IsPaused && (!drawingStopped || FramesShown < 2));
+            if (drawn)
             {
                 try { world.Render(); }
-                catch (Exception e)
-                {
-                    failure ??= e;
-                    render.AbortFrame();
-                }
+                catch (Exception e) { failure ??= e; }
             }
             FrameCount++;
-            if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
-            Raylib.EndDrawing();
+            // Nothing drawn (minimised, or drawing stopped behind other windows) or nothing new to show: the window
+            // keeps its frame, and raylib's frame end (which also reads the input) does not run. A still frame is
+            // shown again now and then all the same, for a desktop that lost the window's picture.
+            if (last || (drawn && (render.FrameChanged || shownClock.Elapsed.TotalSeconds >= MaxStillSeconds)))
+            {
+                Raylib.BeginDrawing();
+                render.Present();
+                if (last && options.ScreenshotPath is { } shot && !CaptureScreen(shot)) exit = ExitScreenshotFailed;
+                Raylib.EndDrawing();
+                shownClock.Restart();
+                FramesShown++;
+                // raylib read the input as the frame ended; what came is kept before the input is read again after
+                // the wait, so a key pressed during the wait reaches the very next step.
+                ReadKeys(world.input);
+                world.input.wheel += Raylib.GetMouseWheelMove();
+            }
             ShowCursor(world.platform.cursor);
             RememberNormalPlace();
             if (FrameCount == 1)
@@ -248,7 +272,9 @@ public sealed class RaylibHost
             else if (FrameCount == 2 && buildRest != null)
             {
                 stages.Mark("its first draw");
-                Log.Debug($"whole scene drawn {stages.SinceProcessStart.TotalMilliseconds:F0} ms after the process started: {stages}");
+                // The board is playable from here: what a player waits through before the first merge.
+                Log.Info($"whole scene drawn {stages.SinceProcessStart.TotalMilliseconds:F0} ms after the process started");
+                Log.Debug($"start-up stages to the whole scene: {stages}");
             }
 
             if (failure != null)
@@ -266,11 +292,27 @@ public sealed class RaylibHost
                 failing = 0;
             }
             if (last) break;
+            limiter.Wait();
+            Raylib.PollInputEvents();
         }
         return exit;
     }
 
     private readonly StartStages stages = new();
+    private readonly System.Diagnostics.Stopwatch frameClock = new();
+    private bool drawingStopped;
+    private readonly System.Diagnostics.Stopwatch shownClock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>The longest a frame stays on screen without being drawn again, though nothing in it changed.</summary>
+    public const double MaxStillSeconds = 0.5;
+
+    /// <summary>Seconds since the last step began (raylib's own figure is not updated on frames it does not end).</summary>
+    private double FrameTime()
+    {
+        double seconds = frameClock.IsRunning ? frameClock.Elapsed.TotalSeconds : 0;
+        frameClock.Restart();
+        return seconds;
+    }
 
     /// <summary>Start-up time is what a player waits through; the log keeps it so a slower start is noticed.</summary>
     private void ReportStartTime()
@@ -291,8 +333,12 @@ public sealed class RaylibHost
         platform.isFocused = Raylib.IsWindowFocused();
         if (FrameCount % 60 == 0) platform.monitorRefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         int wanted = platform.targetFrameRate > 0 ? platform.targetFrameRate : options.TargetFps;
-        // The game keeps running in the background; only the drawing slows down.
-        int fps = IsPaused ? options.BackgroundFps : !platform.isFocused ? Math.Min(wanted, options.UnfocusedFps) : wanted;
+        int minimised = platform.minimisedFrameRate > 0 ? platform.minimisedFrameRate : options.BackgroundFps;
+        // The knives keep earning in the background; only the drawing slows down or stops.
+        drawingStopped = !IsPaused && !platform.isFocused && platform.unfocusedFrameRate <= 0;
+        int fps = IsPaused || drawingStopped ? minimised
+            : !platform.isFocused ? Math.Min(wanted, platform.unfocusedFrameRate)
+            : wanted;
         ApplyFps(fps);
     }
 
@@ -417,10 +463,14 @@ public sealed class RaylibHost
         Raylib.ToggleBorderlessWindowed();
     }
 
+    private readonly FrameLimiter limiter = new();
+
     private void ApplyFps(int fps)
     {
         if (fps == appliedFps) return;
-        Raylib.SetTargetFPS(fps);
+        // raylib's limiter stays off (it spins); the step's time is measured from step to step (FrameTime).
+        if (appliedFps < 0) Raylib.SetTargetFPS(0);
+        limiter.Fps = fps;
         appliedFps = fps;
     }
 
@@ -430,7 +480,7 @@ public sealed class RaylibHost
         var m = Raylib.GetMousePosition();
         input.pointerPosition = new Vector2(m.X / screenUnitsPerPixel.X, m.Y / screenUnitsPerPixel.Y);
         input.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.wheel = Raylib.GetMouseWheelMove();
+        input.wheel += Raylib.GetMouseWheelMove();
         input.pointerPresent = Raylib.IsCursorOnScreen();
     }
 
@@ -509,4 +559,22 @@ public sealed class RaylibHost
         }
         return o;
     }
+}
+
+/// <summary>How the window opens for a multisampling choice: with it or not, and whether a hardware renderer reopens it with it.</summary>
+internal readonly record struct MultisamplePlan(bool openWith, bool reopenWithOnHardware)
+{
+    /// <param name="choice">The player's multisampling setting.</param>
+    /// <param name="softwareLastTime">What the last run's renderer was; null when no run has met one yet.</param>
+    public static MultisamplePlan For(Multisampling choice, bool? softwareLastTime) => choice switch
+    {
+        Multisampling.On => new(true, false),
+        Multisampling.Off => new(false, false),
+        _ => softwareLastTime switch
+        {
+            false => new(true, false),
+            true => new(false, false),
+            null => new(false, true),
+        },
+    };
 }

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Kestrune.Engine.Rendering;
 using Raylib_cs;
@@ -16,6 +16,8 @@ using Raylib = Raylib_cs.Raylib;
 /// clip rectangles and (by the host) to the mouse.
 /// Textures are stored with premultiplied alpha and drawn with premultiplied blending, so filtering never pulls
 /// the colour of invisible pixels into a visible edge.
+/// A frame is kept in a <see cref="DrawList"/> and drawn by <see cref="Present"/> inside raylib's drawing, so the
+/// host can leave a frame that draws what is already on screen undrawn.
 /// Needs an open window: create it after InitWindow and dispose it before CloseWindow.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -26,7 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private int nextTexture;
     private int width = 1, height = 1;
     private float toScreenX = 1, toScreenY = 1;
-    private bool clipping;
+    private readonly DrawList frame = new();
     private bool disposed;
 
     /// <summary>Creates the backend for the open window and reads its size.</summary>
@@ -85,19 +87,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (rgba.Length < bytes)
             Log.Warn($"texture of {width}×{height} got {rgba.Length} bytes of pixels, {bytes} needed; the rest is transparent");
 
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(bytes);
+        // Native memory, given back as soon as the picture is on the GPU: a pooled array would keep the largest
+        // picture's size for the whole run.
+        byte* buffer = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
-            var dst = buffer.AsSpan(0, bytes);
+            var dst = new Span<byte>(buffer, bytes);
             int have = Math.Min(rgba.Length, bytes) & ~3;
             Premultiply(rgba[..have], dst);
             dst[have..].Clear();
-            Texture2D texture;
-            fixed (byte* p = buffer)
-            {
-                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
+            var image = new Image { Data = buffer, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
             if (texture.Id == 0)
             {
                 Log.Error($"texture of {width}×{height} could not be created on the GPU; it draws as nothing");
@@ -112,7 +112,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            NativeMemory.Free(buffer);
         }
     }
 
@@ -158,13 +158,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
     }
 
-    /// <summary>Called by the render system inside BeginDrawing: clears and sets up blending and scale.</summary>
+    /// <summary>Called by the render system as a frame starts; the frame is kept until <see cref="Present"/>.</summary>
     public void BeginFrame(EngineColor clear)
     {
         AddWantedMipmaps();
-        Raylib.ClearBackground(new RlColor(EngineColor.ToByte(clear.r), EngineColor.ToByte(clear.g), EngineColor.ToByte(clear.b), (byte)255));
-        if (toScreenX != 1f || toScreenY != 1f) Rlgl.Scalef(toScreenX, toScreenY, 1f);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        frame.Begin(clear);
     }
 
     public void DrawQuad(int texture, RectF source, Vector2 center, Vector2 size, float rotationDegrees, EngineColor tint)
@@ -176,9 +174,48 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         if (t.Id == 0) return;
         if (t.Mipmaps <= 1 && Shrinks(source, size) && (t.Width > 1 || t.Height > 1)) mipmapsWanted.Add(texture);
-        var src = new Rectangle(source.x, source.y, source.width, source.height);
-        var dst = new Rectangle(center.X, center.Y, size.X, size.Y);
-        Raylib.DrawTexturePro(t, src, dst, size * 0.5f, rotationDegrees, Premultiplied(tint));
+        frame.Quad(texture, source, center, size, rotationDegrees, tint);
+    }
+
+    /// <summary>True when the frame kept draws something other than what is on screen.</summary>
+    public bool FrameChanged => !frame.SameAsShown;
+
+    /// <summary>Draws the frame kept; called inside raylib's BeginDrawing and EndDrawing.</summary>
+    public void Present()
+    {
+        var clear = frame.ClearColour;
+        Raylib.ClearBackground(new RlColor(EngineColor.ToByte(clear.r), EngineColor.ToByte(clear.g), EngineColor.ToByte(clear.b), (byte)255));
+        if (toScreenX != 1f || toScreenY != 1f) Rlgl.Scalef(toScreenX, toScreenY, 1f);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        bool clipping = false;
+        foreach (ref readonly var c in frame.Commands)
+        {
+            switch (c.kind)
+            {
+                case DrawList.Kind.Quad:
+                    // Every texture a frame names was alive when it was named, and nothing is destroyed in between.
+                    var t = textures[c.texture];
+                    var src = new Rectangle(c.source.x, c.source.y, c.source.width, c.source.height);
+                    var dst = new Rectangle(c.center.X, c.center.Y, c.size.X, c.size.Y);
+                    Raylib.DrawTexturePro(t, src, dst, c.size * 0.5f, c.rotation, Premultiplied(c.tint));
+                    break;
+                case DrawList.Kind.Clip:
+                    var r = c.source;
+                    float kx = toScreenX, ky = toScreenY;
+                    int x0 = (int)MathF.Floor(r.x * kx), y0 = (int)MathF.Floor(r.y * ky);
+                    int x1 = (int)MathF.Ceiling(r.xMax * kx), y1 = (int)MathF.Ceiling(r.yMax * ky);
+                    Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+                    clipping = true;
+                    break;
+                default:
+                    if (clipping) Raylib.EndScissorMode();
+                    clipping = false;
+                    break;
+            }
+        }
+        if (clipping) Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        frame.Shown();
     }
 
     /// <summary>Below two thirds of its size a bilinear picture starts to shimmer and lose thin lines.</summary>
@@ -201,6 +238,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, t.Mipmaps > 1 && blendMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         textures[id] = t;
+        frame.PicturesChanged();
     }
 
     private static RlColor Premultiplied(EngineColor c)
@@ -210,30 +248,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
 
-    public void SetClip(RectF? screenRect)
-    {
-        if (screenRect is not { } r)
-        {
-            if (clipping) Raylib.EndScissorMode();
-            clipping = false;
-            return;
-        }
-        float kx = toScreenX, ky = toScreenY;
-        int x0 = (int)MathF.Floor(r.x * kx), y0 = (int)MathF.Floor(r.y * ky);
-        int x1 = (int)MathF.Ceiling(r.xMax * kx), y1 = (int)MathF.Ceiling(r.yMax * ky);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        clipping = true;
-    }
+    public void SetClip(RectF? screenRect) => frame.Clip(screenRect);
 
-    public void EndFrame()
-    {
-        if (clipping) Raylib.EndScissorMode();
-        clipping = false;
-        Raylib.EndBlendMode();
-    }
-
-    /// <summary>Leaves a frame that failed half-way in a clean state so the next one draws normally.</summary>
-    internal void AbortFrame() => EndFrame();
+    public void EndFrame() { }
 
     /// <summary>Unloads every texture; called by the host before the window closes.</summary>
     public void Dispose()

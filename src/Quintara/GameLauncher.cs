@@ -262,7 +262,7 @@ public static class GameLauncher
             IconPath = Path.Combine(GamePaths.ResourcesDir, "UI", "app_icon.png"),
             ResourceRoot = GamePaths.ResourcesDir,
             Multisampling = (Multisampling)Math.Clamp(store.GetInt(SaveKeys.Multisampling, SaveKeys.Multisampling.intDefault), 0, 2),
-            SoftwareRendererLastTime = store.GetInt(SaveKeys.SoftwareRenderer, SaveKeys.SoftwareRenderer.intDefault) == 1,
+            SoftwareRendererLastTime = store.GetInt(SaveKeys.SoftwareRenderer, -1) switch { 1 => true, 0 => false, _ => null },
             RendererFound = (_, software) => store.SetInt(SaveKeys.SoftwareRenderer, software ? 1 : 0),
         });
         int exit = host.Run(world =>
@@ -279,7 +279,7 @@ public static class GameLauncher
         }, world =>
         {
             GameScene.BuildRest(world);
-            PicturePrefetch.Clear();
+            StartUpMemory.Attach(world);
             if (options.AutoplaySpeed is { } speed) Autoplay.Attach(world, speed);
             if (options.OpenState is { } state) ShotState.Attach(world, state);
         });

@@ -20,6 +20,15 @@ public sealed partial class EnginePlatform
     /// <summary>Frames per second the host aims for.</summary>
     public int targetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Frames per second while another window has the keyboard (never above <see cref="targetFrameRate"/>); 0
+    /// stops drawing and steps the game at <see cref="minimisedFrameRate"/>, so the knives keep earning.
+    /// </summary>
+    public int unfocusedFrameRate { get; set; } = 15;
+
+    /// <summary>Steps per second while the window is minimised or hidden, where nothing is drawn.</summary>
+    public int minimisedFrameRate { get; set; } = 15;
+
     /// <summary>When false (tests, headless), links are only recorded.</summary>
     public bool launchLinks { get; set; }
 

@@ -119,7 +119,29 @@ public sealed class RenderContext
         if (flipX) src = src with { width = -src.width };
         var tint = color.WithAlpha(color.a * alpha);
         if (tint.a <= 0.001f) return;
-        backend.DrawQuad(texture.id, src, screenCenter, new Vector2(unscaledSize.X * sx, unscaledSize.Y * sy), -rotation, tint);
+        var size = new Vector2(unscaledSize.X * sx, unscaledSize.Y * sy);
+        if (OutOfSight(screenCenter, size, rotation != 0)) return;
+        if (texture.pendingFile != null) world.resources.Realise(texture);
+        backend.DrawQuad(texture.id, src, screenCenter, size, -rotation, tint);
+    }
+
+    /// <summary>
+    /// Wholly outside the screen or the clip: a scroll list's rows far below its window, a knife dragged off the
+    /// edge. Turned quads are judged by the circle around them.
+    /// </summary>
+    private bool OutOfSight(Vector2 center, Vector2 size, bool turned)
+    {
+        float hx = MathF.Abs(size.X) * 0.5f, hy = MathF.Abs(size.Y) * 0.5f;
+        if (turned) hx = hy = MathF.Sqrt(hx * hx + hy * hy);
+        float x0 = 0, y0 = 0, x1 = backend.ScreenWidth, y1 = backend.ScreenHeight;
+        if (clip is { } c)
+        {
+            x0 = c.x;
+            y0 = c.y;
+            x1 = c.xMax;
+            y1 = c.yMax;
+        }
+        return center.X + hx <= x0 || center.X - hx >= x1 || center.Y + hy <= y0 || center.Y - hy >= y1;
     }
 
     private static RectF SourceOf(Sprite sprite, RectF part)

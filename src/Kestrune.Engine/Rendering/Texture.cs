@@ -1,6 +1,9 @@
 namespace Kestrune.Engine.Rendering;
 
-/// <summary>A picture uploaded to the render backend.</summary>
+/// <summary>
+/// A picture uploaded to the render backend. A picture read from a file is uploaded when it is first drawn
+/// (<see cref="id"/> stays 0 until then): a window never opened costs no picture memory.
+/// </summary>
 public sealed class Texture
 {
     public int id { get; internal set; }
@@ -15,6 +18,9 @@ public sealed class Texture
         this.height = height;
         this.name = name;
     }
+
+    /// <summary>The file this picture is read from when first drawn; null once uploaded.</summary>
+    internal string? pendingFile;
 
     /// <summary>Points this handle at another picture of the backend (a text's handle used again for the next text).</summary>
     internal void Replace(int newId, int newWidth, int newHeight)

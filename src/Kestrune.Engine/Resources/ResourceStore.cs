@@ -99,18 +99,44 @@ public sealed class ResourceStore
                 using var codec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
                 return new Texture(backend.CreateTexture(codec.Info.Width, codec.Info.Height, ReadOnlySpan<byte>.Empty), codec.Info.Width, codec.Info.Height, relativePath);
             }
-            if (PicturePrefetch.TryTake(full, out var ready)) return Upload(ready.width, ready.height, ready.rgba, relativePath);
-            // Decode straight to unpremultiplied RGBA: the backends expect straight alpha, and a premultiplied
-            // decode would be premultiplied twice, darkening every soft edge.
-            using var pixelsCodec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
-            var info = new SKImageInfo(pixelsCodec.Info.Width, pixelsCodec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var bitmap = SKBitmap.Decode(pixelsCodec, info) ?? throw new InvalidDataException("not a picture");
-            return Upload(bitmap.Width, bitmap.Height, bitmap.GetPixelSpan(), relativePath);
+            // Only the size now; the pixels when the picture is first drawn (Realise).
+            using var header = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
+            return new Texture(0, header.Info.Width, header.Info.Height, relativePath) { pendingFile = full };
         }
         catch (Exception e)
         {
             Report(relativePath, $"could not be read: {e.Message}");
             return Placeholder(full);
+        }
+    }
+
+    /// <summary>
+    /// Uploads a picture read from a file as it is first drawn (decoded ahead by <see cref="PicturePrefetch"/>
+    /// when it could be). One that cannot be decoded after all draws as the placeholder.
+    /// </summary>
+    internal void Realise(Texture texture)
+    {
+        if (texture.pendingFile is not { } full) return;
+        texture.pendingFile = null;
+        try
+        {
+            if (PicturePrefetch.TryTake(full, out var ready))
+            {
+                texture.Replace(backend.CreateTexture(ready.width, ready.height, ready.rgba), ready.width, ready.height);
+                return;
+            }
+            // Decode straight to unpremultiplied RGBA: the backends expect straight alpha, and a premultiplied
+            // decode would be premultiplied twice, darkening every soft edge.
+            using var pixelsCodec = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
+            var info = new SKImageInfo(pixelsCodec.Info.Width, pixelsCodec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var bitmap = SKBitmap.Decode(pixelsCodec, info) ?? throw new InvalidDataException("not a picture");
+            texture.Replace(backend.CreateTexture(bitmap.Width, bitmap.Height, bitmap.GetPixelSpan()), bitmap.Width, bitmap.Height);
+        }
+        catch (Exception e)
+        {
+            Report(texture.name, $"could not be read: {e.Message}");
+            var stand = Placeholder(full);
+            texture.Replace(stand.id, texture.width, texture.height);
         }
     }
 

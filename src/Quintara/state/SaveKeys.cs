@@ -186,6 +186,9 @@ public static class SaveKeys
     public static readonly SavedKey NumberNotation = Int("numberNotation", 0, nameof(DesktopSettings));
     public static readonly SavedKey LevelBadges = Int("levelBadges", 1, nameof(DesktopSettings));
     public static readonly SavedKey FrameRate = Int("frameRate", 60, nameof(DesktopSettings));
+    // Frames a second behind other windows (0: nothing drawn while the game runs on) and while minimised.
+    public static readonly SavedKey UnfocusedFrameRate = Int("unfocusedFrameRate", DesktopSettings.DefaultUnfocusedRate, nameof(DesktopSettings)).Within(0, 240);
+    public static readonly SavedKey MinimisedFrameRate = Int("minimisedFrameRate", DesktopSettings.DefaultMinimisedRate, nameof(DesktopSettings)).Within(1, 240);
     public static readonly SavedKey SoundVolume = Int("soundVolume", 100, nameof(DesktopSettings)).Within(0, 100);
     public static readonly SavedKey MusicVolume = Int("musicVolume", 100, nameof(DesktopSettings)).Within(0, 100);
     // The player's multisampling choice: 0 decides by the renderer, 1 always, 2 never; read before the window opens.

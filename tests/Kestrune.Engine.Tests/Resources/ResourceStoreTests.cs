@@ -1,7 +1,9 @@
 using Kestrune.Engine.Tests.Storage;
 using Kestrune.Engine.Audio;
 using Kestrune.Engine.Rendering;
+using System.Numerics;
 using Kestrune.Engine.Tests.Rendering;
+using Kestrune.Engine.UI;
 using SkiaSharp;
 
 namespace Kestrune.Engine.Tests.Resources;
@@ -34,11 +36,33 @@ public sealed class ResourceStoreTests : IDisposable
             using var data = SKImage.FromBitmap(bmp).Encode(SKEncodedImageFormat.Png, 100);
             File.WriteAllBytes(Path.Combine(dir, "UI", "dot.png"), data.ToArray());
         }
+        // A cut-off file: its size can be read, its pixels cannot.
+        File.WriteAllBytes(Path.Combine(dir, "UI", "cut.png"), File.ReadAllBytes(Path.Combine(dir, "UI", "dot.png"))[..40]);
         var backend = new RecordingBackend(100, 100);
         var world = new World(backend, new SilentAudioBackend(), dir);
+        using var log = Log.Capture();
         var sprite = world.resources.LoadSprite("UI/dot.png");
-        Assert.Equal(1, sprite.texture.width);
+        var cut = world.resources.LoadSprite("UI/cut.png");
+        Assert.Equal((1, 1), (sprite.texture.width, cut.texture.width));
+        Assert.Equal(0, sprite.texture.id); // nothing is uploaded before it is drawn
+
+        Draw(world, sprite);
         Assert.Equal(new byte[] { 255, 220, 40, 126 }, backend.lastPixels);
+        Assert.Equal([sprite.texture.id], backend.Drawn);
+        Draw(world, cut);
+        Assert.True(log.Contains("resource 'UI/cut.png' could not be read"), string.Join('\n', log.Lines));
+        Assert.Contains(cut.texture.id, backend.live); // the placeholder's picture
+    }
+
+    private static void Draw(World world, Sprite sprite)
+    {
+        var canvas = world.Create("canvas", isInterface: true);
+        canvas.AddComponent<Canvas>();
+        var picture = world.Create("picture", canvas, isInterface: true);
+        picture.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50, 50));
+        picture.AddComponent<Image>().sprite = sprite;
+        world.Render();
+        canvas.SetActive(false);
     }
 
     [Theory]

@@ -46,7 +46,7 @@ public partial class LocalizationTableTests
         // Backups, save files and the desktop settings.
         "TipSaveRestored", "TipSaveExported", "TipSaveNotExported", "TipNoSaveFile", "TipSaveFileBad", "TxtImportAsk", "BtnLoad",
         "TxtExportSave", "TxtImportSave", "TxtNotation", "TxtLevelBadges", "TxtFrameRate", "TxtMonitorRate", "TxtSoundVolume",
-        "TxtMusicVolume",
+        "TxtMusicVolume", "TxtUnfocusedRate", "TxtMinimisedRate", "TxtDrawingPaused",
     ];
 
     /// <summary>Every accepted language ships a complete column, so each must be offered by the language window.</summary>

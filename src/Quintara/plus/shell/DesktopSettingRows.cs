@@ -9,12 +9,13 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// The settings window's rows for the desktop: the effect and music volume sliders beside their switches, the
-/// number notation, the level badges, the frame rate, the save's export and import, and the list of keys.
+/// number notation, the level badges, the frame rates (shown, unfocused, minimised), the save's export and
+/// import, and the list of keys.
 /// </summary>
 public sealed class DesktopSettingRows : Component
 {
     public Slider? soundVolume, musicVolume;
-    public Label? notationValue, frameRateValue;
+    public Label? notationValue, frameRateValue, unfocusedRateValue, minimisedRateValue;
     public Image? badgesSwitch;
     public Sprite? on, off;
 
@@ -31,8 +32,12 @@ public sealed class DesktopSettingRows : Component
         if (musicVolume != null) musicVolume.value = s.musicVolume / 100f;
         if (notationValue != null) notationValue.text = NotationSample(s.notation);
         if (frameRateValue != null) frameRateValue.text = s.frameRate > 0 ? s.frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : Loc.Get("TxtMonitorRate");
+        if (unfocusedRateValue != null) unfocusedRateValue.text = s.unfocusedRate > 0 ? Number(s.unfocusedRate) : Loc.Get("TxtDrawingPaused");
+        if (minimisedRateValue != null) minimisedRateValue.text = Number(s.minimisedRate);
         if (badgesSwitch != null) badgesSwitch.sprite = s.levelBadges ? on : off;
     }
+
+    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>How each notation writes fifteen million (15.0M, 15M, 1.50e7, 15.0e6, 15,000,000): the choice shows itself.</summary>
     public static string NotationSample(NumberNotation notation)
@@ -68,6 +73,24 @@ public sealed class DesktopSettingRows : Component
         s.SetFrameRate(DesktopSettings.FrameRates[(i + 1) % DesktopSettings.FrameRates.Length]);
         Refresh();
     }
+
+    public void BtnUnfocusedRate()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        if (Settings is not { } s) return;
+        s.SetUnfocusedRate(Next(DesktopSettings.UnfocusedRates, s.unfocusedRate));
+        Refresh();
+    }
+
+    public void BtnMinimisedRate()
+    {
+        SoundManager.instance?.PlayButtonSound();
+        if (Settings is not { } s) return;
+        s.SetMinimisedRate(Next(DesktopSettings.MinimisedRates, s.minimisedRate));
+        Refresh();
+    }
+
+    private static int Next(int[] offered, int now) => offered[(Array.IndexOf(offered, now) + 1) % offered.Length];
 
     // ------------------------------------------------------------------ building
 
@@ -110,6 +133,10 @@ public sealed class DesktopSettingRows : Component
         badgesSwitch = rows.Switch("LevelBadges", UiArt.Star, "TxtLevelBadges", BtnLevelBadges);
         rows.Entry("FrameRate", UiArt.IconBoost, "TxtFrameRate", BtnFrameRate, out var rate);
         frameRateValue = rate;
+        rows.Entry("UnfocusedRate", UiArt.IconBoost, "TxtUnfocusedRate", BtnUnfocusedRate, out var unfocused);
+        unfocusedRateValue = unfocused;
+        rows.Entry("MinimisedRate", UiArt.IconBoost, "TxtMinimisedRate", BtnMinimisedRate, out var minimised);
+        minimisedRateValue = minimised;
         rows.Entry("ExportSave", UiArt.IconShare, "TxtExportSave", () => SaveFiles.instance?.BtnExport());
         rows.Entry("ImportSave", UiArt.IconOffline, "TxtImportSave", () => SaveFiles.instance?.BtnImport());
         foreach (var (keys, action) in Hotkeys.List)

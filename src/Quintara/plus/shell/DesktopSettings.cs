@@ -5,7 +5,7 @@ namespace Kestrune.Quintara;
 
 /// <summary>
 /// The desktop player's own settings, each kept in a saved key of its own: the number notation, the level
-/// badges on knives, the frame rate, and the effect and music volumes. Read at creation, so every counter and
+/// badges on knives, the frame rates (shown, unfocused, minimised), and the effect and music volumes. Read at creation, so every counter and
 /// knife is drawn with them from the first frame; the settings window changes them through the setters.
 /// </summary>
 public sealed class DesktopSettings : Component
@@ -15,9 +15,18 @@ public sealed class DesktopSettings : Component
     /// <summary>The frame rates offered; 0 is the monitor's own rate.</summary>
     public static readonly int[] FrameRates = [30, 60, 0];
 
+    /// <summary>The rates offered while another window has the keyboard; 0 stops drawing (the game goes on).</summary>
+    public static readonly int[] UnfocusedRates = [30, 15, 10, 0];
+
+    /// <summary>The rates offered while the window is minimised, where nothing is drawn and the knives keep earning.</summary>
+    public static readonly int[] MinimisedRates = [15, 10, 5];
+
+    public const int DefaultUnfocusedRate = 15, DefaultMinimisedRate = 15;
+
     public NumberNotation notation;
     public bool levelBadges = true;
     public int frameRate = 60;
+    public int unfocusedRate = DefaultUnfocusedRate, minimisedRate = DefaultMinimisedRate;
 
     /// <summary>0 to 100; the effect and music switches still mute whatever these say.</summary>
     public int soundVolume = 100, musicVolume = 100;
@@ -30,6 +39,8 @@ public sealed class DesktopSettings : Component
         levelBadges = Prefs.GetInt(SaveKeys.LevelBadges) != 0;
         int fps = Prefs.GetInt(SaveKeys.FrameRate);
         frameRate = Array.IndexOf(FrameRates, fps) >= 0 ? fps : 60;
+        unfocusedRate = Offered(UnfocusedRates, Prefs.GetInt(SaveKeys.UnfocusedFrameRate), DefaultUnfocusedRate);
+        minimisedRate = Offered(MinimisedRates, Prefs.GetInt(SaveKeys.MinimisedFrameRate), DefaultMinimisedRate);
         soundVolume = SaveKeys.SoundVolume.Clamp(Prefs.GetInt(SaveKeys.SoundVolume));
         musicVolume = SaveKeys.MusicVolume.Clamp(Prefs.GetInt(SaveKeys.MusicVolume));
         NumberFormat.notation = notation;
@@ -90,10 +101,31 @@ public sealed class DesktopSettings : Component
         ApplyFrameRate();
     }
 
+    public void SetUnfocusedRate(int fps)
+    {
+        if (Array.IndexOf(UnfocusedRates, fps) < 0) return;
+        unfocusedRate = fps;
+        Prefs.SetInt(SaveKeys.UnfocusedFrameRate, fps);
+        ApplyFrameRate();
+    }
+
+    public void SetMinimisedRate(int fps)
+    {
+        if (Array.IndexOf(MinimisedRates, fps) < 0) return;
+        minimisedRate = fps;
+        Prefs.SetInt(SaveKeys.MinimisedFrameRate, fps);
+        ApplyFrameRate();
+    }
+
+    private static int Offered(int[] offered, int value, int fallback) => Array.IndexOf(offered, value) >= 0 ? value : fallback;
+
     private void ApplyFrameRate()
     {
-        int monitor = world.platform.monitorRefreshRate;
-        world.platform.targetFrameRate = frameRate > 0 ? frameRate : monitor > 0 ? monitor : 60;
+        var platform = world.platform;
+        int monitor = platform.monitorRefreshRate;
+        platform.targetFrameRate = frameRate > 0 ? frameRate : monitor > 0 ? monitor : 60;
+        platform.unfocusedFrameRate = unfocusedRate;
+        platform.minimisedFrameRate = minimisedRate;
     }
 
     public void SetSoundVolume(int volume)

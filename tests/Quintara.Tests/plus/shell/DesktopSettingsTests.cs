@@ -104,6 +104,34 @@ public class DesktopSettingsTests
         Assert.Equal(30, h.store.GetInt("frameRate", 60));
     }
 
+    [Theory]
+    [InlineData("UnfocusedRate", "unfocusedFrameRate", new[] { 15, 10, 0, 30, 15 })]
+    [InlineData("MinimisedRate", "minimisedFrameRate", new[] { 15, 10, 5, 15 })]
+    public void TheBackgroundRateRowsCycleTheirRatesAndTheHostReadsThem(string name, string key, int[] rates)
+    {
+        using var h = OpenSettings();
+        var row = Row(name);
+        InView(row);
+        int Applied() => name == "UnfocusedRate" ? h.world.platform.unfocusedFrameRate : h.world.platform.minimisedFrameRate;
+        var value = row.FindDeep("Value")!.GetComponent<Label>()!;
+        Assert.Equal(rates[0], Applied());
+        foreach (int rate in rates[1..])
+        {
+            h.Click(row);
+            Assert.Equal(rate, Applied());
+            Assert.Equal(rate, h.store.GetInt(key, -1));
+            Assert.Equal(rate > 0 ? rate.ToString(System.Globalization.CultureInfo.InvariantCulture) : Loc.Get("TxtDrawingPaused"), value.text);
+        }
+    }
+
+    [Fact]
+    public void AnUnofferedBackgroundRateInTheSaveFallsBackToTheDefault()
+    {
+        using var h = GameHarness.Start(s => { s.Seed("unfocusedFrameRate", 7); s.Seed("minimisedFrameRate", 0); });
+        h.Frames(2);
+        Assert.Equal((15, 15), (h.world.platform.unfocusedFrameRate, h.world.platform.minimisedFrameRate));
+    }
+
     [Fact]
     public void TheBadgeSwitchHidesTheBoardsBadges()
     {
