@@ -127,7 +127,10 @@ public sealed class KnivesStoreManager : Component
         content.rectTransform.sizeDelta = content.rectTransform.sizeDelta with { Y = content.rectTransform.sizeDelta.Y + delta };
     }
 
-    /// <summary>Opens the list at the newest level the player may buy, the row a returning player looks for.</summary>
+    /// <summary>
+    /// Opens the list at the best buy when there is one (its mark must be in view), else at the newest level the
+    /// player may buy, the row a returning player looks for.
+    /// </summary>
     public void RevealNewest()
     {
         var scroll = listView?.GetComponent<ScrollList>();
@@ -135,6 +138,7 @@ public sealed class KnivesStoreManager : Component
         int newest = 0;
         for (int i = 0; i < KniveCellList.Count; i++)
             if (KniveCellList[i].open) newest = i;
+        if (BestBuy(out _) is var best and >= 0) newest = best;
         // The newest row at the top, with the next (still locked) one under it to show what comes.
         scroll.scrollOffset = Math.Max(0, rowHeight * newest - rowHeight * 0.25f);
     }

@@ -73,7 +73,14 @@ public static class NumberFormat
     }
 
     /// <summary>A whole amount as a counter shows it: every digit below a thousand, the notation above.</summary>
-    public static string Amount(double value) => TrimNumberText.Trim(value.ToString("F0", CultureInfo.InvariantCulture));
+    public static string Amount(double value)
+    {
+        // Gift and mission bars write theirs on every heartbeat: one string, not the F0 text and its reformatting.
+        Span<char> text = stackalloc char[512];
+        return TrimNumberText.TryFormat(value, 1000, text, out int n)
+            ? new string(text[..n])
+            : TrimNumberText.Trim(value.ToString("F0", CultureInfo.InvariantCulture));
+    }
 
     /// <summary>A multiplier: "x2", "x1.5" (the regional decimal mark: "x1,5").</summary>
     public static string Multiplier(double times) => "x" + times.ToString("0.##", culture);

@@ -205,11 +205,20 @@ public class KnifeStoreTests
     [InlineData(50, 47)]
     public void TheStoreOpensAtTheNewestBuyableRow(int lastUnlock, int newest)
     {
-        using var h = Start("0,0,0,0", more: s => s.Seed("lastUnlock", lastUnlock));
+        using var h = Start("0,0,0,0", more: s =>
+        {
+            s.Seed("lastUnlock", lastUnlock);
+            s.Seed("coins", "0"); // no best buy to show instead
+        });
         h.Click(MainUIManager.instance.windowButtons.Single(b => b.name == "StoreBtn"));
         h.Advance(0.5);
+        AssertInView(newest);
+    }
+
+    private static void AssertInView(int row)
+    {
         var view = List.gameObject.rectTransform;
-        float top = -Row(newest).gameObject.rectTransform.anchoredPosition.Y - Store.rowHeight / 2 - List.scrollOffset;
+        float top = -Row(row).gameObject.rectTransform.anchoredPosition.Y - Store.rowHeight / 2 - List.scrollOffset;
         Assert.InRange(top, -Store.rowHeight / 2, view.size.Y - Store.rowHeight);
     }
 
@@ -232,6 +241,12 @@ public class KnifeStoreTests
         Assert.Equal(1, Store.KniveCellList.Count(c => c.bestMark!.gameObject.activeSelf));
         h.Advance(1.5);
         Assert.True(MainUIManager.instance.windowButtons.Single(b => b.name == "StoreBtn").FindDeep("BestBuyMark")!.activeSelf);
+
+        KnivesStoreManager.instance.UIShow();             // the store opens with the marked row in view
+        h.Advance(0.5);
+        AssertInView(best);
+        KnivesStoreManager.instance.UIHide();
+        h.Advance(1);
 
         Data.coins = 0;                                   // nothing affordable: no mark
         Assert.Equal(-1, Store.BestBuy(out _));
