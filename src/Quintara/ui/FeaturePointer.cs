@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 
@@ -69,6 +70,7 @@ public sealed class FeaturePointer : Component
             return;
         }
         Current = feature;
+        Place(MainUIManager.instance?.isWide ?? false);
         if (feature == "freeRubies") text.SetKey(Keys[feature], NumberFormat.Amount(GetVideoRewardAnime.FreeRubies));
         else text.SetKey(Keys[feature]);
         panel.SetActive(true);
@@ -78,6 +80,15 @@ public sealed class FeaturePointer : Component
             world.tweens.Fade(group, 1, 0.2);
         }
         hideAt = world.time.time + ShownSeconds;
+    }
+
+    // Canvas units of the note's size, and of its place in a tall window (above the buy row) and in a wide one (the
+    // corner under the left column, where a window sized for the height leaves its buttons uncovered).
+    private static readonly Vector2 Size = new(900, 190), TallPlace = new(0, 470), WidePlace = new(480, 120);
+
+    private void Place(bool wide)
+    {
+        panel!.rectTransform.Place(wide ? Vector2.Zero : new Vector2(0.5f, 0f), wide ? WidePlace : TallPlace, Size);
     }
 
     private const double WatchEvery = 0.5;
@@ -100,6 +111,8 @@ public sealed class FeaturePointer : Component
     {
         var ui = MainUIManager.instance;
         if (ui == null || GameDataManager.instance is not { guide: GuideManager.Finished }) return;
+        // A note about the main screen waits until no window covers it.
+        if (UIManager.instance is { anyOpen: true }) return;
         if (ui.DeleteBtn is { activeInHierarchy: true }) Show("sell");
         if (ui.RubiesRewardBtn is { activeInHierarchy: true }) Show("freeRubies");
     }

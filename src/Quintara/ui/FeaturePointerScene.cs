@@ -14,7 +14,7 @@ public static class FeaturePointerScene
     {
         var root = UiKit.FittedCanvas(world, "PointerCanvas", null, DrawOrder.PointerCanvas).gameObject;
         var pointer = root.AddComponent<FeaturePointer>();
-        var panel = UiKit.Element(world, "Pointer", root, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(900, 190));
+        var panel = UiKit.Element(world, "Pointer", root, new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(900, 190)); // placed again per note by FeaturePointer
         var group = panel.AddComponent<CanvasGroup>();
         // A note, not a window: presses go to what is under it.
         group.blocksRaycasts = false;

@@ -55,6 +55,24 @@ public class FeaturePointerTests
     }
 
     [Fact]
+    public void TheSellPointerWaitsUntilNoWindowCoversTheBoard()
+    {
+        // Five cushions, so the sell button is there from the first frame, under a window opened before it.
+        using var h = GameHarness.Start(s =>
+        {
+            s.Seed("matCount", 5);
+            s.Seed("knivesString", "1,1,0,0,0");
+            s.Seed("parcelString", "0,0,0,0,0");
+        });
+        MissionManager.instance.UIShow();
+        h.Advance(FeaturePointer.ShownSeconds + 1);   // the missions' own pointer comes and goes
+        Assert.Null(Pointer.Current);
+        MissionManager.instance.UIHide();
+        h.Advance(1);
+        Assert.Equal("sell", Pointer.Current);
+    }
+
+    [Fact]
     public void TheFreeRubiesPointerNamesWhatItPays()
     {
         using var h = Start("1,1,0,0");
