@@ -21,6 +21,9 @@ public enum WindowLook
 
     /// <summary>A celebration: a deep dim over everything under it and its ribbon high on the screen, clear of any window's.</summary>
     Celebration,
+
+    /// <summary>A plain framed panel that slides, with its title written inside it and its own buttons (the sync folder's windows).</summary>
+    Plain,
 }
 
 /// <summary>
@@ -80,6 +83,9 @@ public static class WindowFrame
             true, new Vector2(40, 150), 100, false, Vector2.Zero, 56),
         [WindowLook.Celebration] = new(0.85f, false, "Content", new Vector2(0, 60), false, Vector2.Zero, 0, 0, false,
             false, 40, new Vector2(820, 210), 0, 1.4f, new Vector2(0, 20), new Vector2(580, 104), 80,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Plain] = new(0.55f, true, "Panel", new Vector2(0, 40), true, Vector2.Zero, 0, 0, false,
+            true, -10, new Vector2(700, 190), 0, 1.3f, new Vector2(0, 16), new Vector2(480, 96), 68,
             false, Vector2.Zero, 0, false, Vector2.Zero, 0),
     };
 
