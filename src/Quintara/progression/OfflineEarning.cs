@@ -63,13 +63,9 @@ public sealed class OfflineEarning : Component
         SetRawardVideoBtns();
     }
 
-    public void UIShow() => UIObj?.SetActive(true);
+    public void UIShow() => GameWindow.Of(UIObj)?.Open();
 
-    public void UIHide()
-    {
-        SoundManager.instance?.PlayButtonSound();
-        UIObj?.SetActive(false);
-    }
+    public void UIHide() => GameWindow.Of(UIObj)?.CloseWithSound();
 
     /// <summary>The video double shows only while a video is ready.</summary>
     public void SetRawardVideoBtns()
