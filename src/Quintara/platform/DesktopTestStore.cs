@@ -189,7 +189,7 @@ public sealed class TestStoreSheet : Component
         buyBtn?.SetActive(true);
         cancelBtn?.SetActive(true);
         processingTxt?.gameObject.SetActive(false);
-        root?.SetActive(true);
+        GameWindow.Of(root)?.Open();
     }
 
     public bool isOpen => root is { activeSelf: true };
@@ -212,7 +212,7 @@ public sealed class TestStoreSheet : Component
         var answer = report;
         report = null;
         asking = null;
-        root?.SetActive(false);
+        GameWindow.Of(root)?.Close();
         answer?.Invoke(outcome, null);
     }
 }

@@ -73,7 +73,6 @@ public sealed class KnivesStoreManager : Component
     public void UIShow()
     {
         UpgradeAllData();
-        UIObj?.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
     }

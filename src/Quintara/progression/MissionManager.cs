@@ -64,7 +64,6 @@ public sealed class MissionManager : Component
     public void UIShow()
     {
         SetCell();
-        UIObj?.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
     }

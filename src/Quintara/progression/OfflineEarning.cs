@@ -124,7 +124,7 @@ public sealed class OfflineEarning : Component
         if (celebration?.rewardCountTxt is { } count) count.text = "x " + Doublevalue.ToString("F0", CultureInfo.InvariantCulture);
         GameDataManager.instance.AddCoins(Doublevalue);
         Taken();
-        UIObj?.SetActive(false);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>Bound to the ruby button: the double for <see cref="DoubleCost"/> rubies.</summary>

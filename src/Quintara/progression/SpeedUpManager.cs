@@ -38,7 +38,6 @@ public sealed class SpeedUpManager : Component
     {
         UpdateTime();
         Set_Reward_Video_Btns();
-        UIObj?.SetActive(true);
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
         SetCostText();

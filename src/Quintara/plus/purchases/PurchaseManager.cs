@@ -78,8 +78,6 @@ public sealed class PurchaseManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         MainUIManager.SetShown(ShopUI, Prefs.GetInt(ShowAdsKey, 0) == 0);
-        if (UIObj == null) return;
-        UIObj.SetActive(true);
         GameWindow.Of(UIObj)?.Open();
         IAPTips.instance?.ShowUI();
     }
