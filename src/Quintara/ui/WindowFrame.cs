@@ -42,6 +42,9 @@ public enum WindowLook
 
     /// <summary>The privacy question at the first start: as a card at rest, without a close.</summary>
     Consent,
+
+    /// <summary>The player's statistics: a sliding panel that takes the height of its rows, the ribbon over its top.</summary>
+    Career,
 }
 
 /// <summary>
@@ -122,6 +125,9 @@ public static class WindowFrame
             true, new Vector2(40, 40), 120, true, new Vector2(0, 4), 78),
         [WindowLook.Consent] = new(0.7f, false, "Window", new Vector2(0, -20), true, Vector2.Zero, 0, 0, true,
             true, -10, new Vector2(720, 190), 0, 1.3f, new Vector2(0, 16), new Vector2(500, 96), 64,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Career] = new(0.5f, true, "Window", Vector2.Zero, false, Vector2.Zero, 60, 40, false,
+            true, 60, new Vector2(780, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(560, 100), 76,
             false, Vector2.Zero, 0, false, Vector2.Zero, 0),
     };
 
