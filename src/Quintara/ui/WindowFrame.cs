@@ -45,6 +45,9 @@ public enum WindowLook
 
     /// <summary>The player's statistics: a sliding panel that takes the height of its rows, the ribbon over its top.</summary>
     Career,
+
+    /// <summary>The test store's sheet: a flat white sheet on the bottom edge, in the store's own look rather than the game's.</summary>
+    Sheet,
 }
 
 /// <summary>
@@ -74,7 +77,9 @@ public sealed record WindowLookRow(
     float closeSize,
     bool closeShadow,
     Vector2 closeIconOffset,
-    float closeIconSize);
+    float closeIconSize,
+    Color? flatPanel = null,
+    Vector2? slideAnchor = null);
 
 /// <summary>What <see cref="WindowFrame.Build"/> made: the window's root, the part that slides, the framed panel, the ribbon and the close button.</summary>
 public readonly record struct FramedWindow(GameObject root, GameObject slide, GameObject panel, GameObject? title, Button? close, GameWindow window);
@@ -129,6 +134,9 @@ public static class WindowFrame
         [WindowLook.Career] = new(0.5f, true, "Window", Vector2.Zero, false, Vector2.Zero, 60, 40, false,
             true, 60, new Vector2(780, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(560, 100), 76,
             false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Sheet] = new(0.55f, false, "Panel", new Vector2(0, 340), true, Vector2.Zero, 0, 0, true,
+            true, 0, Vector2.Zero, 0, 1, Vector2.Zero, Vector2.Zero, 0,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0, flatPanel: Color.White, slideAnchor: new Vector2(0.5f, 0)),
     };
 
     /// <summary>
@@ -141,11 +149,12 @@ public static class WindowFrame
         var row = Looks[look];
         var ui = UiKit.Stretched(world, name, holder);
         UiKit.Flat(ui, Color.Black.WithAlpha(row.backdrop), catchesPointer: true);
-        var slide = UiKit.Element(world, row.slideName, ui, Middle, row.slideOffset, size);
+        var slide = UiKit.Element(world, row.slideName, ui, row.slideAnchor ?? Middle, row.slideOffset, size);
         GameObject panel;
         if (row.slideIsPanel)
         {
-            UiKit.Frame(slide, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
+            if (row.flatPanel is { } flat) UiKit.Flat(slide, flat, catchesPointer: row.panelCatches);
+            else UiKit.Frame(slide, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
             panel = slide;
         }
         else if (row.panelTrim > 0)
