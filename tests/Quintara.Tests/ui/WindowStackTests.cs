@@ -205,7 +205,7 @@ public sealed class WindowStackTests : IDisposable
     }
 
     [Fact]
-    public void TabStaysInsideEveryWindowOnTopAndReachesItsButtons()
+    public void TabAndThePadStayInsideEveryWindowOnTopAndReachItsButtons()
     {
         using var h = DesktopStart(knives: "2,2,0,0");
         h.Advance(1);
@@ -225,12 +225,14 @@ public sealed class WindowStackTests : IDisposable
             var visited = new HashSet<GameObject>();
             for (int i = 0; i < 300 && !own.IsSubsetOf(visited); i++)
             {
-                h.PressKey(Key.Tab);
+                // The pad's shoulder steps as Tab does.
+                if (i % 2 == 0) h.PressKey(Key.Tab);
+                else h.PressPad(GamepadButton.RightShoulder);
                 if (cursor.focus == null) continue;
-                Assert.True(window.Holds(cursor.focus), $"{name}: Tab went to {cursor.focus.name} outside it");
+                Assert.True(window.Holds(cursor.focus), $"{name}: the focus went to {cursor.focus.name} outside it");
                 visited.Add(cursor.focus);
             }
-            Assert.True(own.IsSubsetOf(visited), $"{name}: Tab never came to its Enter or Esc button");
+            Assert.True(own.IsSubsetOf(visited), $"{name}: the focus never came to its Enter or Esc button");
 
             window.gameObject.SetActive(false);
             h.Frames(1);
