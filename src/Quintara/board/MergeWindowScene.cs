@@ -12,6 +12,7 @@ namespace Kestrune.Quintara;
 public static class MergeWindowScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 WindowSize = new(900, 1100);
 
     /// <summary>
     /// Glow colours by level band, the same bands as the knives' glow on the board: wood and iron, steel,
@@ -35,15 +36,9 @@ public static class MergeWindowScene
         var window = holder.AddComponent<Quintara>();
         window.lightcolor = GlowBands;
 
-        var ui = UiKit.Stretched(world, "MergeWindow", holder);
+        // The panel is tall enough that the knife's name and both buttons sit inside the frame.
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, holder, "MergeWindow", WindowLook.Merge, WindowSize, null, null);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 40), new Vector2(900, 1100));
-
-        // Tall enough that the knife's name and both buttons sit inside the frame.
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -62), new Vector2(860, 1044));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
 
         // A dark stage inside the panel, where the rays and the glow shine.
         var stage = UiKit.Element(world, "Stage", content, Middle, new Vector2(0, 90), new Vector2(740, 600));
@@ -73,10 +68,7 @@ public static class MergeWindowScene
         streakImage.color = Color.White.WithAlpha(0.95f);
         window.mergeLightObj = streak;
 
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 470), new Vector2(780, 200));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 76, key: "TitleNewPlaner");
-        window.titleObj = title;
+        window.titleObj = WindowFrame.Title(world, content, WindowLook.Merge, WindowSize, "TitleNewPlaner");
 
         var sub = UiKit.Element(world, "SubTitle", content, Middle, new Vector2(0, -270), new Vector2(760, 150));
         window.knifeNameTxt = UiKit.TextChild(world, "KnifeName", sub, new Vector2(0, 24), new Vector2(720, 80), "", 60, UiKit.GoldLight, 7);
@@ -108,7 +100,7 @@ public static class MergeWindowScene
         roomy.wideSize = new Vector2(320, 96);
         window.shareBtn = share.gameObject;
 
-        GameWindow.On(ui, back: close, main: close).ribbon = title;
+        GameWindow.On(ui, back: close, main: close);
         ui.SetActive(false);
         return window;
     }

@@ -153,7 +153,7 @@ public sealed class Quintara : Component
     }
 
     /// <summary>Opens the window.</summary>
-    public void UIShow() => UIObj?.SetActive(true);
+    public void UIShow() => GameWindow.Of(UIObj)?.Open();
 
     /// <summary>Colours the glow by the band of the merged knives' index.</summary>
     public void SetColor(int knifeIndex)
@@ -173,8 +173,7 @@ public sealed class Quintara : Component
     /// <summary>Bound to the close button.</summary>
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        UIObj?.SetActive(false);
+        GameWindow.Of(UIObj)?.CloseWithSound();
         StopSequence();
     }
 

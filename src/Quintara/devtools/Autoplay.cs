@@ -147,10 +147,13 @@ public sealed partial class Autoplay : Component
     private Func<bool>[] WindowSteps() =>
     [
         TryAds,
-        TrySyncOffer,
-        TrySyncFolderWindow,
+        // Another computer's save: it keeps playing here, since taking the save starts the game again and a soak
+        // plays one run; the sync folder's window is cancelled, a soak leaves the player's folders alone.
+        () => PressTop(SyncOffer.instance?.UIObj),
+        () => PressTop(SyncFolderWindow.instance?.UIObj),
         TryWatchCelebration,
-        TryStoreOverlay,
+        // The store-connection overlay takes the shop windows' touches: it waits while it connects, then closes.
+        () => PressTop(IAPTips.instance?.UIObj),
         TryOfflineEarning,
         // The level-up bonus and the daily reward close only by their claim.
         () => PressTop(LevelUpBonus.instance?.UIObj),

@@ -19,15 +19,8 @@ public static class ConsentFormScene
         var view = canvas.gameObject.AddComponent<ConsentFormView>();
         consent.view = view;
 
-        var ui = UiKit.Stretched(world, "ConsentForm", canvas.gameObject);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.7f), catchesPointer: true);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, canvas.gameObject, "ConsentForm", WindowLook.Consent, new Vector2(900, 1240), "ConsentTitle", null);
         view.UIObj = ui;
-        var panel = UiKit.Element(world, "Window", ui, Middle, new Vector2(0, -20), new Vector2(900, 1240));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
-
-        var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(720, 190));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(500, 96), LabelStyle.Title, 64, key: "ConsentTitle");
 
         UiKit.Icon(world, "Icon", panel, UiArt.IconPrivacy, new Vector2(0, 410), 150);
         var body = UiKit.TextChild(world, "Body", panel, new Vector2(0, 70), new Vector2(760, 420), "", 44, UiKit.TextBrown, 0, key: "ConsentBody");

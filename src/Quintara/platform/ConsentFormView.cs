@@ -17,7 +17,7 @@ public sealed class ConsentFormView : Component
     public void Open(Action<bool?> onAnswer)
     {
         answered = onAnswer;
-        UIObj?.SetActive(true);
+        GameWindow.Of(UIObj)?.Open();
     }
 
     public void BtnConsent() => Close(true);
@@ -26,7 +26,7 @@ public sealed class ConsentFormView : Component
 
     private void Close(bool? answer)
     {
-        UIObj?.SetActive(false);
+        GameWindow.Of(UIObj)?.Close();
         var done = answered;
         answered = null;
         done?.Invoke(answer);

@@ -120,12 +120,8 @@ public sealed class TestStoreSheet : Component
         var canvas = UiKit.FittedCanvas(world, "TestStoreSheet", null, SortingOrder);
         var sheet = canvas.gameObject.AddComponent<TestStoreSheet>();
         sheet.store = store;
-        var root = UiKit.Stretched(world, "Sheet", canvas.gameObject);
-        UiKit.Flat(root, Color.Black.WithAlpha(0.55f), catchesPointer: true);
+        var (root, panel, _, _, _, _) = WindowFrame.Build(world, canvas.gameObject, "Sheet", WindowLook.Sheet, new Vector2(1080, 680), null, null);
         sheet.root = root;
-
-        var panel = UiKit.Element(world, "Panel", root, new Vector2(0.5f, 0), new Vector2(0, 340), new Vector2(1080, 680));
-        UiKit.Flat(panel, Color.White, catchesPointer: true);
         var bar = UiKit.Element(world, "Handle", panel, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(120, 10));
         UiKit.Flat(bar, Color.FromHex("#DADCE0"));
 
@@ -189,7 +185,7 @@ public sealed class TestStoreSheet : Component
         buyBtn?.SetActive(true);
         cancelBtn?.SetActive(true);
         processingTxt?.gameObject.SetActive(false);
-        root?.SetActive(true);
+        GameWindow.Of(root)?.Open();
     }
 
     public bool isOpen => root is { activeSelf: true };
@@ -212,7 +208,7 @@ public sealed class TestStoreSheet : Component
         var answer = report;
         report = null;
         asking = null;
-        root?.SetActive(false);
+        GameWindow.Of(root)?.Close();
         answer?.Invoke(outcome, null);
     }
 }

@@ -105,14 +105,15 @@ public static class HouseAdsScene
 
     private static void BuildInterstitial(World world, GameObject root, HouseAdsView view)
     {
-        var (ui, panel) = Card(world, root, "HouseInterstitial", "TxtMoregame");
+        var frame = Card(world, root, "HouseInterstitial", "TxtMoregame");
+        var (ui, panel) = (frame.root, frame.slide);
         view.interstitialRoot = ui;
         view.interstitialIcon = CardIcon(world, panel, 470);
         view.interstitialName = CardName(world, panel);
         UiKit.TextChild(world, "Caption", panel, new Vector2(0, -250), new Vector2(700, 60), LabelStyle.Body, 40, key: "AdByMaker");
         PlayButton(world, panel, view, new Vector2(0, -420));
 
-        var close = CloseButton(world, panel, view);
+        var close = CloseButton(world, frame, view);
         view.interstitialClose = close;
         var wait = UiKit.Element(world, "Wait", panel, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(100, 100));
         UiKit.Picture(wait, UiArt.RoundButton).color = Color.White.WithAlpha(0.55f);
@@ -124,7 +125,8 @@ public static class HouseAdsScene
 
     private static void BuildSponsor(World world, GameObject root, HouseAdsView view)
     {
-        var (ui, panel) = Card(world, root, "HouseSponsor", "AdSponsored");
+        var frame = Card(world, root, "HouseSponsor", "AdSponsored");
+        var (ui, panel) = (frame.root, frame.slide);
         view.sponsorRoot = ui;
         view.sponsorIcon = CardIcon(world, panel, 400);
         view.sponsorName = CardName(world, panel);
@@ -141,29 +143,25 @@ public static class HouseAdsScene
         var iconButton = view.sponsorIcon.gameObject.AddComponent<Button>();
         iconButton.onClick = view.BtnCardPlay;
         view.sponsorIcon.raycastTarget = true;
-        view.sponsorClose = CloseButton(world, panel, view);
+        view.sponsorClose = CloseButton(world, frame, view);
         GameWindow.On(ui, view.sponsorClose.GetComponent<Button>(), null, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
     }
 
     /// <summary>A full-window dim that catches every press, the framed panel, its ribbon and the "Ad" tag.</summary>
-    private static (GameObject ui, GameObject panel) Card(World world, GameObject root, string name, string titleKey)
+    private static FramedWindow Card(World world, GameObject root, string name, string titleKey)
     {
-        var ui = UiKit.Stretched(world, name, root);
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.72f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Card", ui, Middle, new Vector2(0, -20), CardSize);
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
+        var frame = WindowFrame.Build(world, root, name, WindowLook.Card, CardSize, null, null);
+        var panel = frame.slide;
         var stage = UiKit.Element(world, "Stage", panel, Middle, new Vector2(0, 170), new Vector2(720, 560));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#7A4AD8");
         stage.AddComponent<Mask>();
         var rays = UiKit.Element(world, "Rays", stage, Middle, Vector2.Zero, new Vector2(1000, 1000));
         UiKit.Picture(rays, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.4f);
         rays.AddComponent<LightAnime>();
-        var title = UiKit.Element(world, "Title", panel, new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(700, 190));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.3f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 16), new Vector2(480, 96), LabelStyle.Title, 64, key: titleKey);
+        WindowFrame.Title(world, panel, WindowLook.Card, CardSize, titleKey);
         AdTag(world, panel, new Vector2(0, 1), new Vector2(105, -108));
-        return (ui, panel);
+        return frame;
     }
 
     private static Image CardIcon(World world, GameObject panel, float size)
@@ -182,13 +180,8 @@ public static class HouseAdsScene
         UiKit.TextChild(world, "Txt", play.gameObject, new Vector2(0, 8), new Vector2(340, 90), LabelStyle.Button, 64, key: "BtnPlay");
     }
 
-    private static GameObject CloseButton(World world, GameObject panel, HouseAdsView view)
-    {
-        var close = UiKit.Button(world, "CloseBtn", panel, new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(120, 120), UiArt.RoundButton,
-            view.BtnCardClose);
-        UiKit.Icon(world, "Icon", close.gameObject, UiArt.IconClose, new Vector2(0, 4), 78);
-        return close.gameObject;
-    }
+    private static GameObject CloseButton(World world, FramedWindow card, HouseAdsView view) =>
+        WindowFrame.Dress(world, card, WindowLook.Card, CardSize, null, view.BtnCardClose).close!.gameObject;
 
     /// <summary>The small yellow "Ad" mark every house ad carries.</summary>
     private static GameObject AdTag(World world, GameObject parent, Vector2 anchor, Vector2 position)

@@ -139,7 +139,7 @@ public sealed class HouseAdsView : Component
         OpenCard(ad, closeDelay);
         ShowApp(ad.app, interstitialIcon, interstitialName);
         interstitialClose?.SetActive(closeDelay <= 0);
-        interstitialRoot?.SetActive(true);
+        GameWindow.Of(interstitialRoot)?.Open();
     }
 
     internal void ShowSponsor(HouseFullScreenAd ad, double seconds)
@@ -149,7 +149,7 @@ public sealed class HouseAdsView : Component
         ShowApp(ad.app, sponsorIcon, sponsorName);
         sponsorCount?.gameObject.SetActive(true);
         SetCount(sponsorCount, seconds, sponsorCaption);
-        sponsorRoot?.SetActive(true);
+        GameWindow.Of(sponsorRoot)?.Open();
     }
 
     private void OpenCard(HouseFullScreenAd ad, double seconds)
@@ -174,8 +174,8 @@ public sealed class HouseAdsView : Component
     {
         var closed = card;
         card = null;
-        interstitialRoot?.SetActive(false);
-        sponsorRoot?.SetActive(false);
+        GameWindow.Of(interstitialRoot)?.Close();
+        GameWindow.Of(sponsorRoot)?.Close();
         closed?.Closed();
     }
 

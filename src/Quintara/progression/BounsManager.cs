@@ -141,10 +141,9 @@ public sealed class BounsManager : Component
         isHide = true;
         Data.AddCoins(CoinsValue);
         FlyAniManager.instance?.CreateItem(FlyKind.Coins, 3 * TimesNum + 3);
-        SoundManager.instance?.PlayButtonSound();
         PlayerLevel.instance?.UpdateProgress(TimesNum + 1);
         Data.SaveData();
-        WindowAnimeManager.Close(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>True while the window is up and not yet closing: reward coins fly to its own counter.</summary>

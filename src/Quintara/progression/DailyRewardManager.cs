@@ -190,7 +190,7 @@ public sealed class DailyRewardManager : Component
     }
 
     /// <summary>Closes the window at once.</summary>
-    public void UIHide() => UIObj?.SetActive(false);
+    public void UIHide() => GameWindow.Of(UIObj)?.Close();
 
     /// <summary>Writes the claim down: today's month and day, one more on the streak.</summary>
     public void GetReward()

@@ -33,17 +33,9 @@ public static class DailyRewardScene
         var manager = holder.AddComponent<DailyRewardManager>();
         manager.rewards = [.. Rewards];
 
-        var ui = UiKit.Stretched(world, "DailyRewardUI", holder);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "DailyRewardUI", WindowLook.Daily, new Vector2(960, 990), "TitleDailyReward", null);
         manager.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.6f), catchesPointer: true);
-
-        var panel = UiKit.Element(world, "Panel", ui, Middle, new Vector2(0, 0), new Vector2(960, 990));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: true);
         manager.panel = panel;
-
-        var title = UiKit.Element(world, "Title", panel, Middle, new Vector2(0, 480), new Vector2(780, 200));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 72, key: "TitleDailyReward");
 
         var tips = UiKit.TextChild(world, "Tips", panel, new Vector2(0, 335), new Vector2(840, 70), LabelStyle.Body, 40, key: "TxtDailyRewardTips");
 
@@ -65,7 +57,7 @@ public static class DailyRewardScene
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(340, 90), LabelStyle.Button, 64, key: "BtnClaim");
         claim.gameObject.AddComponent<ZoomAnime>();
         // The claim is the only way out, by keyboard too.
-        GameWindow.On(ui, claim, claim, blocksBoard: false, holdsPopups: false).ribbon = title;
+        GameWindow.On(ui, claim, claim, blocksBoard: false, holdsPopups: false);
 
         ui.SetActive(false);
         return manager;

@@ -79,12 +79,11 @@ public sealed class KnivesStoreManager : Component
     public void UIShow()
     {
         UpgradeAllData();
-        UIObj?.SetActive(true);
+        SoundManager.instance?.PlayButtonSound();
+        GameWindow.Of(UIObj)?.Open();
         FitToHeight();
         RevealNewest();
         FeaturePointer.instance?.Show("store");
-        SoundManager.instance?.PlayButtonSound();
-        GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>Bound to the close button: every parcel bought in this visit opens now.</summary>

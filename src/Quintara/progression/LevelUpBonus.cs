@@ -159,7 +159,7 @@ public sealed class LevelUpBonus : Component
             }
         }
         StopSequence();
-        UIObj?.SetActive(false);
+        GameWindow.Of(UIObj)?.Close();
         paidLevel = Math.Max(paidLevel, shownLevel);
         shownLevel = 0;
         Prefs.SetInt(SaveKeys.LevelBonusPaid, paidLevel);

@@ -12,26 +12,24 @@ public static class LevelUpBonusScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    private static readonly Vector2 WindowSize = new(900, 1200);
+
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static LevelUpBonus Build(World world, GameObject parent)
     {
         var holder = UiKit.Stretched(world, "LevelUpBonus", parent);
         var window = holder.AddComponent<LevelUpBonus>();
 
-        var ui = UiKit.Stretched(world, "LevelUpWindow", holder);
+        var (ui, content, panel, _, _, _) = WindowFrame.Build(world, holder, "LevelUpWindow", WindowLook.LevelUp, WindowSize, null, null);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.6f), catchesPointer: true);
-
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 0), new Vector2(900, 1200));
+        window.frameObj = panel;
 
         var light = UiKit.Element(world, "Light", content, Middle, new Vector2(0, 330), new Vector2(1000, 1000));
         UiKit.Picture(light, UiArt.Rays).color = UiKit.GoldLight.WithAlpha(0.55f);
         light.AddComponent<LightAnime>();
+        // The rays shine from behind the panel.
+        light.transform.SetAsFirstSibling();
         window.lightImg = light;
-
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -150), new Vector2(820, 820));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
-        window.frameObj = panel;
 
         var level = UiKit.Element(world, "Level", content, Middle, new Vector2(0, 360), new Vector2(360, 360));
         var glow = UiKit.Element(world, "Glow", level, Middle, Vector2.Zero, new Vector2(520, 520));
@@ -41,9 +39,7 @@ public static class LevelUpBonusScene
         window.levelTxt = UiKit.TextChild(world, "LevelTxt", level, new Vector2(0, -14), new Vector2(170, 120), "2", 116, UiKit.Cream, 10);
         window.levelImg = level;
 
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 150), new Vector2(800, 200));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 76, key: "TitleLevelUp");
+        var title = WindowFrame.Title(world, content, WindowLook.LevelUp, WindowSize, "TitleLevelUp");
         window.titleImg = title;
 
         // The reward caption between two gold strokes.
@@ -68,7 +64,7 @@ public static class LevelUpBonusScene
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), LabelStyle.Button, 64, key: "BtnClaim");
         window.closeBtn = claim.gameObject;
         // The claim is the only way out, by keyboard too.
-        GameWindow.On(ui, claim, claim, holdsPopups: false).ribbon = title;
+        GameWindow.On(ui, claim, claim, holdsPopups: false);
 
         ui.SetActive(false);
         return window;

@@ -64,10 +64,9 @@ public sealed class MissionManager : Component
     public void UIShow()
     {
         SetCell();
-        UIObj?.SetActive(true);
-        FeaturePointer.instance?.Show("missions");
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
+        FeaturePointer.instance?.Show("missions");
     }
 
     public void UIHide()

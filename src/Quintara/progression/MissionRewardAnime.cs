@@ -196,7 +196,7 @@ public sealed class MissionRewardAnime : Component
     {
         doubleOpen = false;
         StopAllCoroutines();
-        UIObj?.SetActive(false);
+        GameWindow.Of(UIObj)?.Close();
         ADManager.instance?.ShowIAD();
     }
 }

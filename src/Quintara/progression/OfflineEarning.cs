@@ -60,13 +60,9 @@ public sealed class OfflineEarning : Component
         SetRawardVideoBtns();
     }
 
-    public void UIShow() => UIObj?.SetActive(true);
+    public void UIShow() => GameWindow.Of(UIObj)?.Open();
 
-    public void UIHide()
-    {
-        SoundManager.instance?.PlayButtonSound();
-        UIObj?.SetActive(false);
-    }
+    public void UIHide() => GameWindow.Of(UIObj)?.CloseWithSound();
 
     /// <summary>The video double shows only while a video is ready.</summary>
     public void SetRawardVideoBtns()
@@ -125,7 +121,7 @@ public sealed class OfflineEarning : Component
         celebration?.SetCount(Doublevalue);
         GameDataManager.instance.AddCoins(Doublevalue);
         Taken();
-        UIObj?.SetActive(false);
+        GameWindow.Of(UIObj)?.Close();
     }
 
     /// <summary>Bound to the ruby button: the double for <see cref="DoubleCost"/> rubies.</summary>

@@ -12,6 +12,7 @@ namespace Kestrune.Quintara;
 public static class OfflineEarningScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 WindowSize = new(900, 1180);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
     public static OfflineEarning Build(World world, GameObject parent)
@@ -19,14 +20,8 @@ public static class OfflineEarningScene
         var holder = UiKit.Stretched(world, "OfflineEarning", parent);
         var window = holder.AddComponent<OfflineEarning>();
 
-        var ui = UiKit.Stretched(world, "OfflineWindow", holder);
+        var (ui, content, _, _, _, _) = WindowFrame.Build(world, holder, "OfflineWindow", WindowLook.Reward, WindowSize, null, null);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-
-        var content = UiKit.Element(world, "Content", ui, Middle, new Vector2(0, 20), new Vector2(900, 1180));
-
-        var panel = UiKit.Element(world, "Panel", content, Middle, new Vector2(0, -40), new Vector2(860, 1100));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
 
         var stage = UiKit.Element(world, "Stage", content, Middle, new Vector2(0, 280), new Vector2(740, 360));
         UiKit.Frame(stage, UiArt.Panel, UiArt.PanelSlice, 1.1f).color = Color.FromHex("#3A2A8A");
@@ -59,12 +54,9 @@ public static class OfflineEarningScene
             window.BtnClaim, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(330, 90), LabelStyle.Button, 64, key: "BtnClaim");
         // Backing out takes the plain amount: an answer is never lost.
-        var keys = GameWindow.On(ui, claim, claim);
+        GameWindow.On(ui, claim, claim);
 
-        var title = UiKit.Element(world, "Title", content, Middle, new Vector2(0, 520), new Vector2(800, 200));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(580, 100), LabelStyle.Title, 76, key: "TitleOffline");
-        keys.ribbon = title;
+        WindowFrame.Title(world, content, WindowLook.Reward, WindowSize, "TitleOffline");
 
         ui.SetActive(false);
         return window;

@@ -31,7 +31,6 @@ public sealed class PlayerInfo : Component
     {
         UpdateInfo();
         SoundManager.instance?.PlayButtonSound();
-        UIObj?.SetActive(true);
         GameWindow.Of(UIObj)?.Open();
     }
 

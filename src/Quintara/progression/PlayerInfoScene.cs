@@ -20,14 +20,8 @@ public static class PlayerInfoScene
         var holder = UiKit.Stretched(world, "PlayerInfo", parent);
         var window = holder.AddComponent<PlayerInfo>();
 
-        var ui = UiKit.Stretched(world, "PlayerInfoWindow", holder);
+        var (ui, slide, panel, _, _, _) = WindowFrame.Build(world, holder, "PlayerInfoWindow", WindowLook.Career, new Vector2(900, 1400), null, null);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.5f), catchesPointer: true);
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-
-        var slide = UiKit.Element(world, "Window", ui, Middle, Vector2.Zero, new Vector2(900, 1400));
-        anime.WindowUI = slide;
 
         var rows = new StatRows(world, slide);
         window.totalEarningTxt = rows.Add("TotalEarning", "TxtStatsTips1", UiArt.IconCoin).gameObject;
@@ -46,11 +40,9 @@ public static class PlayerInfoScene
         window.daysPlayedTxt = rows.Add("DaysPlayed", "TxtDaysPlayed", UiArt.IconDaily);
 
         float panelHeight = StatRows.FirstRowTop - 60 + rows.Height + 70;
-        var panel = UiKit.Element(world, "Panel", slide, new Vector2(0.5f, 1f), new Vector2(0, -60 - panelHeight * 0.5f), new Vector2(860, panelHeight));
         // The window is as tall as its contents and sits in the middle of the screen.
+        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60 - panelHeight * 0.5f), new Vector2(860, panelHeight));
         slide.rectTransform.sizeDelta = new Vector2(900, 60 + panelHeight);
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
-        panel.rectTransform.SetAsFirstSibling();
 
         // The best knife on a cushion in a dark stage.
         var stage = UiKit.Element(world, "Stage", slide, new Vector2(0.5f, 1f), new Vector2(0, -365), new Vector2(740, 450));
@@ -71,9 +63,7 @@ public static class PlayerInfoScene
         LevelBadge.OnPicture(world, knife, 260);
         window.knifeNameTxt = UiKit.TextChild(world, "KnifeName", stage, new Vector2(0, -168), new Vector2(620, 80), "", 58, UiKit.GoldLight, 7);
 
-        var title = UiKit.Element(world, "Title", slide, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(780, 200));
-        UiKit.Frame(title, UiArt.Banner, UiArt.BannerSlice, 1.4f);
-        UiKit.TextChild(world, "TitleTxt", title, new Vector2(0, 18), new Vector2(560, 100), LabelStyle.Title, 76, key: "TitleCareer");
+        WindowFrame.Title(world, slide, WindowLook.Career, new Vector2(900, 60 + panelHeight), "TitleCareer");
 
         var close = UiKit.Button(world, "CloseBtn", slide, new Vector2(0.5f, 1f), new Vector2(390, -130), new Vector2(110, 110), UiArt.IconClose,
             window.UIHide, shadow: false);

@@ -38,11 +38,10 @@ public sealed class SpeedUpManager : Component
     {
         UpdateTime();
         Set_Reward_Video_Btns();
-        UIObj?.SetActive(true);
-        FeaturePointer.instance?.Show("boost");
         SoundManager.instance?.PlayButtonSound();
         GameWindow.Of(UIObj)?.Open();
         SetCostText();
+        FeaturePointer.instance?.Show("boost");
     }
 
     /// <summary>Bound to the window's close button.</summary>

@@ -137,8 +137,6 @@ public sealed class LinkManager : Component
 
     public void UIShow()
     {
-        if (UIObj == null) return;
-        UIObj.SetActive(true);
         GameWindow.Of(UIObj)?.Open();
     }
 

@@ -15,11 +15,8 @@ public static class SyncFolderScene
         var middle = new Vector2(0.5f, 0.5f);
         var canvas = UiKit.FittedCanvas(world, "SyncFolderCanvas", null, SortingOrder);
         var window = canvas.gameObject.AddComponent<SyncFolderWindow>();
-        var ui = UiKit.Stretched(world, "SyncFolderWindow", canvas.gameObject);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, canvas.gameObject, "SyncFolderWindow", WindowLook.Plain, new Vector2(900, 1100), null, null);
         window.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.55f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(900, 1100));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
         UiKit.TextChild(world, "Title", panel, new Vector2(0, 455), new Vector2(780, 110), "", 64, UiKit.GoldLight, 7, key: "TxtSyncFolder");
         var help = UiKit.TextChild(world, "Message", panel, new Vector2(0, 300), new Vector2(780, 200), "", 40, UiKit.TextBrown, 0, key: "TxtSyncFolderHelp");
         help.shadowColor = Color.Clear;
@@ -39,15 +36,8 @@ public static class SyncFolderScene
         var close = UiKit.Button(world, "CloseBtn", panel, middle, new Vector2(0, -400), new Vector2(420, 130), UiArt.BlueButton,
             window.BtnClose, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", close.gameObject, new Vector2(0, 8), new Vector2(370, 96), "", 46, UiKit.Cream, 7, key: "BtnCancel");
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
-        WindowKeys.On(ui, back: close, main: use);
+        GameWindow.On(ui, back: close, main: use, blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return window;
     }
-
-    public static void ShowAnime(GameObject ui) => ui.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
-
-    public static void HideAnime(GameObject ui) => WindowAnimeManager.Close(ui);
 }

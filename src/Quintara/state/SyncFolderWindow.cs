@@ -34,8 +34,7 @@ public sealed class SyncFolderWindow : Component
         caretSince = world.time.time;
         closing = false;
         ShowPath();
-        UIObj.SetActive(true);
-        SyncFolderScene.ShowAnime(UIObj);
+        GameWindow.Of(UIObj)?.Open();
     }
 
     protected override void Update()
@@ -102,17 +101,15 @@ public sealed class SyncFolderWindow : Component
         Close();
     }
 
-    public void BtnClose()
-    {
-        SoundManager.instance?.PlayButtonSound();
-        Close();
-    }
+    public void BtnClose() => Close(withSound: true);
 
-    private void Close()
+    private void Close(bool withSound = false)
     {
         closing = true;
         world.input.textEntry = false;
         SyncFolderRow.instance?.Show();
-        if (IsOpen) SyncFolderScene.HideAnime(UIObj!);
+        if (GameWindow.Of(UIObj) is not { } window) return;
+        if (withSound) window.CloseWithSound();
+        else window.Close();
     }
 }

@@ -38,9 +38,7 @@ public sealed class SyncOffer : Component
             if (used) continueTexts[i].SetKey("BtnSyncContinue", Arguments(shown[i], now));
         }
         if (panel != null) panel.rectTransform.sizeDelta = new System.Numerics.Vector2(panel.rectTransform.sizeDelta.X, SyncOfferScene.PanelHeight(shown.Count));
-        bool wasOpen = UIObj.activeSelf;
-        UIObj.SetActive(true);
-        if (!wasOpen) SyncOfferScene.ShowAnime(UIObj);
+        if (!UIObj.activeSelf) GameWindow.Of(UIObj)?.Open();
     }
 
     /// <summary>The device, knife, level, coins and how long ago, as the continue button says them.</summary>
@@ -81,6 +79,6 @@ public sealed class SyncOffer : Component
     public void Close()
     {
         shown.Clear();
-        if (UIObj is { activeSelf: true }) SyncOfferScene.HideAnime(UIObj);
+        GameWindow.Of(UIObj)?.Close();
     }
 }

@@ -12,14 +12,10 @@ public static class SyncOfferScene
 
     public static SyncOffer Build(World world)
     {
-        var middle = new Vector2(0.5f, 0.5f);
         var canvas = UiKit.FittedCanvas(world, "SyncOfferCanvas", null, SortingOrder);
         var offer = canvas.gameObject.AddComponent<SyncOffer>();
-        var ui = UiKit.Stretched(world, "SyncOfferWindow", canvas.gameObject);
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, canvas.gameObject, "SyncOfferWindow", WindowLook.Plain, new Vector2(900, PanelHeight(1)), null, null);
         offer.UIObj = ui;
-        UiKit.Flat(ui, Color.Black.WithAlpha(0.55f), catchesPointer: true);
-        var panel = UiKit.Element(world, "Panel", ui, middle, new Vector2(0, 40), new Vector2(900, PanelHeight(1)));
-        UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f);
         offer.panel = panel;
         // Everything hangs from the panel's top but the keep button, so the panel grows with the saves on offer.
         var top = new Vector2(0.5f, 1f);
@@ -41,10 +37,7 @@ public static class SyncOfferScene
         var keep = UiKit.Button(world, "CloseBtn", panel, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(600, 140), UiArt.BlueButton,
             offer.BtnKeep, UiArt.ButtonSlice, 1.4f);
         UiKit.TextChild(world, "Txt", keep.gameObject, new Vector2(0, 8), new Vector2(540, 100), "", 48, UiKit.Cream, 7, key: "BtnSyncKeep");
-        var anime = ui.AddComponent<WindowAnimeManager>();
-        anime.MainUI = ui;
-        anime.WindowUI = panel;
-        WindowKeys.On(ui, back: keep, main: offer.continueButtons[0]);
+        GameWindow.On(ui, back: keep, main: offer.continueButtons[0], blocksBoard: false, holdsPopups: false);
         ui.SetActive(false);
         return offer;
     }
@@ -53,8 +46,4 @@ public static class SyncOfferScene
 
     /// <summary>The panel's height for this many saves on offer.</summary>
     public static float PanelHeight(int offers) => 645 + offers * RowStep;
-
-    public static void ShowAnime(GameObject ui) => ui.GetComponent<WindowAnimeManager>()?.ShowWindowAnime();
-
-    public static void HideAnime(GameObject ui) => WindowAnimeManager.Close(ui);
 }

@@ -21,6 +21,33 @@ public enum WindowLook
 
     /// <summary>A celebration: a deep dim over everything under it and its ribbon high on the screen, clear of any window's.</summary>
     Celebration,
+
+    /// <summary>A plain framed panel that slides, with its title written inside it and its own buttons (the sync folder's windows).</summary>
+    Plain,
+
+    /// <summary>The daily reward: a panel at rest under a darker dim, its ribbon on the panel's top.</summary>
+    Daily,
+
+    /// <summary>A reward to claim that does not slide (offline earnings): a panel under its ribbon, the ribbon made last over the rest.</summary>
+    Reward,
+
+    /// <summary>The new knife of a merge: as <see cref="Reward"/>, the panel reaching lower under the buttons.</summary>
+    Merge,
+
+    /// <summary>The level-up bonus: a darker dim, a low panel with the level's star and the ribbon over its top.</summary>
+    LevelUp,
+
+    /// <summary>A house-ad card: a deep dim, the ribbon over the panel's top edge, the round close in its corner once it may close.</summary>
+    Card,
+
+    /// <summary>The privacy question at the first start: as a card at rest, without a close.</summary>
+    Consent,
+
+    /// <summary>The player's statistics: a sliding panel that takes the height of its rows, the ribbon over its top.</summary>
+    Career,
+
+    /// <summary>The test store's sheet: a flat white sheet on the bottom edge, in the store's own look rather than the game's.</summary>
+    Sheet,
 }
 
 /// <summary>
@@ -50,7 +77,9 @@ public sealed record WindowLookRow(
     float closeSize,
     bool closeShadow,
     Vector2 closeIconOffset,
-    float closeIconSize);
+    float closeIconSize,
+    Color? flatPanel = null,
+    Vector2? slideAnchor = null);
 
 /// <summary>What <see cref="WindowFrame.Build"/> made: the window's root, the part that slides, the framed panel, the ribbon and the close button.</summary>
 public readonly record struct FramedWindow(GameObject root, GameObject slide, GameObject panel, GameObject? title, Button? close, GameWindow window);
@@ -81,6 +110,33 @@ public static class WindowFrame
         [WindowLook.Celebration] = new(0.85f, false, "Content", new Vector2(0, 60), false, Vector2.Zero, 0, 0, false,
             false, 40, new Vector2(820, 210), 0, 1.4f, new Vector2(0, 20), new Vector2(580, 104), 80,
             false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Plain] = new(0.55f, true, "Panel", new Vector2(0, 40), true, Vector2.Zero, 0, 0, false,
+            true, -10, new Vector2(700, 190), 0, 1.3f, new Vector2(0, 16), new Vector2(480, 96), 68,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Daily] = new(0.6f, false, "Panel", Vector2.Zero, true, Vector2.Zero, 0, 0, true,
+            false, 15, new Vector2(780, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(560, 100), 72,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Reward] = new(0.5f, false, "Content", new Vector2(0, 20), false, new Vector2(0, -40), 80, 40, false,
+            false, 70, new Vector2(800, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(580, 100), 76,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Merge] = new(0.5f, false, "Content", new Vector2(0, 40), false, new Vector2(0, -62), 56, 40, false,
+            false, 80, new Vector2(780, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(560, 100), 76,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.LevelUp] = new(0.6f, false, "Content", Vector2.Zero, false, new Vector2(0, -150), 380, 80, false,
+            false, 450, new Vector2(800, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(560, 100), 76,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Card] = new(0.72f, false, "Card", new Vector2(0, -20), true, Vector2.Zero, 0, 0, true,
+            true, -10, new Vector2(700, 190), 0, 1.3f, new Vector2(0, 16), new Vector2(480, 96), 64,
+            true, new Vector2(40, 40), 120, true, new Vector2(0, 4), 78),
+        [WindowLook.Consent] = new(0.7f, false, "Window", new Vector2(0, -20), true, Vector2.Zero, 0, 0, true,
+            true, -10, new Vector2(720, 190), 0, 1.3f, new Vector2(0, 16), new Vector2(500, 96), 64,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Career] = new(0.5f, true, "Window", Vector2.Zero, false, Vector2.Zero, 60, 40, false,
+            true, 60, new Vector2(780, 200), 0, 1.4f, new Vector2(0, 18), new Vector2(560, 100), 76,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0),
+        [WindowLook.Sheet] = new(0.55f, false, "Panel", new Vector2(0, 340), true, Vector2.Zero, 0, 0, true,
+            true, 0, Vector2.Zero, 0, 1, Vector2.Zero, Vector2.Zero, 0,
+            false, Vector2.Zero, 0, false, Vector2.Zero, 0, flatPanel: Color.White, slideAnchor: new Vector2(0.5f, 0)),
     };
 
     /// <summary>
@@ -93,11 +149,12 @@ public static class WindowFrame
         var row = Looks[look];
         var ui = UiKit.Stretched(world, name, holder);
         UiKit.Flat(ui, Color.Black.WithAlpha(row.backdrop), catchesPointer: true);
-        var slide = UiKit.Element(world, row.slideName, ui, Middle, row.slideOffset, size);
+        var slide = UiKit.Element(world, row.slideName, ui, row.slideAnchor ?? Middle, row.slideOffset, size);
         GameObject panel;
         if (row.slideIsPanel)
         {
-            UiKit.Frame(slide, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
+            if (row.flatPanel is { } flat) UiKit.Flat(slide, flat, catchesPointer: row.panelCatches);
+            else UiKit.Frame(slide, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
             panel = slide;
         }
         else if (row.panelTrim > 0)

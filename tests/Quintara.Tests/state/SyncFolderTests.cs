@@ -253,6 +253,32 @@ public sealed class SyncFolderTests : IDisposable
     }
 
     [Fact]
+    public void AutoplayKeepsPlayingHereOnAnOfferedSaveAndCancelsTheFolderWindow()
+    {
+        var a = Make("Desk", ARunningBoard);
+        var b = Make("Laptop");
+        var t0 = new DateTime(2026, 12, 18, 10, 0, 0);
+        a.Start(t0);
+        Play(a.h, 10);
+        var left = a.Quit();
+
+        b.Start(left.AddMinutes(5));
+        Assert.True(Offer.IsOpen);
+        var player = Autoplay.Attach(b.h.world, 4);
+        b.h.Advance(2);
+        Assert.False(Offer.IsOpen);
+        Assert.False(b.h.world.platform.restartRequested);
+        Assert.True(player.closes >= 1);
+
+        string? folder = SyncFolder.instance.Folder();
+        SyncFolderWindow.instance.UIShow();
+        b.h.Advance(2);
+        Assert.False(SyncFolderWindow.instance.IsOpen);
+        Assert.Equal(folder, SyncFolder.instance.Folder());
+        b.Quit();
+    }
+
+    [Fact]
     public void TwoSavesWrittenInTheSameMinuteAreBothOfferedNewestFirst()
     {
         var t0 = new DateTime(2026, 12, 18, 10, 0, 0);

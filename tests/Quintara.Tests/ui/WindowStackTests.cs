@@ -204,6 +204,41 @@ public sealed class WindowStackTests : IDisposable
         Assert.False(Windows.anyOpen);
     }
 
+    [Fact]
+    public void TabAndThePadStayInsideEveryWindowOnTopAndReachItsButtons()
+    {
+        using var h = DesktopStart(knives: "2,2,0,0");
+        h.Advance(1);
+        var cursor = BoardCursor.instance;
+        var targets = new List<Button>();
+        foreach (var window in Windows.allWindows.ToList())
+        {
+            window.Open(slideIn: false);
+            h.Frames(2);
+            string name = window.gameObject.name;
+            Assert.Same(window.gameObject, FocusTargets.TopWindow(h.world, targets));
+            foreach (var b in new[] { window.main, window.back })
+                if (b is { interactable: true }) Assert.True(targets.Contains(b), $"{name}: {b.gameObject.name} cannot be reached");
+
+            // Round and round: a list scrolls on under Tab, so its rows take many presses; the window's own buttons come round.
+            var own = new[] { window.main, window.back }.Where(b => b is { interactable: true }).Select(b => b!.gameObject).ToHashSet();
+            var visited = new HashSet<GameObject>();
+            for (int i = 0; i < 300 && !own.IsSubsetOf(visited); i++)
+            {
+                // The pad's shoulder steps as Tab does.
+                if (i % 2 == 0) h.PressKey(Key.Tab);
+                else h.PressPad(GamepadButton.RightShoulder);
+                if (cursor.focus == null) continue;
+                Assert.True(window.Holds(cursor.focus), $"{name}: the focus went to {cursor.focus.name} outside it");
+                visited.Add(cursor.focus);
+            }
+            Assert.True(own.IsSubsetOf(visited), $"{name}: the focus never came to its Enter or Esc button");
+
+            window.gameObject.SetActive(false);
+            h.Frames(1);
+        }
+    }
+
     public static TheoryData<string> Celebrations => ["reward over the offline earnings", "mission reward over the missions"];
 
     [Theory]

@@ -77,9 +77,8 @@ public sealed class IAPTips : Component
     /// <summary>The failure message's close button.</summary>
     public void HideFailedTips()
     {
-        SoundManager.instance?.PlayButtonSound();
         countNum = 0;
-        UIObj?.SetActive(false);
+        GameWindow.Of(UIObj)?.CloseWithSound();
         FailedTips?.SetActive(false);
         BtnClose?.SetActive(false);
     }

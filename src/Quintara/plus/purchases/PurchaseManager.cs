@@ -70,17 +70,14 @@ public sealed class PurchaseManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         MainUIManager.SetShown(ShopUI, Prefs.GetInt(SaveKeys.ShowAds) == 0);
-        if (UIObj == null) return;
-        UIObj.SetActive(true);
         GameWindow.Of(UIObj)?.Open();
         IAPTips.instance?.ShowUI();
     }
 
     public void RubysUIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
         IAPTips.instance?.HideUI();
-        Hide(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>The shop's remove-ads entry: the shop goes, the ad-removal window comes.</summary>
@@ -88,13 +85,6 @@ public sealed class PurchaseManager : Component
     {
         UIObj?.SetActive(false);
         RemoveAdsManager.instance?.RemoveUIShow();
-    }
-
-    /// <summary>Slides a window out, or switches it off when it has no slide.</summary>
-    public static void Hide(GameObject? window)
-    {
-        if (window == null) return;
-        WindowAnimeManager.Close(window);
     }
 
     // ------------------------------------------------------------------ completed purchases

@@ -37,9 +37,8 @@ public sealed class PurchaseNotice : Component
 
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
         IAPTips.instance?.HideUI();
-        PurchaseManager.Hide(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>

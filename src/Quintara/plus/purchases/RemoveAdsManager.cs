@@ -43,9 +43,8 @@ public sealed class RemoveAdsManager : Component
 
     public void RemoveUIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
         IAPTips.instance?.HideUI();
-        PurchaseManager.Hide(UIObj);
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>The completed ad-removal purchase.</summary>

@@ -30,11 +30,7 @@ public sealed class ConfirmDialog : Component
         GameWindow.Of(UIObj)?.Open();
     }
 
-    public void BtnNo()
-    {
-        SoundManager.instance?.PlayButtonSound();
-        Close();
-    }
+    public void BtnNo() => GameWindow.Of(UIObj)?.CloseWithSound();
 
     public void BtnYes()
     {

@@ -110,8 +110,7 @@ public sealed class RateUsManger : Component
 
     public void BtnClose()
     {
-        SoundManager.instance?.PlayButtonSound();
-        RateUIHide();
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     /// <summary>Starts the review flow; when it cannot be started the settings form opens, with the never button.</summary>

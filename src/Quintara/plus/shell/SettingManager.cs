@@ -86,14 +86,7 @@ public sealed class SettingManager : Component
 
     public void UIHide()
     {
-        SoundManager.instance?.PlayButtonSound();
-        HideWindow();
-    }
-
-    private void HideWindow()
-    {
-        if (UIObj == null || !UIObj.activeSelf) return;
-        GameWindow.Of(UIObj)?.Close();
+        GameWindow.Of(UIObj)?.CloseWithSound();
     }
 
     public void BtnSound()
