@@ -30,7 +30,11 @@ public sealed class DesktopSettingRows : Component
         if (soundVolume != null) soundVolume.value = s.soundVolume / 100f;
         if (musicVolume != null) musicVolume.value = s.musicVolume / 100f;
         if (notationValue != null) notationValue.text = NotationSample(s.notation);
-        if (frameRateValue != null) frameRateValue.text = s.frameRate > 0 ? s.frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : Loc.Get("TxtMonitorRate");
+        if (frameRateValue != null)
+        {
+            if (s.frameRate > 0) frameRateValue.text = s.frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            else frameRateValue.SetKey("TxtMonitorRate");
+        }
         if (badgesSwitch != null) badgesSwitch.sprite = s.levelBadges ? on : off;
     }
 
