@@ -18,7 +18,11 @@ public sealed class DesktopSettingRows : Component
     public Image? badgesSwitch;
     public Sprite? on, off;
 
+    public static DesktopSettingRows? instance;
+
     private static DesktopSettings? Settings => DesktopSettings.instance;
+
+    protected override void Awake() => instance = this;
 
     protected override void Start() => Refresh();
 
