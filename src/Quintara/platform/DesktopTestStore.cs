@@ -179,8 +179,11 @@ public sealed class TestStoreSheet : Component
         }
         report = answer;
         asking = product;
-        var name = Loc.Get(product.nameKey);
-        if (nameTxt != null) nameTxt.text = name == product.nameKey ? product.name : name;
+        if (nameTxt != null)
+        {
+            if (Loc.Current?.HasKey(product.nameKey) == true) nameTxt.SetKey(product.nameKey);
+            else nameTxt.text = product.name;
+        }
         if (priceTxt != null && store != null) priceTxt.text = store.PriceText(product, world.platform.systemCulture);
         buyBtn?.SetActive(true);
         cancelBtn?.SetActive(true);

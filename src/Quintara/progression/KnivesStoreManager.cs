@@ -19,7 +19,6 @@ public sealed class KnivesStoreManager : Component
     public GameObject? BuffUI;
     public GameObject? buffText;
     public GameObject? buffBtnPos;
-    public string[] detailTxts = new string[5];
     public Label? CoinsText;
     public Label? CushionText;
     public readonly List<SotreKnivesCell> KniveCellList = [];
@@ -101,7 +100,6 @@ public sealed class KnivesStoreManager : Component
         UpdateKnivesCells();
         UpdateBuffCells();
         UpdateCushionNum();
-        SetAllString();
         SetBuffTxt();
     }
 
@@ -237,21 +235,14 @@ public sealed class KnivesStoreManager : Component
     public void SetBuffTxt()
     {
         int lv = Data.shopBuffLv;
-        // The descriptions are taken on opening; before the first one there is nothing to write yet.
-        if (lv != 1 && lv - 2 < detailTxts.Length && detailTxts[lv - 2] is { } text) SetText(text);
+        if (lv != 1 && lv - 2 < BuffTextCount) buffText?.GetComponent<Label>()?.SetKey(BuffTextKey(lv));
     }
 
-    public void SetAllString()
-    {
-        for (int i = 0; i < detailTxts.Length; i++)
-            detailTxts[i] = Loc.Get("TxtAirline" + (i + 1).ToString(CultureInfo.InvariantCulture));
-    }
+    /// <summary>How many buff levels above the first have a description.</summary>
+    public const int BuffTextCount = 5;
 
-    public void SetText(string value)
-    {
-        var label = buffText?.GetComponent<Label>();
-        if (label != null) label.text = value;
-    }
+    /// <summary>The translation key of the description of buff level <paramref name="level"/> (2 and up).</summary>
+    public static string BuffTextKey(int level) => "TxtAirline" + (level - 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Bound to each buff panel's button with the level it sells. The level always rises by one: only the

@@ -11,9 +11,6 @@ public static class MissionData
     public static readonly int[] missionNum = new int[8];
     public static readonly int[] missionLv = new int[8];
 
-    /// <summary>The missions' texts with "{0}" for the goal, taken at each start in the language of that moment.</summary>
-    public static readonly string[] missionText = new string[8];
-
     public static readonly int[] missionGems = [10, 20, 30, 40, 50];
 
     public static readonly int[] mission1 = [25, 50, 100, 200, 300];   // merges
@@ -34,12 +31,8 @@ public static class MissionData
         4 => mission5, 5 => mission6, 6 => mission7, _ => mission8,
     };
 
-    /// <summary>Takes the texts in the current language.</summary>
-    public static void FillTexts()
-    {
-        for (int i = 0; i < missionText.Length; i++)
-            missionText[i] = Loc.Get("TxtMission0" + (i + 1).ToString(CultureInfo.InvariantCulture));
-    }
+    /// <summary>The translation key of mission <paramref name="i"/>'s text, with "{0}" for the goal.</summary>
+    public static string TextKey(int i) => "TxtMission0" + (i + 1).ToString(CultureInfo.InvariantCulture);
 
     public static int GetBalance(int i) => Prefs.GetInt(SaveKeys.MissionNum.At(i));
     // Committed with the frame, not flushed at once: the action it counts (a gift claimed, a day's reward)

@@ -40,8 +40,7 @@ public sealed class MissionItem : Component
         MRubiesNum = MissionData.missionGems[MRlv];
         MNum = MissionData.GetBalance(i);
         MTag = missionInts[Math.Min(MRlv, missionInts.Length - 1)];
-        if (missionLable != null)
-            missionLable.text = (MissionData.missionText[i] ?? "").Replace("{0}", NumberFormat.Amount(MTag), StringComparison.Ordinal);
+        missionLable?.SetKey(MissionData.TextKey(i), NumberFormat.Amount(MTag));
         // The bar reads as how far to the goal: 8/25.
         if (missionNumLable != null) missionNumLable.text = NumberFormat.Amount(Math.Min(MNum, MTag)) + "/" + NumberFormat.Amount(MTag);
         if (gemNumTxt != null) gemNumTxt.text = NumberFormat.Amount(MRubiesNum);

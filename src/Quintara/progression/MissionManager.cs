@@ -21,7 +21,6 @@ public sealed class MissionManager : Component
     /// <summary>Called by the start-up sequence: the rows, filled at once so a claimable step shows its dot from the start.</summary>
     public void InitMission()
     {
-        MissionData.FillTexts();
         UpdateMissionList();
         SetCell();
     }

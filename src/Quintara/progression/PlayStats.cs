@@ -72,9 +72,15 @@ public sealed class PlayStats : Component
     private static int Bump(int n) => n < int.MaxValue ? n + 1 : n;
 
     /// <summary>Time played as hours and minutes in the current language.</summary>
-    public string PlayTimeText()
+    public string PlayTimeText() => Loc.Get(PlayTimeKey, PlayTimeArguments());
+
+    /// <summary>The key of the time played; its arguments are <see cref="PlayTimeArguments"/>.</summary>
+    public const string PlayTimeKey = "TxtHoursMinutes";
+
+    /// <summary>The hours and the minutes within the hour of the time played.</summary>
+    public object[] PlayTimeArguments()
     {
         long minutes = (long)(playSeconds / 60);
-        return Loc.Get("TxtHoursMinutes", (minutes / 60).ToString(CultureInfo.InvariantCulture), (minutes % 60).ToString("D2", CultureInfo.InvariantCulture));
+        return [(minutes / 60).ToString(CultureInfo.InvariantCulture), (minutes % 60).ToString("D2", CultureInfo.InvariantCulture)];
     }
 }

@@ -63,7 +63,7 @@ public sealed class PlayerInfo : Component
         x2?.SetActive(data.IsSpeedX2());
         if (PlayStats.instance is { } stats)
         {
-            if (playTimeTxt != null) playTimeTxt.text = stats.PlayTimeText();
+            playTimeTxt?.SetKey(PlayStats.PlayTimeKey, stats.PlayTimeArguments());
             if (mergesTxt != null) mergesTxt.text = NumberFormat.Grouped(stats.merges);
             if (boughtSoldTxt != null) boughtSoldTxt.text = NumberFormat.Grouped(stats.knivesBought) + " / " + NumberFormat.Grouped(stats.knivesSold);
             if (daysPlayedTxt != null) daysPlayedTxt.text = NumberFormat.Grouped(stats.daysPlayed);

@@ -46,7 +46,13 @@ public sealed class SyncOffer : Component
     {
         var p = save.progress;
         string coins = TrimNumberText.Trim(Math.Round(p.totalCoins, MidpointRounding.ToEven).ToString("F0", CultureInfo.InvariantCulture));
-        return [save.deviceName, p.bestKnife, p.playerLevel, coins, Ago(nowUtc - save.writtenUtc)];
+        return [save.deviceName, p.bestKnife, p.playerLevel, coins, new AgoText(nowUtc - save.writtenUtc)];
+    }
+
+    /// <summary>"How long ago" as an argument written when its label is formatted, so it follows a language switch.</summary>
+    private sealed record AgoText(TimeSpan span)
+    {
+        public override string ToString() => Ago(span);
     }
 
     /// <summary>How long ago, in the largest whole unit.</summary>

@@ -165,6 +165,10 @@ public sealed class SyncFolderTests : IDisposable
         Assert.Equal("Desk", offered.deviceName);
         Assert.Equal("Continue from Desk (knife 4, level 1, " + TrimNumberText.Trim(aState.total.ToString("F0", CultureInfo.InvariantCulture))
             + " coins, 2 hours ago)", Offer.continueTexts[0].text);
+        // The offer follows a language switch, its "how long ago" too.
+        TransManager.instance.Changelanguage("German");
+        Assert.Contains(b.h.world.localizer!.GetIn("German", "TxtAgoHours")!.Replace("{0}", "2"), Offer.continueTexts[0].text);
+        TransManager.instance.Changelanguage("English");
         Adopt(b);
         var onB = Live();
         Assert.Equal(aState.knives, onB.knives);

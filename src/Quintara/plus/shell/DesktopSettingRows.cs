@@ -19,7 +19,11 @@ public sealed class DesktopSettingRows : Component
     public Image? badgesSwitch;
     public Sprite? on, off;
 
+    public static DesktopSettingRows? instance;
+
     private static DesktopSettings? Settings => DesktopSettings.instance;
+
+    protected override void Awake() => instance = this;
 
     protected override void Start() => Refresh();
 
@@ -31,8 +35,16 @@ public sealed class DesktopSettingRows : Component
         if (soundVolume != null) soundVolume.value = s.soundVolume / 100f;
         if (musicVolume != null) musicVolume.value = s.musicVolume / 100f;
         if (notationValue != null) notationValue.text = NotationSample(s.notation);
-        if (frameRateValue != null) frameRateValue.text = s.frameRate > 0 ? s.frameRate.ToString(System.Globalization.CultureInfo.InvariantCulture) : Loc.Get("TxtMonitorRate");
-        if (unfocusedRateValue != null) unfocusedRateValue.text = s.unfocusedRate > 0 ? Number(s.unfocusedRate) : Loc.Get("TxtDrawingPaused");
+        if (frameRateValue != null)
+        {
+            if (s.frameRate > 0) frameRateValue.text = Number(s.frameRate);
+            else frameRateValue.SetKey("TxtMonitorRate");
+        }
+        if (unfocusedRateValue != null)
+        {
+            if (s.unfocusedRate > 0) unfocusedRateValue.text = Number(s.unfocusedRate);
+            else unfocusedRateValue.SetKey("TxtDrawingPaused");
+        }
         if (minimisedRateValue != null) minimisedRateValue.text = Number(s.minimisedRate);
         if (badgesSwitch != null) badgesSwitch.sprite = s.levelBadges ? on : off;
     }

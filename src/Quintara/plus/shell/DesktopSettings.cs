@@ -77,6 +77,9 @@ public sealed class DesktopSettings : Component
 
     private void RefreshNumbers()
     {
+        // The settings' own samples are numbers too, and the window may be open under the language window.
+        DesktopSettingRows.instance?.Refresh();
+        DisplaySettings.instance?.ShowRows();
         var ui = MainUIManager.instance;
         if (ui == null) return;
         ui.ResetCoinsTxt();

@@ -4,38 +4,20 @@ using Kestrune.Quintara;
 namespace Kestrune.Quintara;
 
 /// <summary>
-/// The reminder texts and delays. The texts are taken once, the first time reminders are scheduled in a run,
-/// in the language of that moment.
+/// The reminder delays and the keys of their texts. The texts are read each time reminders are scheduled, so
+/// they are in the language the player has at that moment.
 /// </summary>
 public static class NotificationConfig
 {
-    public static string NoticeTitle = "";
+    public const string NoticeTitle = "NoticeTitle";
     public const int life_full_time = 4500;
-    public static string lift_full = "";
+    public const string lift_full = "Notice01";
     public const int next_day_time = 86400;
-    public static string next_day_text = "";
+    public const string next_day_text = "Notice02";
     public const int day3_time = 259200;
-    public static string day3_text = "";
+    public const string day3_text = "Notice03";
     public const int day7_time = 604800;
-    public static string day7_text = "";
-
-    private static bool taken;
-
-    /// <summary>Takes the texts in the current language, once per run.</summary>
-    public static void Take()
-    {
-        if (taken && !Restarted) return;
-        taken = true;
-        Restarted = false;
-        NoticeTitle = Loc.Get("NoticeTitle");
-        lift_full = Loc.Get("Notice01");
-        next_day_text = Loc.Get("Notice02");
-        day3_text = Loc.Get("Notice03");
-        day7_text = Loc.Get("Notice04");
-    }
-
-    /// <summary>Set when a new run starts, so its first reminder set takes the texts again.</summary>
-    internal static bool Restarted;
+    public const string day7_text = "Notice04";
 }
 
 /// <summary>
@@ -54,11 +36,7 @@ public sealed class Notification : Component
 
     public NotificationPlatform? platform;
 
-    protected override void Awake()
-    {
-        instance = this;
-        NotificationConfig.Restarted = true;
-    }
+    protected override void Awake() => instance = this;
 
     protected override void Start() => CleanNotification();
 
@@ -80,25 +58,25 @@ public sealed class Notification : Component
 
     protected override void Update() => platform?.Tick(world.wallClock.LocalNow);
 
-    /// <summary>The reminder set, in order: delay in seconds and text.</summary>
+    /// <summary>The reminder set, in order: delay in seconds and text, in the current language.</summary>
     public static (int delay, string text)[] Reminders() =>
     [
-        (NotificationConfig.day3_time, NotificationConfig.day3_text),
-        (NotificationConfig.day7_time, NotificationConfig.day7_text),
-        (NotificationConfig.life_full_time, NotificationConfig.lift_full),
-        (NotificationConfig.next_day_time, NotificationConfig.next_day_text),
-        (150000, NotificationConfig.day3_text),
-        (300000, NotificationConfig.day7_text),
-        (40000, NotificationConfig.lift_full),
-        (20000, NotificationConfig.next_day_text),
+        (NotificationConfig.day3_time, Loc.Get(NotificationConfig.day3_text)),
+        (NotificationConfig.day7_time, Loc.Get(NotificationConfig.day7_text)),
+        (NotificationConfig.life_full_time, Loc.Get(NotificationConfig.lift_full)),
+        (NotificationConfig.next_day_time, Loc.Get(NotificationConfig.next_day_text)),
+        (150000, Loc.Get(NotificationConfig.day3_text)),
+        (300000, Loc.Get(NotificationConfig.day7_text)),
+        (40000, Loc.Get(NotificationConfig.lift_full)),
+        (20000, Loc.Get(NotificationConfig.next_day_text)),
     ];
 
     public void SendNotification()
     {
         CleanNotification();
-        NotificationConfig.Take();
         var set = Reminders();
-        foreach (var (delay, text) in set) Send(delay, NotificationConfig.NoticeTitle, text);
+        string title = Loc.Get(NotificationConfig.NoticeTitle);
+        foreach (var (delay, text) in set) Send(delay, title, text);
         if (platform != null)
             Log.Info($"reminders: {set.Length} scheduled, the first due at {world.wallClock.LocalNow.AddSeconds(set.Min(r => r.delay)):yyyy-MM-dd HH:mm}");
     }

@@ -69,7 +69,8 @@ public sealed class SettingManager : Component
         UIObj.SetActive(true);
         // Ads removed: nothing left to sell there.
         MainUIManager.SetShown(ShopUI, Prefs.GetInt(SaveKeys.ShowAds) == 0);
-        if (languageValue != null && world.localizer != null) languageValue.text = TransManager.NativeName(world.localizer.CurrentLanguage);
+        // The current language's own name is its text of this key, so the row follows a switch made from here.
+        languageValue?.SetKey(TransManager.LanguageNameKey);
         privacyValue?.SetKey(PrivacyAnswerKey(Prefs.GetInt(SaveKeys.ConsentChoice)));
         rows?.Relayout();
         rows?.ScrollToTop();

@@ -28,8 +28,11 @@ public sealed class TransManager : Component
     /// <summary>The list that scrolls the buttons when they outgrow the window.</summary>
     public ScrollList? TransScroll;
 
-    /// <summary>A language's name as its speakers write it, for its button and the settings window.</summary>
-    public static string NativeName(string language) => Loc.Current?.GetIn(language, "TxtLanguageName") ?? language;
+    /// <summary>The key whose text in each language is that language's own name.</summary>
+    public const string LanguageNameKey = "TxtLanguageName";
+
+    /// <summary>A language's name as its speakers write it, for its button in the list.</summary>
+    public static string NativeName(string language) => Loc.Current?.GetIn(language, LanguageNameKey) ?? language;
 
     /// <summary>
     /// The order the window lists languages in: alphabetical by their own names, Latin letters first, as players

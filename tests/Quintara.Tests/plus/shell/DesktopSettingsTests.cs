@@ -53,6 +53,23 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void TheSettingsNumbersFollowALanguageSwitchMadeWhileTheyAreOpen()
+    {
+        // A desktop that names no regional format writes numbers the game language's way.
+        using var h = GameHarness.Start(beforeBuild: w => w.platform.numberCulture = null);
+        h.Frames(2);
+        SettingManager.instance.UIShow();
+        h.Advance(0.5);
+        var notation = DesktopSettingRows.instance!.notationValue!;
+        var scale = DisplaySettings.instance!.scaleValue!;
+        Assert.Equal("15.0M", notation.text);
+        TransManager.instance.BtnLanguage("German");
+        h.Frames(1);
+        Assert.Equal("15,0M", notation.text);
+        Assert.Equal(1.0.ToString("P0", NumberFormat.CultureOfLanguage("German")), scale.text);
+    }
+
+    [Fact]
     public void AVolumeSliderDraggedSetsTheVolumeAndTheSwitchStillMutes()
     {
         using var h = OpenSettings();

@@ -73,20 +73,18 @@ public class NotificationTests
     }
 
     [Fact]
-    public void TheTextsStayInTheLanguageOfTheRunsFirstReminders()
+    public void TheTextsAreInTheLanguageOfTheMomentTheyAreScheduled()
     {
         using var h = Start(s => s.Seed("userlanguage", "German"));
         h.world.Pause(true);
+        Assert.All(h.notifications.pending, n => Assert.Equal("Deine Messer warten!", n.title));
         h.world.Pause(false);
         TransManager.instance.Changelanguage("French");
         h.world.Pause(true);
-        Assert.All(h.notifications.pending, n => Assert.Equal("Deine Messer warten!", n.title));
-        // A new run takes them again, in its language.
-        h.Restart();
-        h.Frames(1);
-        h.world.Pause(true);
-        Assert.Equal("French", h.world.localizer!.CurrentLanguage);
-        Assert.All(h.notifications.pending, n => Assert.Equal(h.world.localizer.Get("NoticeTitle"), n.title));
+        var loc = h.world.localizer!;
+        Assert.All(h.notifications.pending, n => Assert.Equal(loc.GetIn("French", "NoticeTitle"), n.title));
+        Assert.Contains(h.notifications.pending, n => n.text == loc.GetIn("French", "Notice01"));
+        Assert.DoesNotContain(h.notifications.pending, n => n.text == loc.GetIn("German", "Notice01"));
     }
 
     [Fact]
