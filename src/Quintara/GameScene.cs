@@ -94,8 +94,8 @@ public static class GameScene
             gift.buttonSlider = mainCanvas.FindDeep("ExtraParcelBtn")?.FindDeep("GiftBar")?.GetComponent<Slider>();
             MergeWindowScene.Build(world, mainCanvas);
             DailyRewardScene.Build(world, mainCanvas);
-            var bonus = BounsScene.Build(world, mainCanvas);
-            board.flyAni.coinBounsUIPos = bonus.CoinsText?.gameObject ?? board.flyAni.coinBounsUIPos;
+            var bonus = BonusScene.Build(world, mainCanvas);
+            board.flyAni.coinBonusUIPos = bonus.CoinsText?.gameObject ?? board.flyAni.coinBonusUIPos;
             PlayerInfoScene.Build(world, mainCanvas);
             var speedUp = SpeedUpScene.Build(world, mainCanvas);
             board.flyAni.speedUIPos = speedUp.UIObj?.FindDeep("BoostIcon");

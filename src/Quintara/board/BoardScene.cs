@@ -77,7 +77,7 @@ public static class BoardScene
             fly.gemPos = Point(world, points, "gemPos", 0.72f, 0.955f);
             fly.starPos = Point(world, points, "starPos", 0.09f, 0.955f);
             fly.speedPos = Point(world, points, "speedPos", 0.86f, 0.11f);
-            fly.coinBounsUIPos = Point(world, points, "coinBounsUIPos", 0.5f, 0.63f);
+            fly.coinBonusUIPos = Point(world, points, "coinBonusUIPos", 0.5f, 0.63f);
             fly.speedUIPos = Point(world, points, "speedUIPos", 0.5f, 0.63f);
 
             refs.board = board;

@@ -35,7 +35,7 @@ public sealed class FlyAniManager : Component
     public GameObject? coinPos;
 
     /// <summary>The coin counter inside the bonus-coins window.</summary>
-    public GameObject? coinBounsUIPos;
+    public GameObject? coinBonusUIPos;
 
     /// <summary>The main screen's boost button.</summary>
     public GameObject? speedPos;
@@ -74,7 +74,7 @@ public sealed class FlyAniManager : Component
         // counter while it is open and not closing.
         switch (itemType)
         {
-            case FlyKind.Coins: end = PointOf(BounsManager.instance is { isCollecting: true } ? coinBounsUIPos : coinPos, end); break;
+            case FlyKind.Coins: end = PointOf(BonusManager.instance is { isCollecting: true } ? coinBonusUIPos : coinPos, end); break;
             case FlyKind.Boost: end = PointOf(SpeedUpManager.instance is { IsOpen: true } ? speedUIPos : speedPos, end); break;
             case FlyKind.Rubies: end = PointOf(gemPos, end); break;
             case FlyKind.Stars: end = PointOf(starPos, end); break;

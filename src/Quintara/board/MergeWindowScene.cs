@@ -30,10 +30,10 @@ public static class MergeWindowScene
     ];
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
-    public static Quintara Build(World world, GameObject parent)
+    public static MergeWindow Build(World world, GameObject parent)
     {
         var holder = UiKit.Stretched(world, "Quintara", parent);
-        var window = holder.AddComponent<Quintara>();
+        var window = holder.AddComponent<MergeWindow>();
         window.lightcolor = GlowBands;
 
         // The panel is tall enough that the knife's name and both buttons sit inside the frame.

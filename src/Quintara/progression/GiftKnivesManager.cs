@@ -19,7 +19,7 @@ public sealed class GiftKnivesManager : Component
     public GameObject? UIWindow;
     public GameObject? UpGradeBtn;
     public GameObject? RewardBtn;
-    public GameObject? RewardVedioBtn;
+    public GameObject? RewardVideoBtn;
     public GameObject? rubyBtn;
     public Label? upGradeCoseTxt;
     public Image? knifeImg;
@@ -82,7 +82,7 @@ public sealed class GiftKnivesManager : Component
         if (buttonSlider != null) buttonSlider.value = value;
         progressImg?.SetActive(value != 0);
         RewardBtn?.SetActive(full);
-        RewardVedioBtn?.SetActive(!full);
+        RewardVideoBtn?.SetActive(!full);
         MainUIManager.instance?.GiftKnifeBtnAni?.SetActive(full);
     }
 
@@ -186,7 +186,7 @@ public sealed class GiftKnivesManager : Component
             ObjectManager.instance.SpawnANewParcel(data.expLevel, cushion)?.StartAutoOpen();
             PlayerLevel.instance?.UpdateProgress(data.expLevel);
             if (data.expLevel >= 0 && data.expLevel < data.extraParcelExpList.Count) data.extraParcelExpList[data.expLevel] = Saturating.Add(data.extraParcelExpList[data.expLevel], TargetStep);
-            data.SaveExtarParcelExpData();
+            data.SaveExtraParcelExpData();
             data.expHave = 0;
             ResetProgress();
             MainUIManager.instance?.GiftKnifeBtnAni?.SetActive(false);
@@ -204,10 +204,10 @@ public sealed class GiftKnivesManager : Component
     }
 
     /// <summary>Bound to the video button: a rewarded video fills the bar.</summary>
-    public void ShowRewardVedio()
+    public void ShowRewardVideo()
     {
         ADManager.instance?.PlayMode4Video();
-        RewardVedioBtn?.SetActive(false);
+        RewardVideoBtn?.SetActive(false);
     }
 
     /// <summary>Bound to the upgrade button: the upgrade panel slides in.</summary>

@@ -60,11 +60,11 @@ public static class GiftKnivesScene
         UiKit.TextChild(world, "Txt", claim.gameObject, new Vector2(0, 8), new Vector2(320, 80), LabelStyle.Button, 60, key: "BtnClaim");
         gift.RewardBtn = claim.gameObject;
 
-        var video = UiKit.Button(world, "RewardVedioBtn", main, Middle, new Vector2(0, -330), new Vector2(400, 140), UiArt.BlueButton,
-            gift.ShowRewardVedio, UiArt.ButtonSlice, 1.4f);
+        var video = UiKit.Button(world, "RewardVideoBtn", main, Middle, new Vector2(0, -330), new Vector2(400, 140), UiArt.BlueButton,
+            gift.ShowRewardVideo, UiArt.ButtonSlice, 1.4f);
         UiKit.Icon(world, "Icon", video.gameObject, UiArt.IconVideo, new Vector2(-110, 8), 80);
         UiKit.TextChild(world, "Txt", video.gameObject, new Vector2(40, 8), new Vector2(240, 80), LabelStyle.Button, 56, key: "BtnFree");
-        gift.RewardVedioBtn = video.gameObject;
+        gift.RewardVideoBtn = video.gameObject;
         video.gameObject.SetActive(false);
 
         var up = UiKit.Button(world, "UpGradeBtn", main, Middle, new Vector2(0, -490), new Vector2(400, 124), UiArt.YellowButton,

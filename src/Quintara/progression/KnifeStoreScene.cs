@@ -106,10 +106,10 @@ public static class KnifeStoreScene
         store.KnifeStoreTemplate = RowTemplate(world);
     }
 
-    private static Template RowTemplate(World world) => new("SotreKnivesCell", root =>
+    private static Template RowTemplate(World world) => new("StoreKnivesCell", root =>
     {
         root.rectTransform.Place(Top, Vector2.Zero, RowSize);
-        var cell = root.AddComponent<SotreKnivesCell>();
+        var cell = root.AddComponent<StoreKnivesCell>();
         UiKit.Frame(UiKit.Stretched(world, "Back", root), UiArt.CellPanel, UiArt.CellPanelSlice, 1f);
 
         var knife = UiKit.Element(world, "Knife", root, Middle, new Vector2(-340, 0), new Vector2(150, 150));

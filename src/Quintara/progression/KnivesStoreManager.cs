@@ -21,7 +21,7 @@ public sealed class KnivesStoreManager : Component
     public GameObject? buffBtnPos;
     public Label? CoinsText;
     public Label? CushionText;
-    public readonly List<SotreKnivesCell> KniveCellList = [];
+    public readonly List<StoreKnivesCell> KniveCellList = [];
     public GameObject? StoreHolder;
     public Template? KnifeStoreTemplate;
     public StoreBuffCell[] StoreBuffList = [];
@@ -60,7 +60,7 @@ public sealed class KnivesStoreManager : Component
             row.name = KnifeStoreTemplate.Name;
             row.transform.localScale = Vector3.One;
             row.rectTransform.anchoredPosition = new Vector2(0, -rowHeight * (i + 0.5f));
-            var cell = row.GetComponent<SotreKnivesCell>()!;
+            var cell = row.GetComponent<StoreKnivesCell>()!;
             cell.knifeLevel = table[i].level;
             var picture = ObjectManager.instance.GetSprite(table[i].knifeImg);
             cell.activeKnife = picture;

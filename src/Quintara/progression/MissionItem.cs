@@ -12,7 +12,7 @@ public sealed class MissionItem : Component
     public Sprite? icon1, icon2, icon3;
     public GameObject? rewardBtn;
     public GameObject? Bar;
-    public Label? gemNumTxt, missionLable, missionNumLable;
+    public Label? gemNumTxt, missionLabel, missionNumLabel;
     public int MID, Mlv, MRlv, MRubiesNum, MNum, MTag, MMax;
     public int[] missionInts = [];
     public bool ShowReward;
@@ -40,9 +40,9 @@ public sealed class MissionItem : Component
         MRubiesNum = MissionData.missionGems[MRlv];
         MNum = MissionData.GetBalance(i);
         MTag = missionInts[Math.Min(MRlv, missionInts.Length - 1)];
-        missionLable?.SetKey(MissionData.TextKey(i), NumberFormat.Amount(MTag));
+        missionLabel?.SetKey(MissionData.TextKey(i), NumberFormat.Amount(MTag));
         // The bar reads as how far to the goal: 8/25.
-        if (missionNumLable != null) missionNumLable.text = NumberFormat.Amount(Math.Min(MNum, MTag)) + "/" + NumberFormat.Amount(MTag);
+        if (missionNumLabel != null) missionNumLabel.text = NumberFormat.Amount(Math.Min(MNum, MTag)) + "/" + NumberFormat.Amount(MTag);
         if (gemNumTxt != null) gemNumTxt.text = NumberFormat.Amount(MRubiesNum);
         if (kindIcon != null) kindIcon.sprite = world.resources.LoadSprite("UI/mission_" + i.ToString(CultureInfo.InvariantCulture) + ".png");
         SetIcon();

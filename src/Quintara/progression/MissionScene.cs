@@ -50,10 +50,10 @@ public static class MissionScene
         item.icon2 = world.resources.LoadSprite(Badge2);
         item.icon3 = world.resources.LoadSprite(Badge3);
 
-        item.missionLable = UiKit.TextChild(world, "MissionLable", root, new Vector2(-40, 36), new Vector2(480, 60), LabelStyle.Body, 38, align: TextAlign.Left);
+        item.missionLabel = UiKit.TextChild(world, "MissionLabel", root, new Vector2(-40, 36), new Vector2(480, 60), LabelStyle.Body, 38, align: TextAlign.Left);
         var bar = UiKit.Bar(world, "Bar", root, new Vector2(-40, -32), new Vector2(480, 50), UiArt.BarFillGreen);
         item.Bar = bar.gameObject;
-        item.missionNumLable = UiKit.TextChild(world, "MissionNumLable", bar.gameObject, new Vector2(0, 2), new Vector2(440, 40), "0", 32, UiKit.Cream, 5);
+        item.missionNumLabel = UiKit.TextChild(world, "MissionNumLabel", bar.gameObject, new Vector2(0, 2), new Vector2(440, 40), "0", 32, UiKit.Cream, 5);
 
         UiKit.Icon(world, "GemIcon", root, UiArt.IconRuby, new Vector2(270, 42), 56);
         item.gemNumTxt = UiKit.TextChild(world, "GemNumTxt", root, new Vector2(345, 40), new Vector2(100, 54), "10", 42, UiKit.RubyLight, 5);
@@ -66,7 +66,7 @@ public static class MissionScene
         done.gameObject.SetActive(false);
         item.doneMark = done.gameObject;
         // Right-to-left languages read the row from the right, as the settings rows do.
-        root.AddComponent<RtlMirror>().leading.Add(item.missionLable);
+        root.AddComponent<RtlMirror>().leading.Add(item.missionLabel);
     }, isInterface: true);
 
     /// <summary>The reward celebration, over the missions window.</summary>

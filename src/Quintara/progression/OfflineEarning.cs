@@ -68,7 +68,7 @@ public sealed class OfflineEarning : Component
     public void SetRawardVideoBtns()
     {
         videoAsked = false;
-        ShowVideoDouble(ADManager.instance?.isRADReday() ?? false);
+        ShowVideoDouble(ADManager.instance?.isRADReady() ?? false);
     }
 
     private void ShowVideoDouble(bool shown)
@@ -89,7 +89,7 @@ public sealed class OfflineEarning : Component
     protected override void Update()
     {
         if (UIObj is not { activeSelf: true } || AdBtn == null || AdBtn.activeSelf || videoAsked) return;
-        if (ADManager.instance?.isRADReday() ?? false) ShowVideoDouble(true);
+        if (ADManager.instance?.isRADReady() ?? false) ShowVideoDouble(true);
     }
 
     /// <summary>Bound to the claim button: the plain amount.</summary>

@@ -144,7 +144,7 @@ public sealed class SpeedUpManager : Component
     /// <summary>The video button shows only while a video is ready.</summary>
     public void Set_Reward_Video_Btns()
     {
-        bool ready = ADManager.instance?.isRADReday() ?? false;
+        bool ready = ADManager.instance?.isRADReady() ?? false;
         RADBtn?.SetActive(ready);
         // Alone, the ruby button takes the middle.
         if (rubyBtn != null) rubyBtn.rectTransform.anchoredPosition = rubyBtn.rectTransform.anchoredPosition with { X = ready ? buttonsApart * 0.5f : 0 };

@@ -36,7 +36,7 @@ public sealed class GameDataManager : Component
     public double leavingTime;
     public int expLevel;
     public int expHave;
-    public int bounsCount;
+    public int bonusCount;
     public string lastDay = "";
     public int rubiesSpeedCount;
     public string dailyRewardTime = "";
@@ -100,7 +100,7 @@ public sealed class GameDataManager : Component
         extraParcelExpString = Prefs.GetString(SaveKeys.ExtraParcelExpString);
         expLevel = Int(SaveKeys.ExpLevel);
         expHave = Int(SaveKeys.ExpHave);
-        bounsCount = Prefs.GetInt(SaveKeys.BounsCount);
+        bonusCount = Prefs.GetInt(SaveKeys.BonusCount);
         lastDay = Prefs.GetString(SaveKeys.LastDay);
         rubiesSpeedCount = Int(SaveKeys.RubiesSpeedCount);
         dailyRewardTime = Prefs.GetString(SaveKeys.DailyRewardTime);
@@ -286,7 +286,7 @@ public sealed class GameDataManager : Component
         SaveKeys.Guide, SaveKeys.MatCount, SaveKeys.Rubies, SaveKeys.Coins, SaveKeys.TotalCoins, SaveKeys.KnivesString,
         SaveKeys.ParcelString, SaveKeys.CoinsPriceString, SaveKeys.RubiesPriceString, SaveKeys.LastUnlock, SaveKeys.ShopBuffLv,
         SaveKeys.PlayerLevel, SaveKeys.LevelExp, SaveKeys.LevelTargetExp, SaveKeys.SpeedUpSec, SaveKeys.LeavingTime,
-        SaveKeys.ExtraParcelExpString, SaveKeys.ExpLevel, SaveKeys.ExpHave, SaveKeys.BounsCount, SaveKeys.RubiesSpeedCount,
+        SaveKeys.ExtraParcelExpString, SaveKeys.ExpLevel, SaveKeys.ExpHave, SaveKeys.BonusCount, SaveKeys.RubiesSpeedCount,
         SaveKeys.DailyRewardTime, SaveKeys.DailyRewardCount,
     };
 
@@ -308,7 +308,7 @@ public sealed class GameDataManager : Component
         }
         SaveCoinsPriceData();
         SaveRubiesPriceData();
-        SaveExtarParcelExpData();
+        SaveExtraParcelExpData();
         SaveKnifeAndParcelData();
         Prefs.SetString(SaveKeys.Coins, coinsText.Of(coins));
         Prefs.SetString(SaveKeys.TotalCoins, totalCoinsText.Of(total_coins));
@@ -324,7 +324,7 @@ public sealed class GameDataManager : Component
         Prefs.SetString(SaveKeys.ExtraParcelExpString, extraParcelExpString);
         Prefs.SetInt(SaveKeys.ExpLevel, expLevel);
         Prefs.SetInt(SaveKeys.ExpHave, expHave);
-        Prefs.SetInt(SaveKeys.BounsCount, bounsCount);
+        Prefs.SetInt(SaveKeys.BonusCount, bonusCount);
         Prefs.SetInt(SaveKeys.RubiesSpeedCount, rubiesSpeedCount);
         Prefs.SetString(SaveKeys.DailyRewardTime, dailyRewardTime);
         Prefs.SetInt(SaveKeys.DailyRewardCount, dailyRewardCount);
@@ -354,7 +354,7 @@ public sealed class GameDataManager : Component
 
     public void SaveCoinsPriceData() => coinsPriceString = coinsPriceText.Of(coinsPriceList);
     public void SaveRubiesPriceData() => rubiesPriceString = rubiesPriceText.Of(rubiesPriceList);
-    public void SaveExtarParcelExpData() => extraParcelExpString = extraParcelExpText.Of(extraParcelExpList);
+    public void SaveExtraParcelExpData() => extraParcelExpString = extraParcelExpText.Of(extraParcelExpList);
 
     private readonly ListText<int> knivesText = new(StoredNumber.Join), parcelText = new(StoredNumber.Join),
         rubiesPriceText = new(StoredNumber.Join), extraParcelExpText = new(StoredNumber.Join);

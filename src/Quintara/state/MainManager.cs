@@ -109,7 +109,7 @@ public sealed class MainManager : Component
     /// <summary>Opens the merge-result window for knives of <paramref name="fromIndex"/> just merged into a new level.</summary>
     public void ShowMergeNewKnife(int fromIndex)
     {
-        Quintara.instance.ShowUnlockNewUI(fromIndex);
+        MergeWindow.instance.ShowUnlockNewUI(fromIndex);
         if (GameDataManager.instance.lastUnlock >= 4) MainUIManager.instance.ShopImgAniStart();
     }
 
@@ -149,8 +149,8 @@ public sealed class MainManager : Component
     {
         RandomAppsManager.instance?.RandomShowCtrl();
         MainUIManager.instance.RewardBtnAutoShowCount();
-        RateUsManger.instance?.RateUIAutoShow();
-        BounsManager.instance?.BounsAutoShow();
+        RateUsManager.instance?.RateUIAutoShow();
+        BonusManager.instance?.BonusAutoShow();
         GiftKnivesManager.instance?.AddExp();
         AutoSave();
     }

@@ -151,7 +151,7 @@ public static class SaveKeys
     public static readonly SavedKey ExtraParcelExpString = Text("extraParcelExpString", "", Data).Entries(_ => (true, 1, int.MaxValue));
     public static readonly SavedKey ExpLevel = Int("expLevel", 0, Data).Within(l => (0, l.knifeRows > 0 ? l.knifeRows - 1 : int.MaxValue));
     public static readonly SavedKey ExpHave = Int("expHave", 0, Data).Within(0, int.MaxValue);
-    public static readonly SavedKey BounsCount = Int("bounsCount", 0, Data);
+    public static readonly SavedKey BonusCount = Int("bounsCount", 0, Data);
     public static readonly SavedKey LastDay = Text("lastDay", "", Data);
     public static readonly SavedKey RubiesSpeedCount = Int("rubiesSpeedCount", 0, Data).Within(0, SavedValues.MostRubyBoostsADay);
     public static readonly SavedKey DailyRewardTime = Text("dailyRewardTime", "", Data);
@@ -163,13 +163,13 @@ public static class SaveKeys
     // The other services' own keys.
     public static readonly SavedKey Notice = Int("Notice", 1, nameof(SettingManager));
     public static readonly SavedKey FirstLoad = Int("firstLoad", 0, nameof(LoadingManager));
-    public static readonly SavedKey AutoShowRate = Int("AutoShowRate", 0, nameof(RateUsManger));
-    public static readonly SavedKey InAppRate = Int("InAppRate", 0, nameof(RateUsManger));
+    public static readonly SavedKey AutoShowRate = Int("AutoShowRate", 0, nameof(RateUsManager));
+    public static readonly SavedKey InAppRate = Int("InAppRate", 0, nameof(RateUsManager));
     public static readonly SavedKey ShowAds = Int("ShowAds", 0, nameof(ADManager));
     public static readonly SavedKey Music = Int("Music", 1, nameof(MusicManager));
     public static readonly SavedKey Sound = Int("Sound", 1, nameof(SoundManager));
     public static readonly SavedKey UserLanguage = Text("userlanguage", "null", nameof(TransManager));
-    public static readonly SavedKey BounsAutoShow = Int("BounsAutoShow", 0, nameof(BounsManager));
+    public static readonly SavedKey BonusAutoShow = Int("BounsAutoShow", 0, nameof(BonusManager));
     public static readonly SavedKey IAP = Int("IAP", 0, nameof(PurchaseManager));
     // The offline amount offered and not yet taken, kept across a quit.
     public static readonly SavedKey OfflineCoins = Text("offlineCoins", "0", nameof(OfflineEarning)).Within(0, double.MaxValue);

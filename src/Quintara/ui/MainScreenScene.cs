@@ -123,17 +123,17 @@ public static class MainScreenScene
 
         var freeRubies = SideButton(world, sides, "RubiesRewardBtn", new Vector2(-182, 0), UiArt.IconVideo, "BtnFreeRuby");
         ui.RubiesRewardBtn = freeRubies.gameObject;
-        freeRubies.onClick = ui.ShowRewardVedio;
+        freeRubies.onClick = ui.ShowRewardVideo;
 
         var more = UiKit.Element(world, "MoreGameHolder", sides, Middle, new Vector2(0, 0), new Vector2(116, 116));
         more.SetActive(false);
         ui.MoreGameHolder = more;
 
-        var bonus = SideButton(world, sides, "BounsBtn", new Vector2(182, 0), UiArt.IconCoin, "BtnBonus");
-        bonus.onClick = ui.OpenBounsCoinUI;
+        var bonus = SideButton(world, sides, "BonusBtn", new Vector2(182, 0), UiArt.IconCoin, "BtnBonus");
+        bonus.onClick = ui.OpenBonusCoinUI;
         // It shows only now and then: a bounce says so.
         bonus.gameObject.AddComponent<ZoomAnime>();
-        ui.BounsBtn = bonus.gameObject;
+        ui.BonusBtn = bonus.gameObject;
 
         var store = SideButton(world, sides, "StoreBtn", new Vector2(322, 0), UiArt.IconStore, "BtnShop", out var storeIcon);
         store.onClick = ui.OpenKnivesStoreUI;

@@ -19,7 +19,7 @@ public sealed class MainUIManager : Component
     public GameObject? ShopBtn;
     public GameObject? SpeedBtn;
     public GameObject? ExtraParcelBtn;
-    public GameObject? BounsBtn;
+    public GameObject? BonusBtn;
     public GameObject? DeleteBtn;
     public GameObject? DeleteBtnPos;
     public GameObject? GiftKnifeBtnAni;
@@ -241,7 +241,7 @@ public sealed class MainUIManager : Component
         SetShown(ShopBtn, false);
         SetShown(SpeedBtn, false);
         SetShown(ExtraParcelBtn, false);
-        SetShown(BounsBtn, false);
+        SetShown(BonusBtn, false);
         SetShown(DeleteBtn, false);
         SetShown(DeleteBtnPos, false);
         int mats = Data.matCount;
@@ -532,7 +532,7 @@ public sealed class MainUIManager : Component
     }
 
     /// <summary>Bound to the bonus button; the window plays the button sound itself.</summary>
-    public void OpenBounsCoinUI() => BounsManager.instance?.UIShow();
+    public void OpenBonusCoinUI() => BonusManager.instance?.UIShow();
 
     /// <summary>Bound to the gift button.</summary>
     public void OpenGiftKnifeUI()
@@ -544,7 +544,7 @@ public sealed class MainUIManager : Component
     // ------------------------------------------------------------------ store pulse, hints, extra buttons
 
     /// <summary>Bound to the ruby counter and its plus: the ruby shop.</summary>
-    public void OpenRubiesShopUI() => PurchaseManager.instance?.RubysUIShow();
+    public void OpenRubiesShopUI() => PurchaseManager.instance?.RubiesUIShow();
 
     /// <summary>Called when a level-1 knife cannot be afforded and when a new level is unlocked.</summary>
     public void ShopImgAniStart() => storeBtnImage?.GetComponent<ShopIconAni>()?.ShopImgAniStart();
@@ -578,13 +578,13 @@ public sealed class MainUIManager : Component
     }
 
     /// <summary>Asking also starts a load when none is on its way.</summary>
-    private static bool RewardedVideoReady() => ADManager.instance != null && ADManager.instance.isRADReday();
+    private static bool RewardedVideoReady() => ADManager.instance != null && ADManager.instance.isRADReady();
 
     /// <summary>
     /// Bound to the free-rubies button: a video of the free-rubies mode, then a rest before the button may come
     /// back. It stays up until the reward is paid.
     /// </summary>
-    public void ShowRewardVedio()
+    public void ShowRewardVideo()
     {
         SoundManager.instance?.PlayButtonSound();
         ADManager.instance?.PlayMode1Video();

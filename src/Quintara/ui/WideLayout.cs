@@ -55,7 +55,7 @@ public sealed class WideLayout
     private static readonly (string name, Vector2 position)[] SidePlaces =
     [
         ("MissionBtn", new(-160, 0)), ("StoreBtn", new(0, 0)), ("SettingBtn", new(160, 0)),
-        ("ExtraParcelBtn", new(-160, -190)), ("BounsBtn", new(0, -190)), ("RubiesRewardBtn", new(160, -190)),
+        ("ExtraParcelBtn", new(-160, -190)), ("BonusBtn", new(0, -190)), ("RubiesRewardBtn", new(160, -190)),
         ("MoreGameHolder", new(0, -380)),
     ];
 

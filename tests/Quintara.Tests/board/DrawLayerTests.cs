@@ -26,7 +26,7 @@ public class DrawLayerTests
         // The split halves play under the merge-result window that opens for level 4.
         Assert.False(AnyOver(dragged));
         h.Advance(1);
-        Assert.True(Kestrune.Quintara.Quintara.instance.UIObj!.activeSelf);
+        Assert.True(Kestrune.Quintara.MergeWindow.instance.UIObj!.activeSelf);
         Assert.False(AnyOver(KnifeOn(1)!));
     }
 }

@@ -35,7 +35,7 @@ public class MergeRoadTests
         Assert.False(target.gameObject.activeSelf);
         Assert.Contains(target.gameObject, Recover.instance.waitList);
         Assert.Equal(4, Data.lastUnlock);
-        Assert.True(Kestrune.Quintara.Quintara.instance.UIObj!.activeSelf);
+        Assert.True(Kestrune.Quintara.MergeWindow.instance.UIObj!.activeSelf);
         Assert.DoesNotContain(h.Sounds, s => s.clip == "mergeFx");
         Assert.All(Cushions.cushionsList, c => Assert.False(c.isMatch));
 
@@ -79,7 +79,7 @@ public class MergeRoadTests
         h.Advance(0.5);
         Assert.Equal(7, Data.lastUnlock);
         Assert.Equal(4, KnifeOn(1)!.level);
-        Assert.False(Kestrune.Quintara.Quintara.instance.UIObj!.activeSelf);
+        Assert.False(Kestrune.Quintara.MergeWindow.instance.UIObj!.activeSelf);
     }
 
     [Fact]

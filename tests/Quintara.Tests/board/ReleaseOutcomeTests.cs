@@ -171,7 +171,7 @@ public class ReleaseOutcomeTests
         var knife = KnifeOn(0)!;
         h.Press(At(0));
         h.DragTo(At(1));
-        Kestrune.Quintara.Quintara.instance.ShowUnlockNewUI(0);
+        Kestrune.Quintara.MergeWindow.instance.ShowUnlockNewUI(0);
         Assert.True(UIManager.instance.blockTap);
         h.DragTo(At(1) + new Vector3(0.1f, 0, 0));
         h.Release();

@@ -7,7 +7,7 @@ namespace Quintara.Tests.Progression;
 
 public class BonusCoinsTests
 {
-    private static BounsManager Bonus => BounsManager.instance;
+    private static BonusManager Bonus => BonusManager.instance;
 
     private static int Incoming(int level) => ConfigManager.instance.knivesDataList[level - 1].incoming;
 
@@ -129,7 +129,7 @@ public class BonusCoinsTests
     public void TheButtonShowsOnEvery1001stEarningAndOpeningHidesIt()
     {
         using var h = Start("0,0,0,0,0", more: s => s.Seed("BounsAutoShow", 999));
-        var button = MainUIManager.instance.BounsBtn!;
+        var button = MainUIManager.instance.BonusBtn!;
         MainManager.instance.AutoCount();
         Assert.Equal(1000, h.store.GetInt("BounsAutoShow", 0));
         Assert.False(button.activeSelf);
@@ -149,7 +149,7 @@ public class BonusCoinsTests
         static Vector2 Flat(GameObject go) { var p = ScenePoints.WorldOf(go); return new(p.X, p.Y); }
         h.Click(Bonus.BtnCost!);
         h.Advance(3.4);
-        Assert.Equal(Flat(fly.coinBounsUIPos!), fly.end);
+        Assert.Equal(Flat(fly.coinBonusUIPos!), fly.end);
         h.Click(Bonus.UIObj!.FindDeep("CollectBtn")!);
         Assert.Equal(Flat(fly.coinPos!), fly.end);
     }

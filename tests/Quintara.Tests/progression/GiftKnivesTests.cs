@@ -37,7 +37,7 @@ public class GiftKnivesTests
         h.Click(MainUIManager.instance.ExtraParcelBtn!);
         h.Advance(0.5);
         Assert.True(Gift.RewardBtn!.activeSelf);
-        Assert.False(Gift.RewardVedioBtn!.activeSelf);
+        Assert.False(Gift.RewardVideoBtn!.activeSelf);
         h.Click(Gift.RewardBtn);
         Assert.Equal("3,0,0,0", Data.parcelString);
         Assert.Equal(30, Data.extraParcelExpList[2]);
@@ -60,7 +60,7 @@ public class GiftKnivesTests
         h.Click(MainUIManager.instance.ExtraParcelBtn!);
         h.Advance(0.5);
         Assert.False(Gift.RewardBtn!.activeSelf);
-        h.Click(Gift.RewardVedioBtn!);
+        h.Click(Gift.RewardVideoBtn!);
         h.WatchVideo();
         Assert.Equal(20, Data.expHave);
         Assert.True(Gift.RewardBtn.activeSelf);

@@ -22,7 +22,7 @@ public class KnifeStoreTests
 
     private static ScrollList List => Store.UIObj!.FindDeep("ListView")!.GetComponent<ScrollList>()!;
 
-    private static SotreKnivesCell Row(int index) => Store.KniveCellList[index];
+    private static StoreKnivesCell Row(int index) => Store.KniveCellList[index];
 
     [Fact]
     public void EveryLevelButTheHighestHasARowInOrder()

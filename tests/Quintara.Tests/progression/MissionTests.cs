@@ -34,7 +34,7 @@ public class MissionTests
         using var h = Start("0,0,0,0");
         Count(0, 24);
         Assert.Equal(0.96f, Row(0).Bar!.GetComponent<Slider>()!.value, 3);
-        Assert.Equal("24/25", Row(0).missionNumLable!.text);
+        Assert.Equal("24/25", Row(0).missionNumLabel!.text);
         Assert.False(Row(0).rewardBtn!.activeSelf);
         Assert.False(Dot!.activeSelf);
         Count(0, 1);
@@ -44,7 +44,7 @@ public class MissionTests
         Claim(h, 0);
         Assert.Equal(10, Data.rubies);
         Assert.False(Dot.activeSelf);
-        Assert.Equal("Merge knives 50 times", Row(0).missionLable!.text);
+        Assert.Equal("Merge knives 50 times", Row(0).missionLabel!.text);
         Assert.Equal("20", Row(0).gemNumTxt!.text);
         Assert.Equal(0.5f, Row(0).Bar!.GetComponent<Slider>()!.value, 3);
         Assert.Equal((1, 1), (MissionData.GetLevel(0), MissionData.GetRewardLevel(0)));
@@ -62,11 +62,11 @@ public class MissionTests
         MissionManager.instance.UIShow();
         h.Frames(1);
         Assert.Equal(-x, icon.anchoredPosition.X);
-        Assert.Equal(Kestrune.Engine.Text.TextAlign.Right, Row(0).missionLable!.alignment);
+        Assert.Equal(Kestrune.Engine.Text.TextAlign.Right, Row(0).missionLabel!.alignment);
         TransManager.instance.Changelanguage("English");
         h.Frames(1);
         Assert.Equal(x, icon.anchoredPosition.X);
-        Assert.Equal(Kestrune.Engine.Text.TextAlign.Left, Row(0).missionLable!.alignment);
+        Assert.Equal(Kestrune.Engine.Text.TextAlign.Left, Row(0).missionLabel!.alignment);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class MissionTests
             paid.Add(Data.rubies - before);
         }
         Assert.Equal([10, 20, 30], paid);
-        Assert.Equal("Merge knives 200 times", Row(0).missionLable!.text);
+        Assert.Equal("Merge knives 200 times", Row(0).missionLabel!.text);
     }
 
     [Fact]
@@ -189,7 +189,7 @@ public class MissionTests
         h.DragAndDrop(At(0), At(1));
         h.Advance(1);
         Assert.Equal((1, 1), (MissionData.GetBalance(0), MissionData.GetBalance(1)));
-        h.Click(Kestrune.Quintara.Quintara.instance.closeBtn!);
+        h.Click(Kestrune.Quintara.MergeWindow.instance.closeBtn!);
         h.Click(MainUIManager.instance.ShopBtn!);
         Assert.Equal(1, MissionData.GetBalance(3));
         var marker = SellMarker(h);

@@ -1,7 +1,6 @@
 using Kestrune.Engine.Storage;
 using Kestrune.Quintara;
 using Quintara.Tests.Board;
-using MergeWindow = Kestrune.Quintara.Quintara;
 
 namespace Quintara.Tests.Progression;
 

@@ -98,7 +98,7 @@ public class ClaimMomentTests
         ["gift filled by a video"] = new(
             s => { s.Seed("lastUnlock", 12); s.Seed("expHave", 3); },
             OpenGift,
-            h => { h.Click(GiftKnivesManager.instance.RewardVedioBtn!); Video(h); },
+            h => { h.Click(GiftKnivesManager.instance.RewardVideoBtn!); Video(h); },
             3.5,
             g => [Num(g, "expHave")],
             _ => [GiftKnivesManager.instance.Target],
@@ -125,12 +125,12 @@ public class ClaimMomentTests
             () => LevelUpBonus.instance.UIObj!.activeSelf),
         ["bonus coins"] = new(
             s => s.Seed("lastUnlock", 5),
-            h => { BounsManager.instance.UIShow(); h.Advance(0.5); },
-            h => h.Click(Find(BounsManager.instance.UIObj, "CollectBtn")),
+            h => { BonusManager.instance.UIShow(); h.Advance(0.5); },
+            h => h.Click(Find(BonusManager.instance.UIObj, "CollectBtn")),
             1,
             g => [Num(g, "coins", 5000)],
-            b => [b[0] + BounsManager.instance.CoinsValue],
-            () => BounsManager.instance.isCollecting),
+            b => [b[0] + BonusManager.instance.CoinsValue],
+            () => BonusManager.instance.isCollecting),
         ["offline earnings"] = new(
             _ => { },
             ReturnAfterAnHour,

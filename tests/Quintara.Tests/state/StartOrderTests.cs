@@ -28,6 +28,6 @@ public class StartOrderTests
         var loc = h.world.localizer!;
         Assert.Equal(language, loc.CurrentLanguage);
         Assert.NotEqual(loc.GetIn("English", "TxtMission01"), loc.GetIn(language, "TxtMission01"));
-        Assert.Equal(loc.GetIn(language, "TxtMission01")!.Replace("{0}", "25"), MissionManager.instance.MissionList[0].missionLable!.text);
+        Assert.Equal(loc.GetIn(language, "TxtMission01")!.Replace("{0}", "25"), MissionManager.instance.MissionList[0].missionLabel!.text);
     }
 }

@@ -110,7 +110,7 @@ public sealed class SyncFolderTests : IDisposable
         {
             h.DragAndDrop(BoardTest.At(0), BoardTest.At(1));
             h.Advance(1);
-            if (Kestrune.Quintara.Quintara.instance?.UIObj is { activeSelf: true }) Kestrune.Quintara.Quintara.instance.UIHide();
+            if (Kestrune.Quintara.MergeWindow.instance?.UIObj is { activeSelf: true }) Kestrune.Quintara.MergeWindow.instance.UIHide();
         }
         h.Advance(seconds);
     }

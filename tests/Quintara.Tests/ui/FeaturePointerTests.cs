@@ -14,7 +14,7 @@ public class FeaturePointerTests
         { "missions", () => MissionManager.instance.UIShow() },
         { "boost", () => SpeedUpManager.instance.UIShow() },
         { "gift", () => GiftKnivesManager.instance.UIShow() },
-        { "bonus", () => BounsManager.instance.UIShow() },
+        { "bonus", () => BonusManager.instance.UIShow() },
     };
 
     [Theory]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
-using MergeWindow = Kestrune.Quintara.Quintara;
 
 namespace Quintara.Tests.Ui;
 

@@ -1,7 +1,6 @@
 using Kestrune.Engine.Input;
 using Kestrune.Engine.Platform;
 using Kestrune.Quintara;
-using MergeWindow = Kestrune.Quintara.Quintara;
 
 namespace Quintara.Tests.Ui;
 

@@ -1,6 +1,5 @@
 using Kestrune.Quintara;
 using Quintara.Tests.Board;
-using MergeWindow = Kestrune.Quintara.Quintara;
 
 namespace Quintara.Tests.Ui;
 

@@ -38,8 +38,8 @@ public class MainScreenTests
         // The gift and bonus windows are bound by their own scenes; stand-ins let the rule itself show.
         Bind(Ui.SpeedBtn!);
         Bind(Ui.ExtraParcelBtn!);
-        Bind(Ui.BounsBtn!);
-        Ui.BounsBtn!.SetActive(true);
+        Bind(Ui.BonusBtn!);
+        Ui.BonusBtn!.SetActive(true);
         Data.matCount = mats;
         Data.lastUnlock = lastUnlock;
         Ui.BtnCtrl();
@@ -49,7 +49,7 @@ public class MainScreenTests
         Assert.Equal(sell, Ui.DeleteBtnPos!.activeSelf);
         Assert.Equal(speed, Ui.SpeedBtn!.activeSelf);
         Assert.Equal(gift, Ui.ExtraParcelBtn!.activeSelf);
-        Assert.False(Ui.BounsBtn.activeSelf);
+        Assert.False(Ui.BonusBtn.activeSelf);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Kestrune.Engine;
 using Kestrune.Engine.UI;
 using Kestrune.Quintara;
-using MergeWindow = Kestrune.Quintara.Quintara;
 
 namespace Quintara.Tests.Ui;
 

@@ -1,7 +1,6 @@
 using Kestrune.Engine;
 using Kestrune.Quintara;
 using static Quintara.Tests.Board.BoardTest;
-using MergeWindow = Kestrune.Quintara.Quintara;
 
 namespace Quintara.Tests.Ui;
 

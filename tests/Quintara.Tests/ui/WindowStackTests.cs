@@ -36,8 +36,8 @@ public sealed class WindowStackTests : IDisposable
 
     private static void UntilVideoReady(GameHarness h)
     {
-        for (int i = 0; i < 20 && !ADManager.instance.isRADReday(); i++) h.Advance(1);
-        Assert.True(ADManager.instance.isRADReday());
+        for (int i = 0; i < 20 && !ADManager.instance.isRADReady(); i++) h.Advance(1);
+        Assert.True(ADManager.instance.isRADReady());
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class WindowStackTests : IDisposable
         var opened = which switch
         {
             "language" => TransManager.instance.UIObj!,
-            "rate" => RateUsManger.instance.UIObj!,
+            "rate" => RateUsManager.instance.UIObj!,
             _ => ConsentFormView.instance!.UIObj!,
         };
         Assert.True(settings.UIObj!.activeSelf);

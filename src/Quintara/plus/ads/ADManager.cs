@@ -90,7 +90,7 @@ public sealed class ADManager : Component
     }
 
     /// <summary>True when a rewarded video can be shown now; false also asks for one to be loaded.</summary>
-    public bool isRADReday() => RAD.RADs != null && RAD.RADs.readyToShow();
+    public bool isRADReady() => RAD.RADs != null && RAD.RADs.readyToShow();
 
     public void PlayMode0Video() => PlayVideo(0);
     public void PlayMode1Video() => PlayVideo(1);
@@ -127,7 +127,7 @@ public sealed class ADManager : Component
                 SpeedUpManager.instance?.FreeSpeedUp();
                 break;
             case 3:
-                BounsManager.instance?.DoubleValue();
+                BonusManager.instance?.DoubleValue();
                 break;
             case 4:
                 GiftKnivesManager.instance?.AddAllExp();

@@ -66,7 +66,7 @@ public sealed class PurchaseManager : Component
     // ------------------------------------------------------------------ the shop window
 
     /// <summary>Bound to the ruby counter's button; also reached from the shortfall notice.</summary>
-    public void RubysUIShow()
+    public void RubiesUIShow()
     {
         SoundManager.instance?.PlayButtonSound();
         MainUIManager.SetShown(ShopUI, Prefs.GetInt(SaveKeys.ShowAds) == 0);
@@ -74,7 +74,7 @@ public sealed class PurchaseManager : Component
         IAPTips.instance?.ShowUI();
     }
 
-    public void RubysUIHide()
+    public void RubiesUIHide()
     {
         IAPTips.instance?.HideUI();
         GameWindow.Of(UIObj)?.CloseWithSound();

@@ -67,7 +67,7 @@ public sealed class PurchaseNotice : Component
     {
         // Closed first: closing stops the connection check, which the shop then starts again.
         UIHide();
-        PurchaseManager.instance.RubysUIShow();
+        PurchaseManager.instance.RubiesUIShow();
     }
 
     public void Purchase01(PurchaseRecord? record = null) { PurchaseManager.instance.Purchase01(record); UIHide(); }

@@ -52,7 +52,7 @@ public static class PurchaseScene
     {
         var holder = UiKit.Stretched(world, "PurchaseManager", canvas);
         var shop = holder.AddComponent<PurchaseManager>();
-        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RubyShop", WindowLook.Purchase, new Vector2(940, 1480), "TitleRubyShop", () => shop.RubysUIHide());
+        var (ui, panel, _, _, _, _) = WindowFrame.Build(world, holder, "RubyShop", WindowLook.Purchase, new Vector2(940, 1480), "TitleRubyShop", () => shop.RubiesUIHide());
         ui.SetActive(false);
         shop.UIObj = ui;
 

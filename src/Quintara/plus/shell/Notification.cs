@@ -11,7 +11,7 @@ public static class NotificationConfig
 {
     public const string NoticeTitle = "NoticeTitle";
     public const int life_full_time = 4500;
-    public const string lift_full = "Notice01";
+    public const string life_full = "Notice01";
     public const int next_day_time = 86400;
     public const string next_day_text = "Notice02";
     public const int day3_time = 259200;
@@ -63,11 +63,11 @@ public sealed class Notification : Component
     [
         (NotificationConfig.day3_time, Loc.Get(NotificationConfig.day3_text)),
         (NotificationConfig.day7_time, Loc.Get(NotificationConfig.day7_text)),
-        (NotificationConfig.life_full_time, Loc.Get(NotificationConfig.lift_full)),
+        (NotificationConfig.life_full_time, Loc.Get(NotificationConfig.life_full)),
         (NotificationConfig.next_day_time, Loc.Get(NotificationConfig.next_day_text)),
         (150000, Loc.Get(NotificationConfig.day3_text)),
         (300000, Loc.Get(NotificationConfig.day7_text)),
-        (40000, Loc.Get(NotificationConfig.lift_full)),
+        (40000, Loc.Get(NotificationConfig.life_full)),
         (20000, Loc.Get(NotificationConfig.next_day_text)),
     ];
 

@@ -13,10 +13,10 @@ public static class RateScene
     public static readonly Vector2 ButtonSize = new(330, 140);
     public const float ButtonsY = -370;
 
-    public static RateUsManger Build(World world, GameObject parent)
+    public static RateUsManager Build(World world, GameObject parent)
     {
-        var holder = UiKit.Stretched(world, "RateUsManger", parent);
-        var rate = holder.AddComponent<RateUsManger>();
+        var holder = UiKit.Stretched(world, "RateUsManager", parent);
+        var rate = holder.AddComponent<RateUsManager>();
         var (ui, window, _, _, close, _) = WindowFrame.Build(world, holder, "RateWindow", WindowLook.Shell, PanelSize, "TxtRateUs", rate.BtnClose);
         rate.UIObj = ui;
         rate.CloseBtn = close!.gameObject;

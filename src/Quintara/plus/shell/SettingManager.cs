@@ -135,7 +135,7 @@ public sealed class SettingManager : Component
     {
         SoundManager.instance?.PlayButtonSound();
         // Opened over the settings, so Esc comes back to them.
-        RateUsManger.instance?.RateUIShow();
+        RateUsManager.instance?.RateUIShow();
     }
 
     public void OpenTrans()

@@ -57,7 +57,7 @@ public class ConsentAndAnalyticsTests
         h.Frames(3);
         Assert.True(log.Contains("consent information could not be updated: offline"));
         Assert.Equal(0, h.platforms.consent.formLoads);
-        Assert.True(ADManager.instance.isRADReday());
+        Assert.True(ADManager.instance.isRADReady());
     }
 
     [Fact]

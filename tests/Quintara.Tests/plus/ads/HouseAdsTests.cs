@@ -31,8 +31,8 @@ public sealed class HouseAdsTests : IDisposable
     /// <summary>Until a video is held: the "all" unit always fills, the others now and then.</summary>
     private static void UntilVideoReady(GameHarness h)
     {
-        for (int i = 0; i < 20 && !ADManager.instance.isRADReday(); i++) h.Advance(1);
-        Assert.True(ADManager.instance.isRADReday());
+        for (int i = 0; i < 20 && !ADManager.instance.isRADReady(); i++) h.Advance(1);
+        Assert.True(ADManager.instance.isRADReady());
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class RewardVideoTests
     {
         var h = GameHarness.Start();
         h.Frames(3);   // start-up, the platform's start reported, the first video's load reported
-        Assert.True(ADManager.instance.isRADReday());
+        Assert.True(ADManager.instance.isRADReady());
         return h;
     }
 
@@ -57,12 +57,12 @@ public class RewardVideoTests
     {
         using var h = StartWithVideoLoaded();
         var data = GameDataManager.instance;
-        if (mode == 3) BounsManager.instance.UIShow();   // the sum a video doubles is the one on offer
+        if (mode == 3) BonusManager.instance.UIShow();   // the sum a video doubles is the one on offer
         (Func<double> probe, Func<double, double> paid) = mode switch
         {
             1 => ((Func<double>)(() => data.rubies), (Func<double, double>)(before => before + GetVideoRewardAnime.FreeRubies)),
             2 => (() => Math.Max(0, data.speedUpTime - data.GetRunningTime()), _ => SpeedUpManager.GrantSeconds - 4),   // less the 4 s watched after
-            3 => (() => BounsManager.instance.CoinsValue, before => before * 2),
+            3 => (() => BonusManager.instance.CoinsValue, before => before * 2),
             _ => (() => data.expHave, _ => GiftKnivesManager.instance.Target),
         };
         double before = probe();
@@ -85,7 +85,7 @@ public class RewardVideoTests
         var data = GameDataManager.instance;
         if (mode == 3)
         {
-            BounsManager.instance.UIShow();
+            BonusManager.instance.UIShow();
             h.Advance(0.5);
         }
         else
@@ -97,7 +97,7 @@ public class RewardVideoTests
         }
         Requests[mode]();
         // The window's own amount is taken while the video plays: collected, or closed without the double.
-        if (mode == 3) BounsManager.instance.UIHide();
+        if (mode == 3) BonusManager.instance.UIHide();
         else MissionRewardAnime.instance.UIHide();
         double coins = data.coins;
         int rubies = data.rubies;
@@ -118,7 +118,7 @@ public class RewardVideoTests
         Assert.DoesNotContain(h.Events, e => e.StartsWith("RewardVideo-", StringComparison.Ordinal));
         // The close reloads twice (both handlers), so a video is soon ready again.
         Assert.Equal(loadsBefore + 2, h.Ads.loads.Count(l => l.format == "rewarded"));
-        Assert.True(ADManager.instance.isRADReday());
+        Assert.True(ADManager.instance.isRADReady());
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class RewardVideoTests
         using var h = GameHarness.Start();
         h.Ads.autoFill = false;
         h.Frames(2);
-        Assert.False(ADManager.instance.isRADReday());
+        Assert.False(ADManager.instance.isRADReady());
 
         using var log = Log.Capture();
         int loadsBefore = h.Ads.loads.Count;
@@ -151,7 +151,7 @@ public class RewardVideoTests
         h.Ads.autoFill = false;
         h.Frames(2);
         int loads = h.Ads.loads.Count(l => l.format == "rewarded");
-        for (int i = 0; i < 20; i++) Assert.False(ADManager.instance.isRADReday());
+        for (int i = 0; i < 20; i++) Assert.False(ADManager.instance.isRADReady());
         Assert.Equal(loads, h.Ads.loads.Count(l => l.format == "rewarded"));
     }
 

@@ -120,7 +120,7 @@ public class ShopWindowTests
         Assert.Single(h.Ads.banners);
         OpenShop(h);
         Assert.False(PurchaseManager.instance.ShopUI!.activeSelf);
-        PurchaseManager.instance.RubysUIHide();
+        PurchaseManager.instance.RubiesUIHide();
         h.Advance(0.5);
         SettingManager.instance.UIShow();
         Assert.False(SettingManager.instance.ShopUI!.activeSelf);
@@ -209,7 +209,7 @@ public class ShopWindowTests
         // The overlay takes the touches while it is up; its close button belongs to the failure message.
         h.Click(Find(PurchaseManager.instance.UIObj!, "CloseBtn"));
         Assert.True(PurchaseManager.instance.UIObj!.activeSelf);
-        PurchaseManager.instance.RubysUIHide();
+        PurchaseManager.instance.RubiesUIHide();
         h.Advance(0.5);
         Assert.False(PurchaseManager.instance.UIObj.activeSelf);
         Assert.False(IAPTips.instance.UIObj.activeSelf);
@@ -217,5 +217,5 @@ public class ShopWindowTests
         Assert.False(IAPTips.instance.UIObj.activeSelf);
     }
 
-    private static void OpenShopWithoutWaiting(GameHarness h) => PurchaseManager.instance.RubysUIShow();
+    private static void OpenShopWithoutWaiting(GameHarness h) => PurchaseManager.instance.RubiesUIShow();
 }

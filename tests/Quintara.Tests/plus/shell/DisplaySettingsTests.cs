@@ -45,9 +45,9 @@ public class DisplaySettingsTests
         // A window with rays across the screen shows its prize without them.
         h.PressKey(Key.Escape);
         h.Advance(0.5);
-        Kestrune.Quintara.Quintara.instance.ShowUnlockNewUI(3);
+        Kestrune.Quintara.MergeWindow.instance.ShowUnlockNewUI(3);
         h.Advance(1.2);
-        var rays = Kestrune.Quintara.Quintara.instance.UIObj!.FindDeep("Rays")!;
+        var rays = Kestrune.Quintara.MergeWindow.instance.UIObj!.FindDeep("Rays")!;
         Assert.False(rays.GetComponent<Image>()!.enabled);
 
         h.Restart();
@@ -56,7 +56,7 @@ public class DisplaySettingsTests
         Assert.Equal(DisplaySettings.CalmParticleShare, h.world.particleShare);
         DisplaySettings.instance.SetReducedMotion(false);
         Assert.Equal(usual, SettingManager.instance.UIObj!.GetComponent<WindowAnimeManager>()!.AnimeDuration);
-        Assert.True(Kestrune.Quintara.Quintara.instance.UIObj!.FindDeep("Rays")!.GetComponent<Image>()!.enabled);
+        Assert.True(Kestrune.Quintara.MergeWindow.instance.UIObj!.FindDeep("Rays")!.GetComponent<Image>()!.enabled);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class LanguageSwitchTests : IDisposable
         {
             var field = c.GetType().GetField("UIObj", BindingFlags.Public | BindingFlags.Instance);
             if (field?.GetValue(c) != root) continue;
-            var show = new[] { "UIShow", "RubysUIShow", "RemoveUIShow", "RateUIShow" }
+            var show = new[] { "UIShow", "RubiesUIShow", "RemoveUIShow", "RateUIShow" }
                 .Select(n => c.GetType().GetMethod(n, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes))
                 .FirstOrDefault(m => m != null);
             if (show == null) continue;

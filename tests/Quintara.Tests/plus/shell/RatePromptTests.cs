@@ -4,7 +4,7 @@ namespace Quintara.Tests.Plus.Shell;
 
 public class RatePromptTests
 {
-    private static RateUsManger Rate => RateUsManger.instance;
+    private static RateUsManager Rate => RateUsManager.instance;
 
     private static string[] Shown() =>
         new[] { Rate.NormalBtn, Rate.CloseBtn, Rate.NeverBtn, Rate.AutoBtn }.Where(b => b!.activeSelf).Select(b => b!.name).ToArray();

@@ -13,9 +13,9 @@ public class WordingTests
         var table = ConfigManager.instance.knivesDataList;
         // Every knife of the table has its name in every language.
         Assert.All(table, row => Assert.True(h.world.localizer!.HasKey(Loc.KnifeNameKey(row.level)), row.knifeName));
-        global::Kestrune.Quintara.Quintara.instance.ShowUnlockNewUI(0);
+        Kestrune.Quintara.MergeWindow.instance.ShowUnlockNewUI(0);
         h.Advance(2);
-        var name = global::Kestrune.Quintara.Quintara.instance.knifeNameTxt!;
+        var name = Kestrune.Quintara.MergeWindow.instance.knifeNameTxt!;
         Assert.Equal("Schälmesser", name.text);
         TransManager.instance.Changelanguage("French");
         h.Advance(2);
@@ -30,7 +30,7 @@ public class WordingTests
     {
         using var h = GameHarness.Start(s => s.Seed("userlanguage", language));
         h.Frames(1);
-        var window = global::Kestrune.Quintara.Quintara.instance;
+        var window = Kestrune.Quintara.MergeWindow.instance;
         window.ShowUnlockNewUI(3);
         h.Advance(2);
         h.Render();

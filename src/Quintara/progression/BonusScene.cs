@@ -11,16 +11,16 @@ namespace Kestrune.Quintara;
 /// to double, the video and ruby doubling buttons side by side and the collect button; the close button
 /// collects too.
 /// </summary>
-public static class BounsScene
+public static class BonusScene
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
     /// <summary>Builds the window (closed) under <paramref name="parent"/>, normally the main screen's canvas.</summary>
-    public static BounsManager Build(World world, GameObject parent)
+    public static BonusManager Build(World world, GameObject parent)
     {
-        var holder = UiKit.Stretched(world, "BounsCoins", parent);
-        var bonus = holder.AddComponent<BounsManager>();
-        var (ui, content, _, _, close, _) = WindowFrame.Build(world, holder, "BounsWindow", WindowLook.Panel, new Vector2(900, 1200), "TitleBonus", bonus.UIHide);
+        var holder = UiKit.Stretched(world, "BonusCoins", parent);
+        var bonus = holder.AddComponent<BonusManager>();
+        var (ui, content, _, _, close, _) = WindowFrame.Build(world, holder, "BonusWindow", WindowLook.Panel, new Vector2(900, 1200), "TitleBonus", bonus.UIHide);
         bonus.UIObj = ui;
 
         var stage = UiKit.Element(world, "Stage", content, Middle, new Vector2(0, 190), new Vector2(720, 440));

@@ -10,9 +10,9 @@ namespace Kestrune.Quintara;
 /// source knives slide together, a streak flashes, the title and the new knife pop in, and only when all of it
 /// has played do the close and share buttons appear.
 /// </summary>
-public sealed class Quintara : Component
+public sealed class MergeWindow : Component
 {
-    public static Quintara instance = null!;
+    public static MergeWindow instance = null!;
 
     public GameObject? UIObj;
     public GameObject? lightObj;

@@ -9,9 +9,9 @@ namespace Kestrune.Quintara;
 /// the best knife, doubled once by a video and up to five times in all by rubies at 2, 4, 8, 16 and 32.
 /// Closing the window collects the sum.
 /// </summary>
-public sealed class BounsManager : Component
+public sealed class BonusManager : Component
 {
-    public static BounsManager instance = null!;
+    public static BonusManager instance = null!;
 
     public GameObject? UIObj;
     public GameObject? BtnAds;
@@ -38,7 +38,7 @@ public sealed class BounsManager : Component
     /// <summary>True from the moment the window starts closing: coins fly to the main counter, not the window's.</summary>
     public bool isHide;
 
-    /// <summary>Earnings counted before the button shows again (the count is kept in <see cref="SaveKeys.BounsAutoShow"/>).</summary>
+    /// <summary>Earnings counted before the button shows again (the count is kept in <see cref="SaveKeys.BonusAutoShow"/>).</summary>
     public const int ShowEvery = 1000;
 
     public const int MostDoublings = 5;
@@ -48,16 +48,16 @@ public sealed class BounsManager : Component
     private static GameDataManager Data => GameDataManager.instance;
 
     /// <summary>Once per coin earning: the bonus button shows on every 1001st.</summary>
-    public void BounsAutoShow()
+    public void BonusAutoShow()
     {
-        int c = Prefs.GetInt(SaveKeys.BounsAutoShow);
+        int c = Prefs.GetInt(SaveKeys.BonusAutoShow);
         if (c < ShowEvery)
         {
-            Prefs.SetInt(SaveKeys.BounsAutoShow, c + 1);
+            Prefs.SetInt(SaveKeys.BonusAutoShow, c + 1);
             return;
         }
-        MainUIManager.SetShown(MainUIManager.instance?.BounsBtn, true);
-        Prefs.SetInt(SaveKeys.BounsAutoShow, 0);
+        MainUIManager.SetShown(MainUIManager.instance?.BonusBtn, true);
+        Prefs.SetInt(SaveKeys.BonusAutoShow, 0);
     }
 
     /// <summary>The price of the next ruby doubling.</summary>
@@ -67,7 +67,7 @@ public sealed class BounsManager : Component
     public void UIShow()
     {
         TimesNum = 0;
-        MainUIManager.instance?.BounsBtn?.SetActive(false);
+        MainUIManager.instance?.BonusBtn?.SetActive(false);
         UIObj?.SetActive(true);
         FeaturePointer.instance?.Show("bonus");
         BtnAds?.SetActive(true);

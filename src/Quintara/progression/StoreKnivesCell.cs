@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// rubies. A row the player may not buy yet shows the knife dark, the lock on a grey button and no price; its
 /// button only says so.
 /// </summary>
-public sealed class SotreKnivesCell : Component
+public sealed class StoreKnivesCell : Component
 {
     public int knifeLevel;
     public int incoming;

@@ -8,9 +8,9 @@ namespace Kestrune.Quintara;
 /// knife level 10 is reached; its settings form (store page, close) opens from the settings window, and also
 /// when the review cannot be started, then with the never button too.
 /// </summary>
-public sealed class RateUsManger : Component
+public sealed class RateUsManager : Component
 {
-    public static RateUsManger instance = null!;
+    public static RateUsManager instance = null!;
 
     public GameObject? UIObj;
     public GameObject? NormalBtn, CloseBtn, NeverBtn, AutoBtn;
