@@ -22,6 +22,24 @@ public static class SaveTransfer
         CommentHandling = JsonCommentHandling.Disallow,
     };
 
+    /// <summary>One entry in the export's form: <c>"key": {"type": "int" or "text", "value": …}</c>.</summary>
+    public static void WriteEntry(Utf8JsonWriter writer, PreferenceEntry entry)
+    {
+        writer.WritePropertyName(entry.Key);
+        writer.WriteStartObject();
+        if (entry.Kind == PreferenceKind.Int)
+        {
+            writer.WriteString("type", "int");
+            writer.WriteNumber("value", entry.IntValue);
+        }
+        else
+        {
+            writer.WriteString("type", "text");
+            writer.WriteString("value", entry.TextValue);
+        }
+        writer.WriteEndObject();
+    }
+
     /// <summary>Writes every entry of the store to <paramref name="path"/>. Called from the save-export command.</summary>
     public static bool Export(PreferenceStore store, string path) => Export(store, path, out _);
 
@@ -43,19 +61,7 @@ public static class SaveTransfer
             {
                 try
                 {
-                    writer.WritePropertyName(entry.Key);
-                    writer.WriteStartObject();
-                    if (entry.Kind == PreferenceKind.Int)
-                    {
-                        writer.WriteString("type", "int");
-                        writer.WriteNumber("value", entry.IntValue);
-                    }
-                    else
-                    {
-                        writer.WriteString("type", "text");
-                        writer.WriteString("value", entry.TextValue);
-                    }
-                    writer.WriteEndObject();
+                    WriteEntry(writer, entry);
                 }
                 catch (ArgumentException e)
                 {

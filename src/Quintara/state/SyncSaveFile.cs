@@ -95,20 +95,7 @@ public static class SyncSaveFile
             // The save itself in the export's form: key -> {"type", "value"}, keys sorted.
             w.WriteStartObject("save");
             foreach (var e in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(e.Key);
-                if (e.Kind == PreferenceKind.Int)
-                {
-                    w.WriteString("type", "int");
-                    w.WriteNumber("value", e.IntValue);
-                }
-                else
-                {
-                    w.WriteString("type", "text");
-                    w.WriteString("value", e.TextValue);
-                }
-                w.WriteEndObject();
-            }
+                SaveTransfer.WriteEntry(w, e);
             w.WriteEndObject();
             w.WriteEndObject();
         }
