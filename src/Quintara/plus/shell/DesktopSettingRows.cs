@@ -151,19 +151,22 @@ public sealed class DesktopSettingRows : Component
         minimisedRateValue = minimised;
         rows.Entry("ExportSave", UiArt.IconShare, "TxtExportSave", () => SaveFiles.instance?.BtnExport());
         rows.Entry("ImportSave", UiArt.IconOffline, "TxtImportSave", () => SaveFiles.instance?.BtnImport());
-        foreach (var (keys, action) in Hotkeys.List)
+        foreach (var (keys, action) in Hotkeys.List) KeyRow(world, rows, keys, action);
+    }
+
+    /// <summary>A row that names keys (trailing) and what they do (the caption).</summary>
+    public static void KeyRow(World world, SettingRows rows, string keys, string action)
+    {
+        var row = rows.Row("Key" + action, UiArt.IconMore, action);
+        // What a key does may take two lines; the keys themselves are short.
+        if (row.Find("Caption")?.GetComponent<Label>() is { } caption)
         {
-            var row = rows.Row("Key" + action, UiArt.IconMore, action);
-            // What a key does may take two lines; the keys themselves are short.
-            if (row.Find("Caption")?.GetComponent<Label>() is { } caption)
-            {
-                caption.wrap = true;
-                caption.rectTransform.sizeDelta = new Vector2(420, 110);
-                caption.rectTransform.anchoredPosition = caption.rectTransform.anchoredPosition with { X = -62 };
-            }
-            var value = UiKit.TextChild(world, "Keys", row, SettingRows.ControlCentre + new Vector2(66, 0), new Vector2(200, 80), keys, 36, UiKit.GoldLight, 5,
-                TextAlign.Right);
-            rows.Mirror(value.gameObject);
+            caption.wrap = true;
+            caption.rectTransform.sizeDelta = new Vector2(420, 110);
+            caption.rectTransform.anchoredPosition = caption.rectTransform.anchoredPosition with { X = -62 };
         }
+        var value = UiKit.TextChild(world, "Keys", row, SettingRows.ControlCentre + new Vector2(66, 0), new Vector2(200, 80), keys, 36, UiKit.GoldLight, 5,
+            TextAlign.Right);
+        rows.Mirror(value.gameObject);
     }
 }

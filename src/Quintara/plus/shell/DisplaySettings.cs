@@ -104,19 +104,7 @@ public sealed class DisplaySettings : Component
         settings.on = world.resources.LoadSprite(UiArt.ToggleOn);
         settings.off = world.resources.LoadSprite(UiArt.ToggleOff);
         settings.motionSwitch = rows.Switch("ReducedMotion", UiArt.Sparkle, "TxtReducedMotion", settings.BtnReducedMotion);
-        foreach (var (keys, action) in CursorKeys)
-        {
-            var row = rows.Row("Key" + action, UiArt.IconMore, action);
-            if (row.Find("Caption")?.GetComponent<Label>() is { } caption)
-            {
-                caption.wrap = true;
-                caption.rectTransform.sizeDelta = new Vector2(420, 110);
-                caption.rectTransform.anchoredPosition = caption.rectTransform.anchoredPosition with { X = -62 };
-            }
-            var shown = UiKit.TextChild(world, "Keys", row, SettingRows.ControlCentre + new Vector2(66, 0), new Vector2(200, 80), keys, 36, UiKit.GoldLight, 5,
-                TextAlign.Right);
-            rows.Mirror(shown.gameObject);
-        }
+        foreach (var (keys, action) in CursorKeys) DesktopSettingRows.KeyRow(world, rows, keys, action);
         settings.ShowRows();
     }
 
