@@ -77,10 +77,19 @@ public sealed class ADManager : Component
     {
         interstitialWaiting = true;
         double until = world.time.time + LongestWaitSeconds;
-        yield return Wait.Until(() => ready() || world.time.time >= until);
+        yield return Wait.Until(() => ready() && !WindowOpen() || world.time.time >= until);
         interstitialWaiting = false;
+        // A window opened meanwhile (a video the player asked for, a celebration) keeps the screen: the card
+        // would only fail over it, so this opportunity passes.
+        if (WindowOpen())
+        {
+            Log.Info("interstitial: a window was open when its moment came; not shown");
+            yield break;
+        }
         ShowInterstitialNow();
     }
+
+    private static bool WindowOpen() => UIManager.instance is { anyOpen: true };
 
     private void ShowInterstitialNow()
     {

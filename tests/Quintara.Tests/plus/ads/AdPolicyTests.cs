@@ -94,6 +94,26 @@ public class AdPolicyTests
     }
 
     [Fact]
+    public void ACardWaitingForItsMomentPassesWhenAWindowOpenedMeanwhile()
+    {
+        using var h = Quintara.Tests.Board.BoardTest.Start("1,0,0,0", more: s => s.Seed("coins", "100000"));
+        var ads = ADManager.instance;
+        var store = KnivesStoreManager.instance;
+        store.UIShow();
+        h.Advance(0.5);
+        store.BuyKnifeClick(0, Vector3.Zero);
+        var held = new ScriptedFullScreenAd(h.Ads, "interstitial", "test");
+        IAD.IADs.AdToShow = held;
+        ads.countTime = 100;
+        store.UIHide();
+        h.Frames(1);
+        SpeedUpManager.instance.UIShow();                 // the player opens the boost while the card waits
+        h.Advance(ADManager.LongestWaitSeconds + 1);
+        Assert.False(held.shown);
+        Assert.False(ads.interstitialWaiting);
+    }
+
+    [Fact]
     public void AnOpportunityWithNoAdLoadedRestartsTheCounterAndAsksForOne()
     {
         using var h = GameHarness.Start();
