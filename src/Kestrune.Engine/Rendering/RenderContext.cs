@@ -155,8 +155,9 @@ public sealed class RenderContext
             }
     }
 
-    // Below this many pixels hidden a quad is drawn whole: cutting it would cost more batches than it saves.
-    private const float CutArea = 256 * 256;
+    // The pieces of a quad share its picture and so its batch; below this many pixels hidden they are not worth
+    // their vertices.
+    private const float CutArea = 64 * 64;
 
     /// <summary>
     /// A quad an opaque rectangle still to come will hide: wholly hidden, it is left out; an unturned one with a
