@@ -155,9 +155,10 @@ public sealed class RenderContext
             }
     }
 
-    // The pieces of a quad share its picture and so its batch; below this many pixels hidden they are not worth
-    // their vertices.
-    private const float CutArea = 64 * 64;
+    // Only large pictures are cut (the background, a backdrop's dim): a cut piece samples its picture at texture
+    // coordinates a rounding apart from the whole quad's, which on a smaller picture's soft edge can move a pixel
+    // by one level.
+    private const float CutArea = 256 * 256;
 
     /// <summary>
     /// A quad an opaque rectangle still to come will hide: wholly hidden, it is left out; an unturned one with a

@@ -31,8 +31,7 @@ public class OcclusionTests
             Knife("knife dragged over the panel", Vector2.Zero).overInterface = true;
             Picture("background", canvas, Vector2.Zero, new Vector2(1080, 1920));
             Picture("button under the panel", canvas, new Vector2(0, 200), new Vector2(100, 100));
-            Picture("cushion half under the panel", canvas, new Vector2(-290, -200), new Vector2(200, 200));
-            Picture("badge a little under the panel", canvas, new Vector2(280, 0), new Vector2(100, 100));
+            Picture("badge partly under the panel", canvas, new Vector2(240, 0), new Vector2(100, 100));
             // Opaque from 50 units in: the hidden rectangle is 290–790 across and 610–1310 down.
             panel = Picture("panel", canvas, Vector2.Zero, new Vector2(600, 800));
             occluder = panel.AddComponent<Occluder>();
@@ -81,7 +80,7 @@ public class OcclusionTests
         Assert.Equal([
             "knife across the panel's edge",
             "background", "background", "background", "background",
-            "cushion half under the panel", "badge a little under the panel", "panel", "row on the panel", "toast over the panel", "knife dragged over the panel",
+            "badge partly under the panel", "panel", "row on the panel", "toast over the panel", "knife dragged over the panel",
         ], s.Drawn());
 
         // The background's pieces cover the screen but the hidden rectangle, each pixel once.
@@ -94,10 +93,6 @@ public class OcclusionTests
             Assert.True(apart, $"piece at {c} of {size} reaches under the panel");
         }
         Assert.Equal(1080 * 1920 - 500 * 700, area, 0.5f);
-        // Only its part left of the panel's opaque edge at 290.
-        var (_, centre, shown) = s.backend.quads[5];
-        Assert.Equal(new Vector2(220, 1160), centre);
-        Assert.Equal(new Vector2(140, 200), shown);
     }
 
     private static readonly Dictionary<string, Action<Scene>> NotOpaque = new()
