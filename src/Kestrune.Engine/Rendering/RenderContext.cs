@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrune.Engine.UI;
 
 namespace Kestrune.Engine.Rendering;
 
@@ -121,8 +122,88 @@ public sealed class RenderContext
         if (tint.a <= 0.001f) return;
         var size = new Vector2(unscaledSize.X * sx, unscaledSize.Y * sy);
         if (OutOfSight(screenCenter, size, rotation != 0)) return;
+        if (liveOccluders > 0 && DrawAroundOccluders(texture, src, screenCenter, size, rotation != 0, tint)) return;
         if (texture.pendingFile != null) world.resources.Realise(texture);
         backend.DrawQuad(texture.id, src, screenCenter, size, -rotation, tint);
+    }
+
+    // The opaque rectangles still to be drawn this frame (an occluder leaves the list when the walk reaches it,
+    // since what comes after it is drawn over it). A frame has one or two at most.
+    private readonly List<(Occluder owner, RectF rect)> occluders = [];
+    private int liveOccluders;
+
+    internal void ClearOccluders()
+    {
+        occluders.Clear();
+        liveOccluders = 0;
+    }
+
+    internal void AddOccluder(Occluder owner, RectF screenRect)
+    {
+        occluders.Add((owner, screenRect));
+        liveOccluders++;
+    }
+
+    internal void Reached(Occluder owner)
+    {
+        for (int i = 0; i < occluders.Count; i++)
+            if (occluders[i].owner == owner)
+            {
+                occluders.RemoveAt(i);
+                liveOccluders--;
+                return;
+            }
+    }
+
+    // Only large pictures are cut (the background, a backdrop's dim): a cut piece samples its picture at texture
+    // coordinates a rounding apart from the whole quad's, which on a smaller picture's soft edge can move a pixel
+    // by one level.
+    private const float CutArea = 256 * 256;
+
+    /// <summary>
+    /// A quad an opaque rectangle still to come will hide: wholly hidden, it is left out; an unturned one with a
+    /// large part hidden is drawn as the strips around that part. True when the quad needs nothing more.
+    /// </summary>
+    private bool DrawAroundOccluders(Texture texture, RectF src, Vector2 center, Vector2 size, bool turned, Color tint)
+    {
+        float hx = MathF.Abs(size.X) * 0.5f, hy = MathF.Abs(size.Y) * 0.5f;
+        if (turned) hx = hy = MathF.Sqrt(hx * hx + hy * hy);
+        float x0 = center.X - hx, x1 = center.X + hx, y0 = center.Y - hy, y1 = center.Y + hy;
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            var r = occluders[i].rect;
+            if (x0 >= r.x && x1 <= r.xMax && y0 >= r.y && y1 <= r.yMax) return true;
+        }
+        // A flipped source is read backwards by the backend: such a quad is drawn whole.
+        if (turned || src.width < 0 || src.height < 0) return false;
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            var r = occluders[i].rect;
+            float cx0 = MathF.Max(x0, r.x), cx1 = MathF.Min(x1, r.xMax), cy0 = MathF.Max(y0, r.y), cy1 = MathF.Min(y1, r.yMax);
+            if (cx1 <= cx0 || cy1 <= cy0 || (cx1 - cx0) * (cy1 - cy0) < CutArea) continue;
+            if (texture.pendingFile != null) world.resources.Realise(texture);
+            // Strips on whole pixels, so each pixel is still covered by exactly one piece.
+            cx0 = MathF.Ceiling(cx0);
+            cx1 = MathF.Floor(cx1);
+            cy0 = MathF.Ceiling(cy0);
+            cy1 = MathF.Floor(cy1);
+            Strip(texture, src, x0, y0, x1, y1, x0, y0, x1, cy0, tint);
+            Strip(texture, src, x0, y0, x1, y1, x0, cy1, x1, y1, tint);
+            Strip(texture, src, x0, y0, x1, y1, x0, cy0, cx0, cy1, tint);
+            Strip(texture, src, x0, y0, x1, y1, cx1, cy0, x1, cy1, tint);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The part (sx0, sy0)–(sx1, sy1) of the quad (x0, y0)–(x1, y1), with the matching part of its source.</summary>
+    private void Strip(Texture texture, RectF src, float x0, float y0, float x1, float y1, float sx0, float sy0, float sx1, float sy1, Color tint)
+    {
+        if (sx1 - sx0 <= 0 || sy1 - sy0 <= 0) return;
+        float w = x1 - x0, h = y1 - y0;
+        float u0 = (sx0 - x0) / w, u1 = (sx1 - x0) / w, v0 = (sy0 - y0) / h, v1 = (sy1 - y0) / h;
+        var part = new RectF(src.x + src.width * u0, src.y + src.height * v0, src.width * (u1 - u0), src.height * (v1 - v0));
+        backend.DrawQuad(texture.id, part, new Vector2((sx0 + sx1) * 0.5f, (sy0 + sy1) * 0.5f), new Vector2(sx1 - sx0, sy1 - sy0), 0, tint);
     }
 
     /// <summary>

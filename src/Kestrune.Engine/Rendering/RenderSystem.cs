@@ -64,10 +64,56 @@ public sealed class RenderSystem
 
     internal void AddCanvas(Canvas c) => canvases.Add(c);
 
+    private readonly List<Occluder> occluders = [];
+
+    internal void AddOccluder(Occluder o) => occluders.Add(o);
+
+    /// <summary>
+    /// The screen rectangles of the occluders that will be drawn this frame, opaque and unturned, handed to the
+    /// context before anything is drawn: each hides what comes before it until the walk reaches it.
+    /// </summary>
+    private void FindOccluders()
+    {
+        context.ClearOccluders();
+        for (int i = 0; i < occluders.Count; i++)
+        {
+            var o = occluders[i];
+            if (!o.isActiveAndEnabled) continue;
+            var go = o.gameObject;
+            if (go.GetComponent<Graphic>() is not { } g || !g.isActiveAndEnabled || g.color.a < 1f) continue;
+            Canvas? canvas = null;
+            float alpha = 1f;
+            for (var p = go; p != null; p = p.parent)
+            {
+                if (p.GetComponent<CanvasGroup>() is { } cg && cg.isActiveAndEnabled) alpha *= cg.alpha;
+                if (p.parent == null) canvas = p.GetComponent<Canvas>();
+            }
+            if (alpha < 1f || canvas == null || !canvas.isActiveAndEnabled) continue;
+            canvas.UpdateScale();
+            world.BeginDrawPass();
+            var rt = go.rectTransform;
+            var m = rt.WorldMatrix;
+            if (m.M12 != 0 || m.M21 != 0) continue;
+            var (min, max) = rt.rect;
+            var inset = new System.Numerics.Vector2(o.inset, o.inset);
+            min += inset;
+            max -= inset;
+            if (max.X <= min.X || max.Y <= min.Y) continue;
+            var a = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(min, m));
+            var b = canvas.CanvasToScreen(System.Numerics.Vector2.Transform(max, m));
+            float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+            context.AddOccluder(o, new RectF(x0, y0, MathF.Max(a.X, b.X) - x0, MathF.Max(a.Y, b.Y) - y0));
+        }
+    }
+
     internal void Render()
     {
         try { Draw(); }
-        finally { world.drawPass = 0; }
+        finally
+        {
+            world.drawPass = 0;
+            context.ClearOccluders();
+        }
     }
 
     private void Draw()
@@ -77,6 +123,7 @@ public sealed class RenderSystem
         backend.BeginFrame(world.mainCamera?.backgroundColor ?? Color.Black);
         context.BeginWorld(world.mainCamera);
         RefreshHierarchyOrder();
+        FindOccluders();
 
         // Sorting orders are free to change between frames, so the order is checked each time. A renderer that
         // just showed waits at the end; the rest is mostly in order already, which insertion sorts quickly.
@@ -104,6 +151,7 @@ public sealed class RenderSystem
         if (anyOver)
             for (int i = 0; i < visible.Count; i++)
                 if (visible[i].overInterface) visible[i].Draw(context);
+        context.ClearOccluders();
         backend.EndFrame();
     }
 
@@ -134,6 +182,7 @@ public sealed class RenderSystem
             var c = comps[i];
             if (c is CanvasGroup g && g.isActiveAndEnabled) alpha *= g.alpha;
             else if (c is Mask m && m.isActiveAndEnabled) mask = m;
+            else if (c is Occluder o) context.Reached(o);
         }
         if (alpha <= 0.001f) return;
         context.alpha = alpha;

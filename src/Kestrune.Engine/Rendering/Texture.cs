@@ -22,6 +22,9 @@ public sealed class Texture
     /// <summary>The file this picture is read from when first drawn; null once uploaded.</summary>
     internal string? pendingFile;
 
+    /// <summary>The file it was read from, to read it again after it was given back (<see cref="Resources.ResourceStore.GiveBack"/>).</summary>
+    internal string? sourceFile;
+
     /// <summary>Points this handle at another picture of the backend (a text's handle used again for the next text).</summary>
     internal void Replace(int newId, int newWidth, int newHeight)
     {

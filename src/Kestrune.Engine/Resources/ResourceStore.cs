@@ -63,6 +63,20 @@ public sealed class ResourceStore
         return sprite;
     }
 
+    /// <summary>
+    /// Frees the uploaded pixels of a picture read from a file that will not be seen for a long while (the loading
+    /// screen's once it is gone); drawn again, it is read again.
+    /// </summary>
+    public void GiveBack(string relativePath)
+    {
+        if (!sprites.TryGetValue(relativePath, out var sprite)) return;
+        var t = sprite.texture;
+        if (t.sourceFile == null || t.pendingFile != null || t.id == 0) return;
+        backend.DestroyTexture(t.id);
+        t.id = 0;
+        t.pendingFile = t.sourceFile;
+    }
+
     /// <summary>A picture as a sprite, or null (logged) when it is missing or not a picture: no placeholder.</summary>
     public Sprite? TryLoadSprite(string relativePath)
     {
@@ -101,7 +115,7 @@ public sealed class ResourceStore
             }
             // Only the size now; the pixels when the picture is first drawn (Realise).
             using var header = SKCodec.Create(full) ?? throw new InvalidDataException("not a picture");
-            return new Texture(0, header.Info.Width, header.Info.Height, relativePath) { pendingFile = full };
+            return new Texture(0, header.Info.Width, header.Info.Height, relativePath) { pendingFile = full, sourceFile = full };
         }
         catch (Exception e)
         {
@@ -136,6 +150,7 @@ public sealed class ResourceStore
         {
             Report(texture.name, $"could not be read: {e.Message}");
             var stand = Placeholder(full);
+            texture.sourceFile = null;
             texture.Replace(stand.id, texture.width, texture.height);
         }
     }

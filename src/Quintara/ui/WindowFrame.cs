@@ -156,11 +156,13 @@ public static class WindowFrame
             if (row.flatPanel is { } flat) UiKit.Flat(slide, flat, catchesPointer: row.panelCatches);
             else UiKit.Frame(slide, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
             panel = slide;
+            Opaque(panel);
         }
         else if (row.panelTrim > 0)
         {
             panel = UiKit.Element(world, "Panel", slide, Middle, row.panelOffset, new Vector2(size.X - row.panelSideTrim, size.Y - row.panelTrim));
             UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
+            Opaque(panel);
         }
         else panel = slide;
         if (row.slides)
@@ -188,6 +190,7 @@ public static class WindowFrame
         var part = UiKit.Element(world, name, root, Middle, Vector2.Zero, size);
         var panel = UiKit.Element(world, "Panel", part, Middle, row.panelOffset, new Vector2(size.X - row.panelSideTrim, size.Y - row.panelTrim));
         UiKit.Frame(panel, UiArt.Panel, UiArt.PanelSlice, 1.4f, catchesPointer: row.panelCatches);
+        Opaque(panel);
         var (title, closeBtn) = Dress(world, part, row, size, titleKey, close);
         return (part, title, closeBtn);
     }
@@ -203,6 +206,12 @@ public static class WindowFrame
         if (title != null) frame.window.ribbon = title;
         return frame with { title = title ?? frame.title, close = closeBtn ?? frame.close };
     }
+
+    /// <summary>
+    /// The board, the HUD and the backdrop under a window's panel are not drawn. The panel's picture is opaque from
+    /// 24 of its pixels in; 40 leaves room for a smaller mipmap's blur.
+    /// </summary>
+    private static void Opaque(GameObject panel) => panel.AddComponent<Occluder>().inset = 40 * 1.4f;
 
     private static (GameObject? title, Button? close) Dress(World world, GameObject slide, WindowLookRow row, Vector2 size, string? titleKey, Action? close)
     {

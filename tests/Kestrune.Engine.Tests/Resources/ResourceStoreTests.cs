@@ -27,7 +27,7 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void PicturesReachTheBackendWithStraightAlpha()
+    public void PicturesReachTheBackendWithStraightAlphaWhenFirstDrawnAndAgainAfterTheyWereGivenBack()
     {
         var dir = Folder();
         using (var bmp = new SKBitmap(new SKImageInfo(1, 1, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
@@ -52,6 +52,18 @@ public sealed class ResourceStoreTests : IDisposable
         Draw(world, cut);
         Assert.True(log.Contains("resource 'UI/cut.png' could not be read"), string.Join('\n', log.Lines));
         Assert.Contains(cut.texture.id, backend.live); // the placeholder's picture
+
+        // Given back, its pixels leave the backend and are read again when it is next drawn; the placeholder
+        // others share stays.
+        int first = sprite.texture.id, stand = cut.texture.id;
+        world.resources.GiveBack("UI/dot.png");
+        world.resources.GiveBack("UI/cut.png");
+        Assert.DoesNotContain(first, backend.live);
+        Assert.Contains(stand, backend.live);
+        backend.lastPixels = [];
+        Draw(world, sprite);
+        Assert.Equal(new byte[] { 255, 220, 40, 126 }, backend.lastPixels);
+        Assert.Contains(sprite.texture.id, backend.live);
     }
 
     private static void Draw(World world, Sprite sprite)

@@ -121,5 +121,11 @@ public sealed class LoadingManager : Component
 
     public void AutoHideLoading() => StartCoroutine(IEUIHide());
 
-    public void UIHide() => UIObj?.SetActive(false);
+    public void UIHide()
+    {
+        if (UIObj == null) return;
+        UIObj.SetActive(false);
+        // Its title picture is the largest the game has (11 MiB with its mipmaps) and shows only at the start.
+        world.resources.GiveBack(UiArt.LoadingBackground);
+    }
 }
