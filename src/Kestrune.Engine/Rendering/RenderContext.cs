@@ -11,7 +11,7 @@ public sealed class RenderContext
 {
     private readonly World world;
     private readonly Stack<RectF?> clips = new();
-    private RectF? clip;
+    internal RectF? clip { get; private set; }
 
     internal RenderContext(World world) => this.world = world;
 

@@ -172,17 +172,19 @@ public sealed class RenderSystem
         }
     }
 
-    private void DrawElement(GameObject go, float alpha)
+    private void DrawElement(GameObject go, float alpha, bool listRows = false)
     {
         if (!go.activeInHierarchy) return;
         var comps = go.components;
         Mask? mask = null;
+        ScrollList? list = null;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is CanvasGroup g && g.isActiveAndEnabled) alpha *= g.alpha;
             else if (c is Mask m && m.isActiveAndEnabled) mask = m;
             else if (c is Occluder o) context.Reached(o);
+            else if (c is ScrollList l && l.isActiveAndEnabled) list = l;
         }
         if (alpha <= 0.001f) return;
         context.alpha = alpha;
@@ -195,9 +197,29 @@ public sealed class RenderSystem
             context.PushClip(context.ScreenRectOf(rt.WorldMatrix, min, max));
         }
         var children = go.children;
-        for (int i = 0; i < children.Count; i++) DrawElement(children[i], alpha);
+        var rows = mask != null ? list?.content?.gameObject : null;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (listRows && FarOutsideClip(child)) continue;
+            DrawElement(child, alpha, child == rows);
+        }
         if (mask != null) context.PopClip();
         context.alpha = alpha;
+    }
+
+    /// <summary>
+    /// A scroll list's row more than its own height outside the list's clip: none of its pieces can show, so its
+    /// subtree is not walked (the store's 49 rows, most far below the window).
+    /// </summary>
+    private bool FarOutsideClip(GameObject row)
+    {
+        if (context.clip is not { } c || !row.activeInHierarchy) return false;
+        var rt = row.rectTransform;
+        var (min, max) = rt.rect;
+        var r = context.ScreenRectOf(rt.WorldMatrix, min, max);
+        float m = r.height;
+        return r.xMax + m <= c.x || r.x - m >= c.xMax || r.yMax + m <= c.y || r.y - m >= c.yMax;
     }
 
     /// <summary>Renumbers the renderers' hierarchy places if the scene changed; drawing and world hit tests call it.</summary>

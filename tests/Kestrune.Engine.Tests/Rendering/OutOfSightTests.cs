@@ -43,4 +43,39 @@ public class OutOfSightTests
         w.Render();
         Assert.Equal(["list", "row inside", "row cut by the edge", "turned corner in", "on the edge"], backend.Drawn.ConvertAll(id => names[id]));
     }
+
+    private sealed class Counted : Graphic
+    {
+        public int drawn;
+        protected internal override void DrawGraphic(RenderContext context) => drawn++;
+    }
+
+    [Fact]
+    public void AScrollListsRowsMoreThanTheirHeightOutsideItsClipAreNotWalked()
+    {
+        var w = new World(new RecordingBackend(), new SilentAudioBackend(), Path.GetTempPath());
+        var canvas = w.Create("canvas", isInterface: true);
+        canvas.AddComponent<Canvas>();
+        var list = w.Create("list", canvas, isInterface: true);
+        list.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        list.AddComponent<Mask>();
+        var content = w.Create("content", list, isInterface: true);
+        content.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        list.AddComponent<ScrollList>().content = content.rectTransform;
+        // The clip ends 200 below the middle; rows of 100.
+        var rows = new Dictionary<float, Counted>();
+        foreach (var y in new[] { 0f, -240f, -340f, -1000f, 360f })
+        {
+            var row = w.Create($"row {y}", content, isInterface: true);
+            row.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(300, 100));
+            var piece = w.Create("piece", row, isInterface: true);
+            piece.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100));
+            rows[y] = piece.AddComponent<Counted>();
+        }
+
+        w.Render();
+        // Inside, cut by the edge, and within a row's height of it (a row's shadow could still reach in): walked.
+        Assert.Equal([1, 1, 1, 0, 0], rows.Values.Select(r => r.drawn));
+    }
 }
+
