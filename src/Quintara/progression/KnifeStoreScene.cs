@@ -92,7 +92,8 @@ public static class KnifeStoreScene
     private static void BuildList(World world, GameObject content, KnivesStoreManager store)
     {
         // The viewport clips the rows and takes the wheel and drags anywhere over it.
-        var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -270), new Vector2(920, 960));
+        // Its top stands just under the buff row, so no blank band parts the two.
+        var view = UiKit.Element(world, "ListView", content, Middle, new Vector2(0, -235), new Vector2(920, 1030));
         UiKit.Flat(view, Color.FromHex("#5A2F8A").WithAlpha(0.25f), catchesPointer: true);
         view.AddComponent<Mask>();
         store.listView = view;
