@@ -22,7 +22,7 @@ public sealed class SaveNotice : Component
     /// </summary>
     private bool BoardInSight() =>
         world.time.time >= SaveBackups.NoticeWaitsAtMost ||
-        !(UIManager.instance is { blockTap: true } || Hotkeys.instance?.OpenWindows().Count > 0 || LoadingManager.instance is { IsShown: true });
+        !(UIManager.instance is { anyOpen: true } || LoadingManager.instance is { IsShown: true });
 
     protected override void Update()
     {

@@ -67,9 +67,6 @@ public sealed class Hotkeys : Component
 
     private void Main() => Press(UIManager.instance?.top?.main);
 
-    /// <summary>The open windows, bottom first, as the window stack has them (the keys go to the last one).</summary>
-    public List<GameWindow> OpenWindows() => UIManager.instance?.OpenWindows() ?? [];
-
     /// <summary>Presses a window's button as a click would, if it is there to be pressed.</summary>
     private static void Press(Button? button)
     {

@@ -170,9 +170,6 @@ public sealed class UIManager : Component
         return open;
     }
 
-    /// <summary>The roots of the windows open now.</summary>
-    public IEnumerable<GameObject> OpenRoots() => OpenWindows().ConvertAll(w => w.gameObject);
-
     /// <summary>Every window the game has, open or not.</summary>
     public IReadOnlyList<GameWindow> allWindows => windows;
 

@@ -223,18 +223,23 @@ public sealed class SyncFolderTests : IDisposable
         a.Quit();
     }
 
-    [Fact]
-    public void KeepingPlayingHereDismissesASaveUntilItsFileChanges()
+    /// <summary>A plays and quits; B starts five minutes later and is offered A's save.</summary>
+    private (Device a, Device b) OfferedOnB()
     {
         var a = Make("Desk", ARunningBoard);
         var b = Make("Laptop");
-        var t0 = new DateTime(2026, 12, 18, 10, 0, 0);
-        a.Start(t0);
+        a.Start(new DateTime(2026, 12, 18, 10, 0, 0));
         Play(a.h, 10);
         var left = a.Quit();
-
         b.Start(left.AddMinutes(5));
         Assert.True(Offer.IsOpen);
+        return (a, b);
+    }
+
+    [Fact]
+    public void KeepingPlayingHereDismissesASaveUntilItsFileChanges()
+    {
+        var (a, b) = OfferedOnB();
         b.h.Click(Offer.UIObj!.FindDeep("CloseBtn")!);
         b.h.Advance(1);
         Assert.False(Offer.IsOpen);
@@ -245,7 +250,7 @@ public sealed class SyncFolderTests : IDisposable
         b.h.Frames(1);
         WaitForRead(b.h);
         Assert.False(Offer.IsOpen);
-        left = b.Quit();
+        var left = b.Quit();
 
         // A plays on: its file changes, and B is offered it again.
         a.Start(left.AddMinutes(1));
@@ -259,15 +264,7 @@ public sealed class SyncFolderTests : IDisposable
     [Fact]
     public void AutoplayKeepsPlayingHereOnAnOfferedSaveAndCancelsTheFolderWindow()
     {
-        var a = Make("Desk", ARunningBoard);
-        var b = Make("Laptop");
-        var t0 = new DateTime(2026, 12, 18, 10, 0, 0);
-        a.Start(t0);
-        Play(a.h, 10);
-        var left = a.Quit();
-
-        b.Start(left.AddMinutes(5));
-        Assert.True(Offer.IsOpen);
+        var (a, b) = OfferedOnB();
         var player = Autoplay.Attach(b.h.world, 4);
         b.h.Advance(2);
         Assert.False(Offer.IsOpen);

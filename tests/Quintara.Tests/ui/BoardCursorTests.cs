@@ -137,7 +137,7 @@ public class BoardCursorTests
         Assert.True(FocusRing.instance!.shown);
         h.PressKey(Key.Enter);
         h.Advance(0.8);
-        var open = Hotkeys.instance.OpenWindows();
+        var open = UIManager.instance.OpenWindows();
         Assert.NotEmpty(open);
         var window = open[^1].gameObject;
         // Tab goes round the window's own buttons only, and reaches its close button.
@@ -151,7 +151,7 @@ public class BoardCursorTests
         Assert.NotNull(close);
         h.PressKey(Key.Enter);
         h.Advance(0.8);
-        Assert.DoesNotContain(Hotkeys.instance.OpenWindows(), w => w.gameObject == window && !w.leaving);
+        Assert.DoesNotContain(UIManager.instance.OpenWindows(), w => w.gameObject == window && !w.leaving);
     }
 
     private static bool IsUnder(GameObject go, GameObject root)

@@ -68,21 +68,27 @@ public class AdPolicyTests
         Assert.InRange(ads.countTime, 1, 8);
     }
 
+    /// <summary>Buys knives in the store, holds an interstitial, makes one due and closes the store.</summary>
+    private static ScriptedFullScreenAd CloseTheStoreWithACardDue(GameHarness h, int knivesBought)
+    {
+        var store = KnivesStoreManager.instance;
+        store.UIShow();
+        h.Advance(0.5);
+        for (int i = 0; i < knivesBought; i++) store.BuyKnifeClick(0, Vector3.Zero);
+        Assert.True(CushionsManager.instance.AnyParcel());
+        var held = new ScriptedFullScreenAd(h.Ads, "interstitial", "test");
+        IAD.IADs.AdToShow = held;
+        ADManager.instance.countTime = 100;               // due now: the roll stays the same rule
+        store.UIHide();
+        return held;
+    }
+
     [Fact]
     public void ACardDueAsTheStoreClosesWaitsForTheParcelsBoughtThereToOpen()
     {
         using var h = Quintara.Tests.Board.BoardTest.Start("1,0,0,0", more: s => s.Seed("coins", "100000"));
         var ads = ADManager.instance;
-        var store = KnivesStoreManager.instance;
-        store.UIShow();
-        h.Advance(0.5);
-        store.BuyKnifeClick(0, Vector3.Zero);
-        store.BuyKnifeClick(0, Vector3.Zero);
-        Assert.True(CushionsManager.instance.AnyParcel());
-        var held = new ScriptedFullScreenAd(h.Ads, "interstitial", "test");
-        IAD.IADs.AdToShow = held;
-        ads.countTime = 100;                              // due now: the roll stays the same rule
-        store.UIHide();
+        var held = CloseTheStoreWithACardDue(h, knivesBought: 2);
         Assert.InRange(ads.countTime, 0, 8);              // counted at the close, as ever
         h.Frames(1);
         Assert.False(held.shown);
@@ -98,14 +104,7 @@ public class AdPolicyTests
     {
         using var h = Quintara.Tests.Board.BoardTest.Start("1,0,0,0", more: s => s.Seed("coins", "100000"));
         var ads = ADManager.instance;
-        var store = KnivesStoreManager.instance;
-        store.UIShow();
-        h.Advance(0.5);
-        store.BuyKnifeClick(0, Vector3.Zero);
-        var held = new ScriptedFullScreenAd(h.Ads, "interstitial", "test");
-        IAD.IADs.AdToShow = held;
-        ads.countTime = 100;
-        store.UIHide();
+        var held = CloseTheStoreWithACardDue(h, knivesBought: 1);
         h.Frames(1);
         SpeedUpManager.instance.UIShow();                 // the player opens the boost while the card waits
         h.Advance(ADManager.LongestWaitSeconds + 1);
