@@ -460,12 +460,18 @@ public sealed class MainUIManager : Component
     {
         float left = (float)(Data.speedUpTime - Data.GetRunningTime());
         if (left <= 0) left = 0;
-        var span = TimeSpan.FromSeconds(left);
-        var shown = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
-        if (SpeedBtnTimeText != null && SpeedBtnTimeText.text != shown) SpeedBtnTimeText.text = shown;
-        if (boostTagTime != null && boostTagTime.text != shown) boostTagTime.text = shown;
         Data.speedUpSec = left;
+        // Runs every frame of a boost: the countdown is written only when the second it shows changes.
+        var span = TimeSpan.FromSeconds(left);
+        int second = (int)span.TotalSeconds;
+        if (second == shownBoostSecond) return;
+        shownBoostSecond = second;
+        var shown = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", span.Minutes, span.Seconds);
+        if (SpeedBtnTimeText != null) SpeedBtnTimeText.text = shown;
+        if (boostTagTime != null) boostTagTime.text = shown;
     }
+
+    private int shownBoostSecond = -1;
 
     // ------------------------------------------------------------------ windows
 
