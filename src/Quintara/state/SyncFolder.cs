@@ -150,12 +150,13 @@ public sealed class SyncFolder : Component
     {
         if (deviceId != null) return deviceId;
         var path = Path.Combine(world.platform.dataDirectory, DeviceFileName);
-        try
+        // A regular file only, read capped: a pipe left at that name must not hold the start.
+        if (Path.Exists(path))
         {
-            if (File.Exists(path) && new FileInfo(path).Length < 200 && File.ReadAllText(path).Trim() is var read && SyncSaveFile.IsDeviceId(read))
-                return deviceId = read;
+            var read = RegularFile.ReadText(path, 200, out string problem)?.Trim();
+            if (read != null && SyncSaveFile.IsDeviceId(read)) return deviceId = read;
+            Log.Warn($"{path} names no device ({(read == null ? problem : "not an id")}); making a new one");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn($"{path} could not be read: {e.Message}"); }
         deviceId = Guid.NewGuid().ToString("N");
         try
         {

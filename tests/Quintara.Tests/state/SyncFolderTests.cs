@@ -428,6 +428,19 @@ public sealed class SyncFolderTests : IDisposable
     }
 
     [Fact]
+    public async Task APipeWhereTheDeviceIdIsKeptIsPassedOverForANewId()
+    {
+        var here = Path.Combine(root, "here");
+        Directory.CreateDirectory(here);
+        var pipe = Path.Combine(here, SyncFolder.DeviceFileName);
+        if (!(System.Diagnostics.Process.Start("mkfifo", pipe) is { } p && p.WaitForExit(5000) && p.ExitCode == 0)) return;
+        using var h = GameHarness.Start(beforeBuild: w => w.platform.dataDirectory = here);
+        // Opened for reading, a pipe would wait for a writer for ever.
+        var id = await Task.Run(() => SyncFolder.instance.DeviceId()).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(SyncSaveFile.IsDeviceId(id));
+    }
+
+    [Fact]
     public async Task SpecialFilesAreNeverOpenedAndALargeFileIsNotReadWhole()
     {
         Directory.CreateDirectory(Shared);
