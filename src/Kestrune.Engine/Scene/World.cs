@@ -219,7 +219,8 @@ public sealed class World
 
     // ---------------------------------------------------------------- lifecycle plumbing
 
-    private static readonly Dictionary<Type, (bool update, bool fixedUpdate)> OverrideCache = [];
+    // Shared by every world of the process; worlds may run on threads of their own.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool fixedUpdate)> OverrideCache = new();
 
     internal void Register(Component c)
     {
@@ -229,7 +230,7 @@ public sealed class World
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
             o = (type.GetMethod("Update", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component),
                  type.GetMethod("FixedUpdate", flags, Type.EmptyTypes)!.DeclaringType != typeof(Component));
-            lock (OverrideCache) OverrideCache[type] = o;
+            OverrideCache[type] = o;
         }
         c.wantsUpdate = o.update;
         c.wantsFixedUpdate = o.fixedUpdate;

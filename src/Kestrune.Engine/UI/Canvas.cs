@@ -14,7 +14,7 @@ public sealed class Canvas : Component
     public int sortingOrder;
     public Vector2 referenceResolution = new(1080, 1920);
     public float matchWidthOrHeight = 0.5f;
-    internal readonly int creationOrder = created++;
+    internal readonly int creationOrder = Interlocked.Increment(ref created);
 
     /// <summary>Screen pixels per canvas unit, refreshed every frame from the window size.</summary>
     public float scaleFactor { get; private set; } = 1f;

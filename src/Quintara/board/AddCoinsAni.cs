@@ -19,8 +19,10 @@ public sealed class AddCoinsAni : Component, IPooled
 
     private readonly Action popped, settled;
 
-    // Payouts repeat the same few amounts; keeping their texts spares a string per payout.
-    private static readonly Dictionary<double, string> Texts = [];
+    // Payouts repeat the same few amounts; keeping their texts spares a string per payout. Per thread, like the
+    // services: each world runs on its own.
+    [ThreadStatic] private static Dictionary<double, string>? texts;
+    [ThreadStatic] private static (NumberNotation notation, CultureInfo? culture) textsFormat;
     private const int MaxTexts = 256;
 
     public AddCoinsAni()
@@ -53,8 +55,6 @@ public sealed class AddCoinsAni : Component, IPooled
         world.tweens.Scale(AnimeObj, new Vector3(1f, 1f, 0f), 0.05).SetDelay(0.1).OnComplete(settled);
     }
 
-    private static NumberNotation textsNotation = NumberNotation.Short;
-
     /// <summary>
     /// Shows "+" and the amount without decimals, from a thousand on in the player's notation as every other
     /// count is: eight digits over a knife spill across the cushions beside it. Called right after the label is
@@ -63,16 +63,19 @@ public sealed class AddCoinsAni : Component, IPooled
     public void SetNum(double num)
     {
         if (CoinsText == null) return;
-        if (textsNotation != NumberFormat.notation)
+        // A text written in another notation or regional format is stale.
+        var format = (NumberFormat.notation, NumberFormat.culture);
+        var known = texts ??= [];
+        if (textsFormat != format)
         {
-            Texts.Clear();
-            textsNotation = NumberFormat.notation;
+            known.Clear();
+            textsFormat = format;
         }
-        if (!Texts.TryGetValue(num, out var text))
+        if (!known.TryGetValue(num, out var text))
         {
-            if (Texts.Count >= MaxTexts) Texts.Clear();
+            if (known.Count >= MaxTexts) known.Clear();
             text = "+" + TrimNumberText.Trim(num.ToString("F0", CultureInfo.InvariantCulture));
-            Texts[num] = text;
+            known[num] = text;
         }
         CoinsText.text = text;
     }

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class CushionsManager : Component
 {
-    public static CushionsManager instance = null!;
+    [ThreadStatic] public static CushionsManager instance = null!;
 
     /// <summary>Every cushion in creation order; the position here is the cushion index of the saved board.</summary>
     public readonly List<Cushion> cushionsList = [];

@@ -19,7 +19,7 @@ public static class FlyKind
 /// </summary>
 public sealed class FlyAniManager : Component
 {
-    public static FlyAniManager instance = null!;
+    [ThreadStatic] public static FlyAniManager instance = null!;
 
     public Vector2 start;
     public Vector2 end;

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class MergeWindow : Component
 {
-    public static MergeWindow instance = null!;
+    [ThreadStatic] public static MergeWindow instance = null!;
 
     public GameObject? UIObj;
     public GameObject? lightObj;

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class ObjectManager : Component
 {
-    public static ObjectManager instance = null!;
+    [ThreadStatic] public static ObjectManager instance = null!;
 
     /// <summary>Coin burst (a purchase for coins).</summary>
     public Template? CoinPS;

@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class Recover : Component
 {
-    public static Recover instance = null!;
+    [ThreadStatic] public static Recover instance = null!;
 
     public const string ParticleTag = "PS", BoxTag = "Box", KnifeTag = "Knife", LabelTag = "CoinsAni";
 

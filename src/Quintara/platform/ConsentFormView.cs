@@ -5,7 +5,7 @@ namespace Kestrune.Quintara;
 /// <summary>The consent form on the screen: opened by the consent platform, closed by one of its three buttons.</summary>
 public sealed class ConsentFormView : Component
 {
-    public static ConsentFormView? instance;
+    [ThreadStatic] public static ConsentFormView? instance;
 
     public GameObject? UIObj;
     private Action<bool?>? answered;

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class HouseAdsView : Component
 {
-    public static HouseAdsView? instance;
+    [ThreadStatic] public static HouseAdsView? instance;
 
     public HouseAds? ads;
     public Canvas? canvas;

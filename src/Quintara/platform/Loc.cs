@@ -6,7 +6,7 @@ namespace Kestrune.Quintara;
 /// <summary>The game's door to the localization service of the running world.</summary>
 public static class Loc
 {
-    private static Localizer? localizer;
+    [ThreadStatic] private static Localizer? localizer;
 
     public static void Use(Localizer? value) => localizer = value;
 

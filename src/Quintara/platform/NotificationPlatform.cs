@@ -30,7 +30,7 @@ public abstract class NotificationPlatform
 
     // ------------------------------------------------------------------ which platform a world uses
 
-    private static NotificationPlatform? current;
+    [ThreadStatic] private static NotificationPlatform? current;
 
     public static NotificationPlatform Current => current ?? throw new InvalidOperationException("no notification platform is set up");
 

@@ -14,7 +14,7 @@ public sealed class PlatformServices(IAdsPlatform ads, IConsentPlatform consent,
     public readonly IConsentPlatform consent = consent;
     public readonly IAnalyticsPlatform analytics = analytics;
 
-    private static PlatformServices? current;
+    [ThreadStatic] private static PlatformServices? current;
 
     public static PlatformServices Current => current ?? throw new InvalidOperationException("no platform services are set up");
 

@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public static class Prefs
 {
-    private static PreferenceStore? store;
+    [ThreadStatic] private static PreferenceStore? store;
 
     /// <summary>Called by the scene builder with the world's store.</summary>
     public static void Use(PreferenceStore? preferenceStore)
@@ -19,7 +19,7 @@ public static class Prefs
         writesStopped = false;
     }
 
-    private static bool writesStopped;
+    [ThreadStatic] private static bool writesStopped;
 
     /// <summary>
     /// From now on this run writes nothing to the store: the saved game could not be put back whole, and any

@@ -125,7 +125,7 @@ public abstract class PurchaseStore
 
     // ------------------------------------------------------------------ which store a world uses
 
-    private static PurchaseStore? current;
+    [ThreadStatic] private static PurchaseStore? current;
 
     public static PurchaseStore Current => current ?? throw new InvalidOperationException("no purchase store is set up");
 

@@ -15,7 +15,7 @@ public abstract class ReviewPlatform
     /// <summary>Runs the flow obtained; <paramref name="done"/> gets null, or the error's name.</summary>
     public abstract void LaunchReviewFlow(Action<string?> done);
 
-    private static ReviewPlatform? current;
+    [ThreadStatic] private static ReviewPlatform? current;
 
     public static ReviewPlatform Current => current ?? throw new InvalidOperationException("no review platform is set up");
 

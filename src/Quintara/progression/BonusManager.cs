@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class BonusManager : Component
 {
-    public static BonusManager instance = null!;
+    [ThreadStatic] public static BonusManager instance = null!;
 
     public GameObject? UIObj;
     public GameObject? BtnAds;

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class DailyRewardManager : Component
 {
-    public static DailyRewardManager instance = null!;
+    [ThreadStatic] public static DailyRewardManager instance = null!;
 
     public GameObject? UIObj;
 

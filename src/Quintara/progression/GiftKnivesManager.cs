@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class GiftKnivesManager : Component
 {
-    public static GiftKnivesManager instance = null!;
+    [ThreadStatic] public static GiftKnivesManager instance = null!;
 
     public GameObject? UIObj;
     public GameObject? UIMain;

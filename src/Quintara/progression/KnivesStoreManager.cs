@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class KnivesStoreManager : Component
 {
-    public static KnivesStoreManager instance = null!;
+    [ThreadStatic] public static KnivesStoreManager instance = null!;
 
     public GameObject? UIObj;
     public GameObject? knivesCellHolder;

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class LevelUpBonus : Component
 {
-    public static LevelUpBonus instance = null!;
+    [ThreadStatic] public static LevelUpBonus instance = null!;
 
     public GameObject? UIObj;
     public GameObject? matsItem, coinsItem, rubiesItem;

@@ -6,7 +6,7 @@ namespace Kestrune.Quintara;
 /// <summary>The missions window and the one place every counted action goes through.</summary>
 public sealed class MissionManager : Component
 {
-    public static MissionManager instance = null!;
+    [ThreadStatic] public static MissionManager instance = null!;
 
     public GameObject? UIObj;
     public Template? MissionCellTemplate;

@@ -13,7 +13,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class MissionRewardAnime : Component
 {
-    public static MissionRewardAnime instance = null!;
+    [ThreadStatic] public static MissionRewardAnime instance = null!;
 
     public GameObject? UIObj;
     public int rewardNum;

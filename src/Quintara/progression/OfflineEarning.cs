@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class OfflineEarning : Component
 {
-    public static OfflineEarning instance = null!;
+    [ThreadStatic] public static OfflineEarning instance = null!;
 
     /// <summary>Shows the amount, shortened from a thousand on.</summary>
     public TrimNumberText? valueTxt;

@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class PlayStats : Component
 {
-    public static PlayStats instance = null!;
+    [ThreadStatic] public static PlayStats instance = null!;
 
     public double playSeconds;
     public int merges, knivesBought, knivesSold, daysPlayed;

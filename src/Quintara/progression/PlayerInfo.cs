@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class PlayerInfo : Component
 {
-    public static PlayerInfo instance = null!;
+    [ThreadStatic] public static PlayerInfo instance = null!;
 
     public GameObject? UIObj;
     public Image? unlockedKnife;

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class PlayerLevel : Component
 {
-    public static PlayerLevel instance = null!;
+    [ThreadStatic] public static PlayerLevel instance = null!;
 
     /// <summary>The experience bar of the main screen.</summary>
     public Slider? expSlider;

@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SpeedUpManager : Component
 {
-    public static SpeedUpManager instance = null!;
+    [ThreadStatic] public static SpeedUpManager instance = null!;
 
     public GameObject? UIObj;
     public GameObject? RADBtn;

@@ -41,7 +41,7 @@ public sealed class AppButton : Component
 /// </summary>
 public sealed class RandomAppsManager : Component
 {
-    public static RandomAppsManager instance = null!;
+    [ThreadStatic] public static RandomAppsManager instance = null!;
 
     public Template? appButton;
     public readonly List<AppButton> uiList = [];
@@ -124,7 +124,7 @@ public sealed class RandomAppsManager : Component
 /// <summary>Asks before a promoted game's page opens.</summary>
 public sealed class LinkManager : Component
 {
-    public static LinkManager instance = null!;
+    [ThreadStatic] public static LinkManager instance = null!;
 
     public GameObject? UIObj;
     public Image? iconimg;

@@ -5,7 +5,7 @@ namespace Kestrune.Quintara;
 /// <summary>Reads the knife table and the level-up bonus table once, when created.</summary>
 public sealed class ConfigManager : Component
 {
-    public static ConfigManager instance = null!;
+    [ThreadStatic] public static ConfigManager instance = null!;
 
     /// <summary>The tables' texts and the file names they came from, set by the scene.</summary>
     public string? KnifeDataText, BonusDataText;

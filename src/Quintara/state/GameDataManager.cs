@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class GameDataManager : Component
 {
-    public static GameDataManager instance = null!;
+    [ThreadStatic] public static GameDataManager instance = null!;
 
     public readonly List<int> knivesList = [];
     public readonly List<int> parcelList = [];

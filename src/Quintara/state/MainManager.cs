@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class MainManager : Component
 {
-    public static MainManager instance = null!;
+    [ThreadStatic] public static MainManager instance = null!;
 
     public GameObject? SpeedUpObj;
     public GameObject? AniPool;

@@ -13,7 +13,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SyncFolder : Component
 {
-    public static SyncFolder instance = null!;
+    [ThreadStatic] public static SyncFolder instance = null!;
 
     /// <summary>This device's own keys: they never go into the folder and an adopted save never replaces them.</summary>
     public static readonly SavedKey FolderKey = SaveKeys.SyncFolder, WrittenKey = SaveKeys.SyncWritten, DismissedKey = SaveKeys.SyncDismissed;

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SyncFolderRow : Component
 {
-    public static SyncFolderRow? instance;
+    [ThreadStatic] public static SyncFolderRow? instance;
 
     public Label? value;
 

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SyncFolderWindow : Component
 {
-    public static SyncFolderWindow instance = null!;
+    [ThreadStatic] public static SyncFolderWindow instance = null!;
 
     public const int MostLength = 400;
 

@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SyncOffer : Component
 {
-    public static SyncOffer instance = null!;
+    [ThreadStatic] public static SyncOffer instance = null!;
 
     public GameObject? UIObj;
     public GameObject? panel;

@@ -16,7 +16,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class BoardCursor : Component
 {
-    public static BoardCursor instance = null!;
+    [ThreadStatic] public static BoardCursor instance = null!;
 
     /// <summary>Frames between two looks at what can be selected while nothing is pressed.</summary>
     public const int RecollectFrames = 6;

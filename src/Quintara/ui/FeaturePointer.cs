@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class FeaturePointer : Component
 {
-    public static FeaturePointer instance = null!;
+    [ThreadStatic] public static FeaturePointer instance = null!;
 
     /// <summary>The features, each with the text key of its pointer.</summary>
     public static readonly IReadOnlyDictionary<string, string> Keys = new Dictionary<string, string>

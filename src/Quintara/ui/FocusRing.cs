@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class FocusRing : Component
 {
-    public static FocusRing? instance;
+    [ThreadStatic] public static FocusRing? instance;
 
     public Canvas? canvas;
     public GameObject? ring;

@@ -13,7 +13,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class GetVideoRewardAnime : Component
 {
-    public static GetVideoRewardAnime instance = null!;
+    [ThreadStatic] public static GetVideoRewardAnime instance = null!;
 
     public GameObject? UIObj;
 

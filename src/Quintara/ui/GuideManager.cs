@@ -8,7 +8,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class GuideManager : Component
 {
-    public static GuideManager instance = null!;
+    [ThreadStatic] public static GuideManager instance = null!;
 
     /// <summary>The buy hint.</summary>
     public GameObject? Guide1;

@@ -5,7 +5,7 @@ namespace Kestrune.Quintara;
 /// <summary>The hand under the finger while a knife is dragged; the knife places it, this shows and hides it.</summary>
 public sealed class HandShadowManager : Component
 {
-    public static HandShadowManager instance = null!;
+    [ThreadStatic] public static HandShadowManager instance = null!;
 
     public GameObject? HandObj;
 

@@ -13,7 +13,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class Hotkeys : Component
 {
-    public static Hotkeys instance = null!;
+    [ThreadStatic] public static Hotkeys instance = null!;
 
     /// <summary>The keys and what they do, for the settings window's list (localization keys of the actions).</summary>
     public static readonly (string keys, string actionKey)[] List =

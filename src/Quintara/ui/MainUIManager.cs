@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class MainUIManager : Component
 {
-    public static MainUIManager instance = null!;
+    [ThreadStatic] public static MainUIManager instance = null!;
 
     public GameObject? RubiesRewardBtn;
     public GameObject? StartBtn;

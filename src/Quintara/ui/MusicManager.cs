@@ -6,7 +6,7 @@ namespace Kestrune.Quintara;
 /// <summary>Background music: the normal track, or the faster one while a boost runs. The track loops.</summary>
 public sealed class MusicManager : AudioChannel
 {
-    public static MusicManager instance = null!;
+    [ThreadStatic] public static MusicManager instance = null!;
 
     /// <summary>Entry 0 plays normally, entry 1 while the boost runs.</summary>
     public AudioClip?[] BGM = new AudioClip?[2];

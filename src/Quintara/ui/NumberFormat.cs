@@ -23,10 +23,11 @@ public enum NumberNotation
 /// </summary>
 public static class NumberFormat
 {
-    public static NumberNotation notation = NumberNotation.Short;
+    [ThreadStatic] public static NumberNotation notation;
 
     /// <summary>The regional format numbers are written in (1,234,567 and 1.5K / 1.234.567 and 1,5K / 1 234 567).</summary>
-    public static CultureInfo culture = CultureInfo.InvariantCulture;
+    [ThreadStatic] private static CultureInfo? regional;
+    public static CultureInfo culture { get => regional ?? CultureInfo.InvariantCulture; set => regional = value; }
 
     /// <summary>The notations in the order the setting cycles through them.</summary>
     public static readonly NumberNotation[] Notations =

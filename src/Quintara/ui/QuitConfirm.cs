@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class QuitConfirm : Component
 {
-    public static QuitConfirm instance = null!;
+    [ThreadStatic] public static QuitConfirm instance = null!;
 
     public GameObject? UIObj;
 

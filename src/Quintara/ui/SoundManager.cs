@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SoundManager : AudioChannel
 {
-    public static SoundManager instance = null!;
+    [ThreadStatic] public static SoundManager instance = null!;
 
     public AudioClip? btnFX;
     public AudioClip? unswapFx;

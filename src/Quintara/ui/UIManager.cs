@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class UIManager : Component
 {
-    public static UIManager instance = null!;
+    [ThreadStatic] public static UIManager instance = null!;
 
     private readonly List<GameWindow> windows = [];
     private long openings;

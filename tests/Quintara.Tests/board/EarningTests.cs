@@ -50,6 +50,23 @@ public class EarningTests
     }
 
     [Fact]
+    public void APayoutTextFollowsANewRegionalFormat()
+    {
+        using var h = Start("1,0,0,0");
+        KnifeOn(0)!.earnings = 2140000;
+        h.Frames(43);
+        Assert.Equal("+2.1M", ShownPayout());
+        // What a switch to German sets when the desktop names no format of its own.
+        NumberFormat.culture = System.Globalization.CultureInfo.GetCultureInfo("de-DE");
+        h.Advance(0.71);
+        Assert.Equal("+2,1M", ShownPayout());
+    }
+
+    private static string ShownPayout() => MainManager.instance.gameObject.Children
+        .Select(c => c.GetComponent<AddCoinsAni>())
+        .Last(a => a != null && a.gameObject.activeSelf)!.CoinsText!.text;
+
+    [Fact]
     public void ADraggedKnifeDoesNotEarn()
     {
         using var h = Start("1,0,0,0");

@@ -5,6 +5,7 @@ using Kestrune.Quintara;
 namespace Quintara.Tests.Platform;
 
 /// <summary>What a player sees on the console and how the log file grows, with the game as its own process.</summary>
+[Collection(ProcessWide.Name)]
 public class ConsoleTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Kestrune.Quintara;
 namespace Quintara.Tests.Platform;
 
 /// <summary>One game per data folder, checked against a real second process.</summary>
+[Collection(ProcessWide.Name)]
 public class DataFolderLockTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Kestrune.Quintara;
 namespace Quintara.Tests.Platform;
 
 /// <summary>The command line and the log file a run leaves behind.</summary>
+[Collection(ProcessWide.Name)]
 public class LauncherTests
 {
     // What each command line means: the value a player reads in the help, in both spellings of a value.

@@ -5,6 +5,7 @@ using Kestrune.Quintara;
 namespace Quintara.Tests.Platform;
 
 /// <summary>A pipe or a device where the game expects one of its files is refused or replaced, never read or waited on.</summary>
+[Collection(ProcessWide.Name)]
 public class SpecialFileTests
 {
     private static void MakeFifo(string path)

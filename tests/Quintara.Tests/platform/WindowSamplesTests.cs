@@ -9,6 +9,7 @@ namespace Quintara.Tests.Platform;
 /// them. A window closed and reopened inside one process keeps what the first one asked for, so this is only
 /// seen in a real window. Needs Xvfb; without it there is no window to look at and the case passes empty.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public partial class WindowSamplesTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Kestrune.Quintara;
 namespace Quintara.Tests.State;
 
 /// <summary>The table of saved keys: old exports still load as they were, and the table is the only place keys are named.</summary>
+[Collection(ProcessWide.Name)]
 public partial class SaveSchemaTests
 {
     private static GameDataManager Data => GameDataManager.instance;

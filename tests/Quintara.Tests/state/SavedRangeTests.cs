@@ -6,6 +6,7 @@ using static Quintara.Tests.Board.BoardTest;
 namespace Quintara.Tests.State;
 
 /// <summary>Stored values that parse but cannot come from play: repaired at load, refused at import.</summary>
+[Collection(ProcessWide.Name)]
 public class SavedRangeTests
 {
     private static int Rows => ConfigManager.instance.knivesDataList.Count;

@@ -5,6 +5,7 @@ using Kestrune.Quintara;
 namespace Quintara.Tests.State;
 
 /// <summary>A save that cannot reach the disk is said plainly in the window, and a command cannot pass it off as done.</summary>
+[Collection(ProcessWide.Name)]
 public class StorageTroubleTests
 {
     private static string Text(string key) => Loc.Get(key);

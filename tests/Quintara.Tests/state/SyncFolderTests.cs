@@ -98,8 +98,9 @@ public sealed class SyncFolderTests : IDisposable
         while (SyncFolder.instance.reading)
         {
             Assert.True(DateTime.UtcNow < until, "the sync folder was not read in time");
-            Thread.Sleep(1);
-            h.Frames(1);
+            // The game's clock waits for the worker, so a busy machine plays no more frames than an idle one.
+            if (h.world.dispatcher.PendingCount == 0) Thread.Sleep(1);
+            else h.Frames(1);
         }
     }
 
@@ -410,33 +411,34 @@ public sealed class SyncFolderTests : IDisposable
         Directory.CreateDirectory(Shared);
         var path = Path.Combine(Shared, SyncSaveFile.FileName(id));
         File.WriteAllText(path, contents.Replace("\"ID\"", "\"" + id + "\""));
-        var logged = new List<string>();
-        Action<string> sink = logged.Add;
-        Kestrune.Engine.Log.AddSink(sink);
-        try
+        using (var logged = Kestrune.Engine.Log.Capture())
         {
             var a = Make("Desk", ARunningBoard);
             a.Start(new DateTime(2026, 12, 18, 10, 0, 0));
             Assert.False(Offer.IsOpen);
-            Assert.Contains(logged, l => l.Contains(path) && l.Contains(said));
+            Assert.Contains(logged.Lines, l => l.Contains(path) && l.Contains(said));
             Assert.Contains(a.h.Toasts, t => t.Contains(Path.GetFileName(path)));
             Assert.Equal(3, Data.lastUnlock);
             a.Quit();
         }
-        finally { Kestrune.Engine.Log.RemoveSink(sink); }
         Assert.True(File.Exists(path));
     }
 
     [Fact]
-    public async Task APipeWhereTheDeviceIdIsKeptIsPassedOverForANewId()
+    public void APipeWhereTheDeviceIdIsKeptIsPassedOverForANewId()
     {
         var here = Path.Combine(root, "here");
         Directory.CreateDirectory(here);
         var pipe = Path.Combine(here, SyncFolder.DeviceFileName);
         if (!(System.Diagnostics.Process.Start("mkfifo", pipe) is { } p && p.WaitForExit(5000) && p.ExitCode == 0)) return;
         using var h = GameHarness.Start(beforeBuild: w => w.platform.dataDirectory = here);
-        // Opened for reading, a pipe would wait for a writer for ever.
-        var id = await Task.Run(() => SyncFolder.instance.DeviceId()).WaitAsync(TimeSpan.FromSeconds(10));
+        // Opened for reading, a pipe would wait for a writer for ever. The game stays on this thread, which
+        // owns its world; only the read goes to another.
+        var sync = SyncFolder.instance;
+        string id = "";
+        var read = new Thread(() => id = sync.DeviceId()) { IsBackground = true };
+        read.Start();
+        Assert.True(read.Join(TimeSpan.FromSeconds(10)));
         Assert.True(SyncSaveFile.IsDeviceId(id));
     }
 

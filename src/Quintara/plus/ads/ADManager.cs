@@ -15,7 +15,7 @@ namespace Kestrune.Quintara;
 /// </remarks>
 public sealed class ADManager : Component
 {
-    public static ADManager instance = null!;
+    [ThreadStatic] public static ADManager instance = null!;
 
     /// <summary>0: ads on; 1: ads removed (never goes back).</summary>
     public int AdNum;

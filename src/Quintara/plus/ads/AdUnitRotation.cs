@@ -143,7 +143,7 @@ public abstract class AdUnitRotation<TAd> : Component where TAd : class, IFullSc
 /// <summary>The interstitial service: keeps one interstitial loaded and shows it when the ad policy asks.</summary>
 public sealed class IAD : AdUnitRotation<IInterstitialAd>
 {
-    public static IAD IADs = null!;
+    [ThreadStatic] public static IAD IADs = null!;
 
     protected override void Awake() => IADs = this;
 
@@ -179,7 +179,7 @@ public sealed class IAD : AdUnitRotation<IInterstitialAd>
 /// <summary>The rewarded service: keeps one video loaded and shows it when a window asks.</summary>
 public sealed class RAD : AdUnitRotation<IRewardedAd>
 {
-    public static RAD RADs = null!;
+    [ThreadStatic] public static RAD RADs = null!;
 
     public const string NotReadyToast = "Video ad is not ready, Please try again...";
 

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
-    public static AnalyticsManager instance = null!;
+    [ThreadStatic] public static AnalyticsManager instance = null!;
 
     /// <summary>The dependency check's answer; "unavailable for another reason" until it comes.</summary>
     public int dependencyStatus = DependencyStatus.UnavailableOther;

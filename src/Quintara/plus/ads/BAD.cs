@@ -13,7 +13,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class BAD : Component
 {
-    public static BAD BADs = null!;
+    [ThreadStatic] public static BAD BADs = null!;
 
     public string adUnitId = "";
 

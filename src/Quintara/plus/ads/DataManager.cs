@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class DataManager : Component
 {
-    public static DataManager instance = null!;
+    [ThreadStatic] public static DataManager instance = null!;
 
     /// <summary>False until the analytics platform has been set up.</summary>
     public bool isReady;

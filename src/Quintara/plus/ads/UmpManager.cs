@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class UmpManager : Component
 {
-    public static UmpManager instance = null!;
+    [ThreadStatic] public static UmpManager instance = null!;
 
     public IConsentForm? _consentForm;
 

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class IAPTips : Component
 {
-    public static IAPTips instance = null!;
+    [ThreadStatic] public static IAPTips instance = null!;
 
     public GameObject? UIObj;
     public GameObject? LoadingTips;

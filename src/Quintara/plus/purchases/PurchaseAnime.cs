@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class PurchaseAnime : Component
 {
-    public static PurchaseAnime instance = null!;
+    [ThreadStatic] public static PurchaseAnime instance = null!;
 
     public GameObject? UIObj;
     public int purchaseItem;

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class PurchaseManager : Component
 {
-    public static PurchaseManager instance = null!;
+    [ThreadStatic] public static PurchaseManager instance = null!;
 
     public GameObject? UIObj;
 

@@ -8,7 +8,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class PurchaseNotice : Component
 {
-    public static PurchaseNotice instance = null!;
+    [ThreadStatic] public static PurchaseNotice instance = null!;
 
     public GameObject? UIObj;
 

@@ -9,7 +9,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class RemoveAdsAnime : Component
 {
-    public static RemoveAdsAnime instance = null!;
+    [ThreadStatic] public static RemoveAdsAnime instance = null!;
 
     public GameObject? UIObj, title, detailTxt, animeTxt, BGImgTop, BGImg1, BGImg2, lightImg;
 

@@ -8,7 +8,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class RemoveAdsManager : Component
 {
-    public static RemoveAdsManager instance = null!;
+    [ThreadStatic] public static RemoveAdsManager instance = null!;
 
     public GameObject? UIObj;
     public IAPButton? IAPBtn;

@@ -8,7 +8,7 @@ namespace Kestrune.Quintara;
 /// <summary>A question with a yes and a no button over everything, for actions that cannot be taken back.</summary>
 public sealed class ConfirmDialog : Component
 {
-    public static ConfirmDialog instance = null!;
+    [ThreadStatic] public static ConfirmDialog instance = null!;
 
     public GameObject? UIObj;
     public Label? message;

@@ -19,7 +19,7 @@ public sealed class DesktopSettingRows : Component
     public Image? badgesSwitch;
     public Sprite? on, off;
 
-    public static DesktopSettingRows? instance;
+    [ThreadStatic] public static DesktopSettingRows? instance;
 
     private static DesktopSettings? Settings => DesktopSettings.instance;
 

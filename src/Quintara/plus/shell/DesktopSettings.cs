@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class DesktopSettings : Component
 {
-    public static DesktopSettings instance = null!;
+    [ThreadStatic] public static DesktopSettings instance = null!;
 
     /// <summary>The frame rates offered; 0 is the monitor's own rate.</summary>
     public static readonly int[] FrameRates = [30, 60, 0];

@@ -13,7 +13,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class DisplaySettings : Component
 {
-    public static DisplaySettings? instance;
+    [ThreadStatic] public static DisplaySettings? instance;
 
 
     /// <summary>The interface scales offered, in percent.</summary>

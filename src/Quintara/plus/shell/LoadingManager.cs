@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class LoadingManager : Component
 {
-    public static LoadingManager instance = null!;
+    [ThreadStatic] public static LoadingManager instance = null!;
 
     public GameObject? UIObj;
     public Slider? mainSlider;

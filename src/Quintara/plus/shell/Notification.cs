@@ -27,7 +27,7 @@ public static class NotificationConfig
 /// </summary>
 public sealed class Notification : Component
 {
-    public static Notification instance = null!;
+    [ThreadStatic] public static Notification instance = null!;
 
     public const string CHANNEL_ID = "my_channel";
     public const string CHANNEL_NAME = "My Channel";

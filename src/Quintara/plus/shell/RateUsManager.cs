@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class RateUsManager : Component
 {
-    public static RateUsManager instance = null!;
+    [ThreadStatic] public static RateUsManager instance = null!;
 
     public GameObject? UIObj;
     public GameObject? NormalBtn, CloseBtn, NeverBtn, AutoBtn;

@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SaveFiles : Component
 {
-    public static SaveFiles instance = null!;
+    [ThreadStatic] public static SaveFiles instance = null!;
 
     public const string FilePrefix = "Quintara save ";
     public const string PendingImportName = "import-pending.json";

@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class SettingManager : Component
 {
-    public static SettingManager instance = null!;
+    [ThreadStatic] public static SettingManager instance = null!;
 
     public GameObject? UIObj;
 

@@ -10,7 +10,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class ShareManager : Component
 {
-    public static ShareManager instance = null!;
+    [ThreadStatic] public static ShareManager instance = null!;
 
     /// <summary>Where the invitation sends a friend: the game's own page, as every link of the game does.</summary>
     public string pageLink = MakerLinks.StorePage;

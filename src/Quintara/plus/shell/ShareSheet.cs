@@ -12,7 +12,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class ShareSheet : Component
 {
-    public static ShareSheet instance = null!;
+    [ThreadStatic] public static ShareSheet instance = null!;
 
     /// <summary>The banner and its text.</summary>
     public GameObject? banner;

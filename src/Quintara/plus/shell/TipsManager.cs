@@ -11,7 +11,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class TipsManager : Component
 {
-    public static TipsManager instance = null!;
+    [ThreadStatic] public static TipsManager instance = null!;
 
     /// <summary>One waiting message and when it was asked for (seconds of game time).</summary>
     public sealed class ATip

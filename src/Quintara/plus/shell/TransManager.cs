@@ -13,7 +13,7 @@ namespace Kestrune.Quintara;
 /// </summary>
 public sealed class TransManager : Component
 {
-    public static TransManager instance = null!;
+    [ThreadStatic] public static TransManager instance = null!;
 
     /// <summary>The languages offered as buttons: those with a complete translation column.</summary>
     public readonly List<string> TransList = [];
