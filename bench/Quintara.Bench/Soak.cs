@@ -110,7 +110,10 @@ internal static class Soak
         return 0;
     }
 
-    /// <summary>Where the steady allocations come from: the same minute with drawing and the autosave switched off in turn.</summary>
+    /// <summary>
+    /// Where the steady allocations come from: the same minute with drawing and the autosave switched off in turn,
+    /// then the types ten minutes allocate.
+    /// </summary>
     private static void Breakdown(SoakWorld soak)
     {
         var inv = CultureInfo.InvariantCulture;
@@ -127,6 +130,14 @@ internal static class Soak
             Console.WriteLine(string.Create(inv, $"  drawing {(render ? "on " : "off")}, autosave {(autosave ? "on " : "off")}: {bytes / (60 / soak.frame),8:F1} bytes per step"));
         }
         main.autoSaveCount = saved;
+        using (var sampler = new AllocationSampler())
+        {
+            soak.render = true;
+            sampler.Start();
+            soak.Run(600);
+            Console.WriteLine("  types allocated in ten minutes with drawing on (samples of about 100 KB):");
+            foreach (var (type, n) in sampler.Stop().Take(12)) Console.WriteLine(string.Create(inv, $"    {n,5}  {type}"));
+        }
         long b = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) GameDataManager.instance.SaveData();
         Console.WriteLine(string.Create(inv, $"  one full save: {(GC.GetAllocatedBytesForCurrentThread() - b) / 100.0:F0} bytes"));

@@ -194,12 +194,16 @@ public sealed class FontRegistry : IDisposable
         return new FontFace(typeface, new Face(blob, index), source);
     }
 
-    private FontFace[] Candidates(TextScript script, CjkRegion region, bool bold)
+    private FontFace[] Candidates(TextScript script, CjkRegion region, bool bold) =>
+        candidates.TryGetValue((script, region, bold), out var list) ? list : Rank(script, region, bold);
+
+    // Apart from the lookup: the ordering's lambdas capture the arguments, and a method holding them makes its
+    // closure on entry, cached answer or not.
+    private FontFace[] Rank(TextScript script, CjkRegion region, bool bold)
     {
-        if (candidates.TryGetValue((script, region, bold), out var list)) return list;
         var role = RoleOf(script);
         var regionOrder = RegionOrder(script, region);
-        list = faces
+        var list = faces
             .Select((face, order) => (face, order))
             .Where(x => (x.face.Roles & role) != 0)
             .OrderBy(x => TextScripts.IsCjk(script) ? RegionRank(regionOrder, x.face.Region) : 0)

@@ -53,11 +53,30 @@ internal sealed class ShapedRun
     public FontFace Face { get; set; } = null!;
     public bool SyntheticBold { get; set; }
     public byte Level { get; set; }
-    public ushort[] Glyphs { get; set; } = [];
-    public SKPoint[] Positions { get; set; } = [];
+    // Runs are pooled and texts change every second: the arrays grow to the longest run seen and are kept.
+    private ushort[] glyphs = [];
+    private SKPoint[] positions = [];
+    private int[] clusters = [];
+
+    public int Count { get; private set; }
+    public Span<ushort> Glyphs => glyphs.AsSpan(0, Count);
+    public Span<SKPoint> Positions => positions.AsSpan(0, Count);
 
     /// <summary>For each glyph, the index in the text of the first character it draws.</summary>
-    public int[] Clusters { get; set; } = [];
+    public Span<int> Clusters => clusters.AsSpan(0, Count);
+
+    /// <summary>Makes room for <paramref name="count"/> glyphs.</summary>
+    public void Resize(int count)
+    {
+        if (glyphs.Length < count)
+        {
+            int room = Math.Max(count, glyphs.Length * 2);
+            glyphs = new ushort[room];
+            positions = new SKPoint[room];
+            clusters = new int[room];
+        }
+        Count = count;
+    }
 
     public float Width { get; set; }
 

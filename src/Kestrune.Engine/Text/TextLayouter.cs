@@ -421,12 +421,7 @@ internal sealed class TextLayouter : IDisposable
         int count = infos.Length;
         float scale = size / face.UnitsPerEm;
         var run = Take(runPool, ref runsTaken);
-        if (run.Glyphs.Length != count)
-        {
-            run.Glyphs = new ushort[count];
-            run.Positions = new SKPoint[count];
-            run.Clusters = new int[count];
-        }
+        run.Resize(count);
         var glyphs = run.Glyphs;
         var points = run.Positions;
         var clusters = run.Clusters;
@@ -474,7 +469,7 @@ internal sealed class TextLayouter : IDisposable
 
     private SKRect InkOf(ShapedRun run)
     {
-        int count = run.Glyphs.Length;
+        int count = run.Count;
         if (count == 0) return SKRect.Empty;
         if (glyphWidths.Length < count)
         {

@@ -200,12 +200,13 @@ public sealed class TextRenderer : IDisposable
             bool any = false;
             foreach (var run in line.Runs)
             {
-                if (run.Glyphs.Length == 0) continue;
-                int n = run.Positions.Length;
+                int n = run.Count;
+                if (n == 0) continue;
                 if (positions.Length < n) positions = new SKPoint[Math.Max(n, positions.Length * 2)];
                 float x = line.X + run.X;
+                var own = run.Positions;
                 for (int g = 0; g < n; g++)
-                    positions[g] = new SKPoint(x + run.Positions[g].X, line.Baseline + run.Positions[g].Y);
+                    positions[g] = new SKPoint(x + own[g].X, line.Baseline + own[g].Y);
                 builder.AddPositionedRun(run.Glyphs, layouter.FontFor(run, layout.Size), positions.AsSpan(0, n));
                 any = true;
             }

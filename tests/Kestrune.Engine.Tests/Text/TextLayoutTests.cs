@@ -142,7 +142,7 @@ public class TextLayoutTests(TextFixture fixture) : IClassFixture<TextFixture>
 
     internal static string LineText(string text, ShapedLine line)
     {
-        var clusters = line.Runs.SelectMany(r => r.Clusters).ToList();
+        var clusters = line.Runs.SelectMany(r => r.Clusters.ToArray()).ToList();
         int start = clusters.Min(), end = clusters.Max();
         while (end + 1 < text.Length && char.IsLowSurrogate(text[end + 1])) end++;
         return text[start..(end + 1)];

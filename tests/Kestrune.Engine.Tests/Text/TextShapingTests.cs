@@ -29,7 +29,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
         foreach (bool bold in new[] { false, true })
         {
             var layout = renderer.Layout(text, new TextStyle { Size = 30, Language = tag, Bold = bold });
-            var glyphs = layout.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs).ToList();
+            var glyphs = layout.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs.ToArray()).ToList();
 
             Assert.Equal(0, layout.MissingGlyphs);
             Assert.DoesNotContain((ushort)0, glyphs);
@@ -74,7 +74,7 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
         const string text = "لديك 1500 عملة — Lv. 5";
         var line = renderer.Layout(text, new TextStyle { Size = 30, Language = "ar" }).Lines.Single();
         var placed = line.Runs
-            .SelectMany(r => r.Clusters.Select((c, g) => (Char: text[c], X: line.X + r.X + r.Positions[g].X)))
+            .SelectMany(r => r.Clusters.ToArray().Select((c, g) => (Char: text[c], X: line.X + r.X + r.Positions[g].X)))
             .OrderBy(p => p.X)
             .ToList();
         float XOf(char c) => placed.First(p => p.Char == c).X;
@@ -118,5 +118,5 @@ public class TextShapingTests(TextFixture fixture) : IClassFixture<TextFixture>
     }
 
     private static List<ushort> Glyphs(TextLayout layout) =>
-        layout.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs).ToList();
+        layout.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs.ToArray()).ToList();
 }
