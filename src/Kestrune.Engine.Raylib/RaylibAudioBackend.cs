@@ -9,6 +9,8 @@ using Raylib = Raylib_cs.Raylib;
 /// Sound through raylib's audio device. Each effect gets a few voices (aliases sharing one copy of the samples)
 /// taken in turn, so a quick run of the same sound overlaps instead of restarting; music is streamed and fed
 /// once per frame. When no device opens, it behaves exactly like the silent backend.
+/// An effect is read (and checked) when it is loaded but made playable when it first plays: raylib converts
+/// the samples to the device's format, four times the file's size, and a session may never play some of them.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
@@ -19,9 +21,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     // second raylib's default of a thirtieth of a second per half-buffer would run dry between feeds.
     private const int MusicBufferFrames = 8192;
 
-    private sealed class Effect(Sound[] voices)
+    private sealed class Effect(string path, Wave wave)
     {
-        public readonly Sound[] voices = voices;
+        public readonly string path = path;
+        public Wave wave = wave;
+        public Sound[]? voices;
         public int next;
     }
 
@@ -51,25 +55,41 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (silent != null) return silent.LoadSound(path);
         if (shutDown) return 0;
-        var sound = Raylib.LoadSound(path);
-        if (!Raylib.IsSoundValid(sound))
+        var wave = Raylib.LoadWave(path);
+        if (!Raylib.IsWaveValid(wave))
         {
             Log.Warn($"sound '{path}' could not be loaded; it stays silent");
             return 0;
         }
+        effects.Add(new Effect(path, wave));
+        return effects.Count;
+    }
+
+    private static Sound[]? Voices(Effect effect)
+    {
+        if (effect.voices != null) return effect.voices;
+        var sound = Raylib.LoadSoundFromWave(effect.wave);
+        Raylib.UnloadWave(effect.wave);
+        effect.wave = default;
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Log.Warn($"sound '{effect.path}' could not be made playable; it stays silent");
+            return effect.voices = [];
+        }
         var voices = new Sound[VoicesPerEffect];
         voices[0] = sound;
         for (int i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(sound);
-        effects.Add(new Effect(voices));
-        return effects.Count;
+        return effect.voices = voices;
     }
 
     /// <summary>Plays an effect on its next voice, at <paramref name="volume"/> (0..1).</summary>
     public void PlaySound(int sound, float volume)
     {
         if (silent != null || shutDown || !TryEffect(sound, out var effect)) return;
-        var voice = effect.voices[effect.next];
-        effect.next = (effect.next + 1) % effect.voices.Length;
+        var voices = Voices(effect);
+        if (voices is not { Length: > 0 }) return;
+        var voice = voices[effect.next];
+        effect.next = (effect.next + 1) % voices.Length;
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(voice);
     }
@@ -147,8 +167,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
         tracks.Clear();
         foreach (var e in effects)
         {
-            for (int i = 1; i < e.voices.Length; i++) Raylib.UnloadSoundAlias(e.voices[i]);
-            Raylib.UnloadSound(e.voices[0]);
+            if (e.voices is not { Length: > 0 } voices)
+            {
+                if (e.voices == null) Raylib.UnloadWave(e.wave);
+                continue;
+            }
+            for (int i = 1; i < voices.Length; i++) Raylib.UnloadSoundAlias(voices[i]);
+            Raylib.UnloadSound(voices[0]);
         }
         effects.Clear();
         Raylib.CloseAudioDevice();

@@ -292,6 +292,13 @@ public sealed class RaylibHost
                 failing = 0;
             }
             if (last) break;
+            if (!memoryReported && stages.SinceProcessStart.TotalSeconds >= MemoryReportSeconds)
+            {
+                // Where a minute of play leaves the memory, for comparing builds (the window benchmark reads the RSS then).
+                memoryReported = true;
+                var gc = GC.GetGCMemoryInfo();
+                Log.Debug($"memory after {MemoryReportSeconds} s: {render.TextureSummary()}; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB, {gc.TotalCommittedBytes / 1048576.0:F1} MiB committed");
+            }
             limiter.Wait();
             Raylib.PollInputEvents();
         }
@@ -299,6 +306,8 @@ public sealed class RaylibHost
     }
 
     private readonly StartStages stages = new();
+    private bool memoryReported;
+    private const int MemoryReportSeconds = 60;
     private readonly System.Diagnostics.Stopwatch frameClock = new();
     private bool drawingStopped;
     private readonly System.Diagnostics.Stopwatch shownClock = System.Diagnostics.Stopwatch.StartNew();

@@ -248,6 +248,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
 
+    /// <summary>The textures alive and their first levels' size, for the memory line of the debug log.</summary>
+    internal string TextureSummary()
+    {
+        long pixels = 0;
+        int mipmapped = 0;
+        foreach (var t in textures.Values)
+        {
+            pixels += (long)t.Width * t.Height;
+            if (t.Mipmaps > 1) mipmapped++;
+        }
+        return $"{textures.Count} textures ({mipmapped} with mipmaps), {pixels * 4 / 1048576.0:F1} MiB without their mipmaps";
+    }
+
     public void SetClip(RectF? screenRect) => frame.Clip(screenRect);
 
     public void EndFrame() { }

@@ -75,16 +75,18 @@ public sealed class FontRegistry : IDisposable
         string name = Path.GetFileName(path);
         try
         {
-            using var blob = Blob.FromFile(path);
-            int count = blob.FaceCount;
-            if (count <= 0)
+            var first = SKTypeface.FromFile(path, 0);
+            using var blob = first is null ? null : ShapingBlob(first, path);
+            int count = blob?.FaceCount ?? 0;
+            if (blob is null || count <= 0)
             {
+                first?.Dispose();
                 Log.Warn($"Text: '{path}' is not a font file; skipped");
                 return;
             }
             for (int index = 0; index < count; index++)
             {
-                var typeface = SKTypeface.FromFile(path, index);
+                var typeface = index == 0 ? first : SKTypeface.FromFile(path, index);
                 if (typeface is null)
                 {
                     Log.Warn($"Text: face {index} of '{path}' cannot be read; skipped");
@@ -104,6 +106,20 @@ public sealed class FontRegistry : IDisposable
         {
             Log.Warn($"Text: cannot read font '{path}': {e.Message}; skipped");
         }
+    }
+
+    /// <summary>
+    /// The font file's bytes for shaping. Skia maps the file into memory; shaping reads the same mapping, so only the
+    /// pages either of them touches are resident. HarfBuzz's own file reading copies every file whole into the C
+    /// heap (6 MiB for the shipped fonts, most of it for scripts the player never sees): kept only for a typeface
+    /// whose bytes are not mapped.
+    /// </summary>
+    private static Blob ShapingBlob(SKTypeface typeface, string path)
+    {
+        var stream = typeface.OpenStream(out _);
+        if (stream is not null && stream.GetMemoryBase() != IntPtr.Zero) return stream.ToHarfBuzzBlob();
+        stream?.Dispose();
+        return Blob.FromFile(path);
     }
 
     private bool IsDuplicate(FontFace face) =>

@@ -7,7 +7,8 @@ namespace Kestrune.Engine.UI;
 /// Rasterised texts as textures, keyed by (text, style). A text is rasterised again only when its text, font,
 /// size or style changes. The cache is bounded: past <see cref="Capacity"/> entries, the least recently drawn
 /// ones that no label drew in the last frames are released (a hidden label that still holds one gets its text
-/// again when it next draws).
+/// again when it next draws). Texts nobody drew for <see cref="IdleFrames"/> frames (the counter's earlier values,
+/// a closed window's texts) are released too, so the cache does not fill up over a session that keeps to the board.
 /// </summary>
 public sealed class TextCache
 {
@@ -47,6 +48,11 @@ public sealed class TextCache
 
     public ITextEngine? engine { get; set; }
     public int Capacity { get; set; } = 384;
+
+    /// <summary>Frames without a draw after which a text is let go (looked at when a new text is made).</summary>
+    public int IdleFrames { get; set; } = 600;
+
+    private long idleChecked;
     public int Count => entries.Count;
     public int Rasterizations { get; private set; }
 
@@ -76,6 +82,7 @@ public sealed class TextCache
             return e;
         }
         if (entries.Count >= Capacity) Trim();
+        else if (time.frameCount - idleChecked >= IdleFrames) ReleaseIdle();
         e = spare.Count > 0 ? spare.Pop() : new Entry();
         e.key = key;
         e.lastUsed = time.frameCount;
@@ -111,6 +118,20 @@ public sealed class TextCache
         {
             Release(evict[i]);
             entries.Remove(evict[i].key);
+        }
+        evict.Clear();
+    }
+
+    private void ReleaseIdle()
+    {
+        long now = idleChecked = time.frameCount;
+        evict.Clear();
+        foreach (var e in entries.Values)
+            if (now - e.lastUsed > IdleFrames) evict.Add(e);
+        foreach (var e in evict)
+        {
+            Release(e);
+            entries.Remove(e.key);
         }
         evict.Clear();
     }

@@ -75,6 +75,31 @@ public class DrawingTests
         Assert.True(backend.quads[0].size.X > backend.quads[1].size.X * 3);
     }
 
+    [Fact]
+    public void TextsNobodyDrewForAWhileAreLetGoAndAHiddenOneComesBackWhenShown()
+    {
+        var (w, backend, canvas) = Screen(1080, 1920);
+        w.rendering.Text.IdleFrames = 10;
+        var window = Text(w, canvas, "Daily reward", Vector2.Zero);
+        Frame(w);
+        window.gameObject.SetActive(false);
+        var counter = Text(w, canvas, "0", new Vector2(0, 400));
+        for (int i = 1; i <= 60; i++)
+        {
+            counter.text = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Frame(w);
+        }
+        // A counter's earlier values and the hidden window's text, far under the cache's capacity: only the
+        // last few frames' texts are still held.
+        Assert.InRange(backend.live.Count, 1, 12);
+
+        window.gameObject.SetActive(true);
+        Frame(w);
+        Assert.Equal(2, backend.quads.Count);
+        Assert.All(backend.quads, q => Assert.Contains(q.texture, backend.live));
+        Assert.True(backend.quads[0].size.X > backend.quads[1].size.X * 3);
+    }
+
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(1081, 1921)]
