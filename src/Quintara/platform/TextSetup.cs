@@ -4,14 +4,10 @@ using Kestrune.Engine.UI;
 
 namespace Kestrune.Quintara;
 
-/// <summary>
-/// Gives a world its text rasteriser with the shipped fonts. The fonts load once per process, and one renderer
-/// serves every world: it keeps buffers between calls, so the warm-up and worlds on other threads take turns.
-/// </summary>
+/// <summary>Gives a world its text rasteriser with the shipped fonts. The fonts load once per process.</summary>
 public static class TextSetup
 {
     private static readonly Lazy<TextRenderer> Shared = new(() => new TextRenderer(FontRegistry.Load(GamePaths.FontsDir)));
-    private static readonly Lock Turn = new();
 
     public static void Attach(World world) => world.rendering.Text.engine = new Engine(Shared.Value);
 
@@ -26,7 +22,7 @@ public static class TextSetup
             var renderer = Shared.Value;
             var style = new TextStyle { Size = 40, Bold = true, OutlineColor = new TextColor(0, 0, 0), OutlineWidth = 4 };
             foreach (var sample in new[] { "Buy 1,234", "Купить", "ซื้อ", "வாங்கு", "खरीदें", "কিনুন", "شراء 12", "购买", "購入", "구매" })
-                lock (Turn) renderer.Rasterize(sample, style, static (_, _, _) => { });
+                renderer.Rasterize(sample, style, static (_, _, _) => { });
         }
         catch (Exception e)
         {
@@ -37,19 +33,8 @@ public static class TextSetup
 
     private sealed class Engine(TextRenderer renderer) : ITextEngine
     {
-        public TextLayoutResult Measure(string text, in TextStyle style)
-        {
-            lock (Turn) return renderer.Measure(text, style);
-        }
-
-        public TextBitmap Rasterize(string text, in TextStyle style)
-        {
-            lock (Turn) return renderer.Rasterize(text, style);
-        }
-
-        public TextRaster Rasterize(string text, in TextStyle style, TextPixelsHandler pixels)
-        {
-            lock (Turn) return renderer.Rasterize(text, style, pixels);
-        }
+        public TextLayoutResult Measure(string text, in TextStyle style) => renderer.Measure(text, style);
+        public TextBitmap Rasterize(string text, in TextStyle style) => renderer.Rasterize(text, style);
+        public TextRaster Rasterize(string text, in TextStyle style, TextPixelsHandler pixels) => renderer.Rasterize(text, style, pixels);
     }
 }
