@@ -9,14 +9,16 @@ namespace Kestrune.Engine.Storage;
 /// </summary>
 public static class SaveTransfer
 {
-    private static readonly JsonWriterOptions WriterOptions = new()
+    /// <summary>How a save is written: indented, texts readable. Files that carry a save elsewhere write it the same way.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
         // Texts stay readable in an editor; the file is never embedded in HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    private static readonly JsonDocumentOptions ReaderOptions = new()
+    /// <summary>How a save file is read: strict JSON, no comments or trailing commas.</summary>
+    public static readonly JsonDocumentOptions ReaderOptions = new()
     {
         AllowTrailingCommas = false,
         CommentHandling = JsonCommentHandling.Disallow,

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Kestrune.Engine.Storage;
 
@@ -57,18 +56,8 @@ public static class SyncSaveFile
 
     public const int MostNameLength = 64;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
-    private static readonly JsonDocumentOptions ReaderOptions = new()
-    {
-        AllowTrailingCommas = false,
-        CommentHandling = JsonCommentHandling.Disallow,
-        MaxDepth = 8,
-    };
+    // Read as the export is, but shallower: these files turn up in a shared folder without the player choosing them.
+    private static readonly JsonDocumentOptions ReaderOptions = SaveTransfer.ReaderOptions with { MaxDepth = 8 };
 
     public static string FileName(string deviceId) => deviceId + Suffix;
 
@@ -79,7 +68,7 @@ public static class SyncSaveFile
     {
         var progress = SyncProgress.Of(entries);
         var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        using (var w = new Utf8JsonWriter(buffer, SaveTransfer.WriterOptions))
         {
             w.WriteStartObject();
             w.WriteString("format", FormatName);
